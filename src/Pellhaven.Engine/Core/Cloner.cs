@@ -1,0 +1,150 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Pellhaven.Engine.Core;
+
+/// <summary>Maps original objects and components of a copied tree to their copies.</summary>
+public sealed class CloneMap
+{
+    internal readonly Dictionary<object, object> map = new(ReferenceEqualityComparer.Instance);
+
+    public T Resolve<T>(T original) where T : class =>
+        original != null && map.TryGetValue(original, out var c) ? (T)c : original!;
+
+    public bool Contains(object original) => map.ContainsKey(original);
+}
+
+/// <summary>
+/// Deep copy of a live tree: objects, transforms and every component. Each field is copied;
+/// references to objects or components inside the copied tree are remapped to their copies, those
+/// outside are kept. Lists and arrays are copied as new containers with their items remapped.
+/// Fields marked <see cref="NonClonedAttribute"/> keep their default. Other reference values
+/// (materials, meshes, delegates, strings) are shared.
+/// </summary>
+public static class Cloner
+{
+    private static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
+    private static readonly object cacheLock = new();
+
+    public static GameObject Clone(GameObject original, Transform? parent, bool worldPositionStays, Action<GameObject>? beforeAwake = null)
+    {
+        var rt = original.Runtime;
+        var map = new CloneMap();
+        var pairs = new List<(Component orig, Component copy)>();
+        var objects = new List<GameObject>();
+        var root = CopyTree(rt, original, parent, map, pairs, objects);
+        root.Name = original.Name + "(Clone)";
+        if (worldPositionStays)
+        {
+            root.Transform.Position = original.Transform.Position;
+            root.Transform.Rotation = original.Transform.Rotation;
+        }
+        foreach (var (orig, copy) in pairs)
+        {
+            CopyFields(orig, copy, map);
+        }
+        foreach (var (orig, copy) in pairs) copy.OnCloned(orig, map);
+        beforeAwake?.Invoke(root);
+        foreach (var go in objects) go.suspendLifecycle = false;
+        root.RefreshTree();
+        return root;
+    }
+
+    private static GameObject CopyTree(Runtime rt, GameObject src, Transform? parent, CloneMap map,
+        List<(Component, Component)> pairs, List<GameObject> objects)
+    {
+        var go = new GameObject(rt, src.Name, parent, true);
+        objects.Add(go);
+        map.map[src] = go;
+        map.map[src.Transform] = go.Transform;
+        go.Tag = src.Tag;
+        go.Layer = src.Layer;
+        if (!src.ActiveSelf) go.SetActive(false);
+        go.Transform.CopyLocalPose(src.Transform);
+        foreach (var c in src.Components)
+        {
+            if (c is Transform || c.destroyed) continue;
+            var copy = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
+            go.Attach(copy, null);
+            copy.Enabled = c.Enabled;
+            map.map[c] = copy;
+            pairs.Add((c, copy));
+        }
+        foreach (var ch in src.Transform.Children)
+            CopyTree(rt, ch.GameObject, go.Transform, map, pairs, objects);
+        return go;
+    }
+
+    private static FieldInfo[] FieldsOf(Type t)
+    {
+        lock (cacheLock)
+        {
+            if (fieldCache.TryGetValue(t, out var f)) return f;
+            var list = new List<FieldInfo>();
+            for (var k = t; k != null && k != typeof(Component) && k != typeof(object); k = k.BaseType)
+            {
+                foreach (var fi in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (fi.IsDefined(typeof(NonClonedAttribute))) continue;
+                    if (fi.IsInitOnly && fi.FieldType.IsValueType) { list.Add(fi); continue; }
+                    list.Add(fi);
+                }
+            }
+            f = list.ToArray();
+            fieldCache[t] = f;
+            return f;
+        }
+    }
+
+    private static void CopyFields(Component src, Component dst, CloneMap map)
+    {
+        foreach (var fi in FieldsOf(src.GetType()))
+        {
+            var v = fi.GetValue(src);
+            fi.SetValue(dst, CopyValue(v, fi.FieldType, map));
+        }
+    }
+
+    internal static object? CopyValue(object? v, Type declared, CloneMap map)
+    {
+        if (v == null) return null;
+        if (v is string || v.GetType().IsPrimitive || v.GetType().IsEnum) return v;
+        if (v is GameObject || v is Component) return map.map.TryGetValue(v, out var m) ? m : v;
+        if (v is Array arr)
+        {
+            var et = arr.GetType().GetElementType()!;
+            var copy = Array.CreateInstance(et, arr.Length);
+            for (int i = 0; i < arr.Length; i++) copy.SetValue(CopyValue(arr.GetValue(i), et, map), i);
+            return copy;
+        }
+        var vt = v.GetType();
+        if (vt.IsGenericType)
+        {
+            var gd = vt.GetGenericTypeDefinition();
+            if (gd == typeof(List<>))
+            {
+                var et = vt.GetGenericArguments()[0];
+                var src = (IList)v;
+                var copy = (IList)Activator.CreateInstance(vt, src.Count)!;
+                foreach (var item in src) copy.Add(CopyValue(item, et, map));
+                return copy;
+            }
+            if (gd == typeof(Dictionary<,>))
+            {
+                var args = vt.GetGenericArguments();
+                var src = (IDictionary)v;
+                var copy = (IDictionary)Activator.CreateInstance(vt)!;
+                foreach (DictionaryEntry e in src) copy[CopyValue(e.Key, args[0], map)!] = CopyValue(e.Value, args[1], map);
+                return copy;
+            }
+        }
+        if (v is ICloneableState cs) return cs.CloneState(map);
+        return v;
+    }
+}
+
+/// <summary>A field value that is per-instance state and must be copied, not shared, by Instantiate.</summary>
+public interface ICloneableState
+{
+    object CloneState(CloneMap map);
+}

@@ -1,0 +1,141 @@
+using System.Collections;
+using Pellhaven.Engine.Core;
+
+namespace Pellhaven.Engine.Timing;
+
+/// <summary>
+/// A waiting routine: an iterator that yields waits. It runs to its first yield when started and is
+/// resumed once per frame after Update. It stops when stopped, when it ends, or when its owner is
+/// destroyed or its owner's object is deactivated.
+/// </summary>
+public sealed class Routine
+{
+    private readonly Stack<IEnumerator> stack = new();
+    private object? waitingOn;
+    internal int lastStepFrame = -1;
+
+    public Component? Owner { get; }
+    public bool IsRunning { get; private set; }
+    public bool IsDone { get; private set; }
+    public bool WasStarted { get; private set; }
+
+    internal Routine(Component? owner, IEnumerator body)
+    {
+        Owner = owner;
+        stack.Push(body);
+    }
+
+    /// <summary>Starts a routine made with CreateRoutine; a running or finished routine is left alone.</summary>
+    public void Start()
+    {
+        if (WasStarted) return;
+        (Owner?.Runtime ?? Runtime.Current).Routines.Begin(this);
+    }
+
+    public void Stop()
+    {
+        if (IsDone) return;
+        IsRunning = false;
+        IsDone = true;
+        stack.Clear();
+    }
+
+    internal void MarkStarted() { WasStarted = true; IsRunning = true; }
+
+    /// <summary>Advances until the next wait. Returns false once finished.</summary>
+    internal bool Step(GameTime time, bool firstRun)
+    {
+        if (IsDone) return false;
+        if (!firstRun && waitingOn != null)
+        {
+            switch (waitingOn)
+            {
+                case WaitInstruction w when !w.Tick(time): return true;
+                case Routine r when !r.IsDone: return true;
+            }
+            waitingOn = null;
+        }
+        while (stack.Count > 0)
+        {
+            var top = stack.Peek();
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception e)
+            {
+                Log.Error($"Routine on '{Owner?.gameObjectOrNull?.Name}' failed: {e}");
+                Stop();
+                if (Owner != null && Owner.gameObjectOrNull != null && Owner.Runtime.RethrowCallbackErrors) throw;
+                return false;
+            }
+            if (IsDone) return false; // stopped from inside
+            if (!moved) { stack.Pop(); continue; }
+            var y = top.Current;
+            switch (y)
+            {
+                case null: waitingOn = Wait.Frames(1); return true;
+                case IEnumerator nested: stack.Push(nested); continue;
+                case Routine r: waitingOn = r; return true;
+                case WaitInstruction w: waitingOn = w; return true;
+                default: waitingOn = Wait.Frames(1); return true;
+            }
+        }
+        IsRunning = false;
+        IsDone = true;
+        return false;
+    }
+}
+
+/// <summary>All waiting routines of one runtime.</summary>
+public sealed class RoutineScheduler
+{
+    private readonly List<Routine> running = new();
+
+    public int Count => running.Count;
+
+    public Routine Start(Component? owner, IEnumerator body)
+    {
+        var r = new Routine(owner, body);
+        Begin(r);
+        return r;
+    }
+
+    internal void Begin(Routine r)
+    {
+        if (r.Owner != null && !r.Owner.IsActiveAndEnabled && !(r.Owner.GameObject.ActiveInHierarchy))
+        {
+            Log.Warn($"Routine not started: '{r.Owner.gameObjectOrNull?.Name}' is inactive.");
+            r.Stop();
+            return;
+        }
+        var time = (r.Owner?.Runtime ?? Runtime.Current).Time;
+        r.MarkStarted();
+        r.lastStepFrame = time.FrameCount;
+        if (r.Step(time, true)) running.Add(r);
+    }
+
+    /// <summary>Resumes every routine whose wait is over; once per frame.</summary>
+    public void Tick(GameTime time)
+    {
+        var snapshot = running.ToArray();
+        foreach (var r in snapshot)
+        {
+            if (r.IsDone) continue;
+            if (r.Owner != null && r.Owner.IsDestroyed) { r.Stop(); continue; }
+            if (r.lastStepFrame >= time.FrameCount) continue;
+            r.lastStepFrame = time.FrameCount;
+            r.Step(time, false);
+        }
+        running.RemoveAll(r => r.IsDone);
+    }
+
+    public void StopAll(Component owner)
+    {
+        foreach (var r in running) if (r.Owner == owner) r.Stop();
+    }
+
+    public void StopEverything()
+    {
+        foreach (var r in running) r.Stop();
+        running.Clear();
+    }
+}
