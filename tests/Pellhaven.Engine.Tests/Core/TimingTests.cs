@@ -1,0 +1,166 @@
+using System.Collections;
+using Pellhaven.Engine.Core;
+using Pellhaven.Engine.Timing;
+
+namespace Pellhaven.Engine.Tests.Core;
+
+public class TimingTests
+{
+    private sealed class Runner : Behaviour { }
+
+    private static IEnumerator Body(List<int> marks, Func<WaitInstruction> wait)
+    {
+        marks.Add(Time.FrameCount);
+        yield return wait();
+        marks.Add(Time.FrameCount);
+    }
+
+    public static IEnumerable<object[]> Waits() => new[]
+    {
+        // wait, time scale, frame count at which it resumes (started on frame 1, 60 fps)
+        new object[] { "seconds0", 1f, 2 },
+        new object[] { "seconds0", 0f, 2 },      // 0 s still means the next frame at time scale 0
+        new object[] { "seconds0.5", 1f, 31 },
+        new object[] { "seconds0.5", 0f, -1 },   // scaled time stands still
+        new object[] { "real0.5", 0f, 31 },      // real time runs on
+        new object[] { "frames3", 0f, 4 },
+        new object[] { "null", 0f, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Waits))]
+    public void Routines_resume_by_their_wait_under_time_scale(string wait, float scale, int resumeFrame)
+    {
+        using var f = new EngineFixture();
+        f.Rt.Time.TimeScale = scale;
+        var r = new GameObject("r").AddComponent<Runner>();
+        var marks = new List<int>();
+        f.Frames(1, 0f);
+        Func<WaitInstruction> w = wait switch
+        {
+            "seconds0" => () => Wait.Seconds(0),
+            "seconds0.5" => () => Wait.Seconds(0.5f),
+            "real0.5" => () => Wait.RealSeconds(0.5f),
+            "frames3" => () => Wait.Frames(3),
+            _ => () => null!,
+        };
+        r.StartRoutine(Body(marks, w));
+        Assert.Equal(new[] { 1 }, marks); // runs to its first wait at once
+        f.Frames(60);
+        if (resumeFrame < 0) Assert.Single(marks);
+        else Assert.Equal(new[] { 1, resumeFrame }, marks);
+    }
+
+    [Fact]
+    public void Routines_stop_with_their_owner_and_can_be_created_unstarted()
+    {
+        using var f = new EngineFixture();
+        var go = new GameObject("r");
+        var r = go.AddComponent<Runner>();
+        int ticks = 0;
+        IEnumerator Loop() { while (true) { ticks++; yield return null; } }
+        var made = r.CreateRoutine(Loop());
+        f.Frames(3);
+        Assert.Equal(0, ticks);
+        Assert.False(made.WasStarted);
+        made.Start();
+        f.Frames(3);
+        Assert.Equal(4, ticks);
+
+        go.SetActive(false);
+        Assert.True(made.IsDone);
+        go.SetActive(true);
+        f.Frames(3);
+        Assert.Equal(4, ticks);
+
+        var again = r.StartRoutine(Loop());
+        Obj.Destroy(go);
+        f.Frames(3);
+        Assert.True(again.IsDone);
+        Assert.Equal(0, f.Rt.Routines.Count);
+    }
+
+    [Fact]
+    public void Waiting_until_and_nested_routines()
+    {
+        using var f = new EngineFixture();
+        var r = new GameObject("r").AddComponent<Runner>();
+        bool gate = false;
+        var seen = new List<string>();
+        IEnumerator Inner() { seen.Add("inner"); yield return Wait.Frames(2); seen.Add("inner done"); }
+        IEnumerator Outer()
+        {
+            yield return Wait.Until(() => gate);
+            seen.Add("gate");
+            yield return Inner();
+            seen.Add("outer done");
+        }
+        r.StartRoutine(Outer());
+        f.Frames(5);
+        Assert.Empty(seen);
+        gate = true;
+        f.Frames(1);
+        Assert.Equal(new[] { "gate", "inner" }, seen);
+        f.Frames(2);
+        Assert.Equal(new[] { "gate", "inner", "inner done", "outer done" }, seen);
+    }
+
+    [Fact]
+    public void Delayed_calls_follow_scaled_or_real_time_and_die_with_their_owner()
+    {
+        using var f = new EngineFixture();
+        var go = new GameObject("owner");
+        var r = go.AddComponent<Runner>();
+        var fired = new List<string>();
+        r.Invoke(0.5f, () => fired.Add("scaled"), "a");
+        r.Invoke(0.5f, () => fired.Add("real"), "b", unscaled: true);
+        r.Invoke(0.5f, () => fired.Add("cancelled"), "c");
+        r.CancelInvoke("c");
+        Assert.True(r.IsInvoking("a"));
+        f.Rt.Time.TimeScale = 0f;
+        f.Frames(40);
+        Assert.Equal(new[] { "real" }, fired);
+        f.Rt.Time.TimeScale = 1f;
+        f.Frames(40);
+        Assert.Equal(new[] { "real", "scaled" }, fired);
+
+        r.Invoke(0.1f, () => fired.Add("orphan"));
+        Obj.Destroy(go);
+        f.Frames(20);
+        Assert.DoesNotContain("orphan", fired);
+    }
+
+    [Fact]
+    public void Repeating_calls_keep_their_cadence_until_cancelled()
+    {
+        using var f = new EngineFixture();
+        var r = new GameObject("owner").AddComponent<Runner>();
+        int n = 0;
+        r.InvokeRepeating(0.1f, 0.1f, () => n++, "tick");
+        f.Frames(60); // one second
+        Assert.InRange(n, 9, 10);
+        r.CancelInvoke("tick");
+        f.Frames(60);
+        Assert.InRange(n, 9, 10);
+    }
+
+    [Fact]
+    public void Fixed_steps_follow_scaled_time()
+    {
+        using var f = new EngineFixture();
+        int steps = 0;
+        var go = new GameObject("c");
+        go.AddComponent<Counter>(c => c.OnFixed = () => steps++);
+        f.Frames(60); // one second at 60 fps = 50 steps of 0.02
+        Assert.InRange(steps, 49, 50);
+        f.Rt.Time.TimeScale = 0f;
+        f.Frames(60);
+        Assert.InRange(steps, 49, 50);
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public Action? OnFixed;
+        public override void FixedUpdate() => OnFixed?.Invoke();
+    }
+}
