@@ -59,12 +59,16 @@ public class CalcManager : Behaviour
         if (_weightTable.Length == 0) return -1;
         float sum = ArraySum(_weightTable);
         if (!(sum > 0f)) return 0;
-        // Half-open [0, sum) with a strict test, so a zero weight owns no part of the range.
-        float r = (float)(Rand.Range(0, int.MaxValue) / (double)int.MaxValue * sum);
+        return PickIndex(_weightTable, (float)(Rand.Range(0, int.MaxValue) / (double)int.MaxValue * sum));
+    }
+
+    /// <summary>The index whose share of [0, sum) holds <paramref name="r"/>; a zero weight owns no share.</summary>
+    internal static int PickIndex(float[] weights, float r)
+    {
         int lastPositive = 0;
-        for (int i = 0; i < _weightTable.Length; i++)
+        for (int i = 0; i < weights.Length; i++)
         {
-            float w = _weightTable[i];
+            float w = weights[i];
             if (w <= 0f) continue;
             lastPositive = i;
             if (r < w) return i;

@@ -35,6 +35,17 @@ public class CalcManagerTests
         Assert.Contains(GetRandomIndex(Array.ConvertAll(weights, w => (int)w)), allowed);
     }
 
+    // The ends of the draw: 0 with a leading zero weight, and round-off at or just past the sum.
+    [Theory]
+    [InlineData(new[] { 0f, 1f, 0f, 2f }, 0f, 1)]
+    [InlineData(new[] { 0f, 1f, 0f, 2f }, 1f, 3)]
+    [InlineData(new[] { 0f, 1f, 0f, 2f }, 3f, 3)]
+    [InlineData(new[] { 0f, 1f, 0f, 2f }, 3.0001f, 3)]
+    [InlineData(new[] { 0f, 0f, 5f }, 0f, 2)]
+    [InlineData(new[] { 2f, 0f }, 2f, 0)]
+    public void A_draw_at_either_end_still_lands_on_a_positive_weight(float[] weights, float r, int expected) =>
+        Assert.Equal(expected, PickIndex(weights, r));
+
     [Fact]
     public void GetRandomIndex_follows_the_weights()
     {

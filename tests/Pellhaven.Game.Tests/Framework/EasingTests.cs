@@ -7,7 +7,7 @@ public class EasingTests
 {
     private static readonly EASE_TYPE[] Expo = { EASE_TYPE.easeInExpo, EASE_TYPE.easeOutExpo, EASE_TYPE.easeInOutExpo };
 
-    // Awkward and falling ranges too: plain float arithmetic misses the end of 0.1 → 0.7.
+    // Awkward ranges on purpose: in plain float arithmetic 0.7 + (0.1 − 0.7) is not 0.1.
     public static TheoryData<EASE_TYPE, float, float> LandingEases()
     {
         var data = new TheoryData<EASE_TYPE, float, float>();
@@ -15,7 +15,7 @@ public class EasingTests
         {
             if (Expo.Contains(type) || type == EASE_TYPE.punch) continue;
             data.Add(type, 0.1f, 0.7f);
-            data.Add(type, 10f, -2.5f);
+            data.Add(type, 0.7f, 0.1f);
         }
         return data;
     }
