@@ -53,11 +53,13 @@ public sealed class MeshTests
     public void Extrude_WithBevel_StaysClosedWithinTheOutline(string name, Vector2[] outline)
     {
         var plain = Meshes.Extrude(outline, 0.6f);
-        var bevelled = Meshes.Extrude(outline, 0.6f, bevel: 0.05f);
-        float v = SignedVolume(bevelled);
-        Assert.True(v > 0f && v < SignedVolume(plain), $"{name}: bevelled volume {v}");
-        AssertNormalsFollowWinding(bevelled);
-        Assert.Equal(Round(plain.Bounds), Round(bevelled.Bounds));
+        foreach (var bevelled in new[] { Meshes.Extrude(outline, 0.6f, bevel: 0.05f), Meshes.Extrude(outline, 0.6f, bevel: true) })
+        {
+            float v = SignedVolume(bevelled);
+            Assert.True(v > 0f && v < SignedVolume(plain), $"{name}: bevelled volume {v}");
+            AssertNormalsFollowWinding(bevelled);
+            Assert.Equal(Round(plain.Bounds), Round(bevelled.Bounds));
+        }
     }
 
     [Fact]
