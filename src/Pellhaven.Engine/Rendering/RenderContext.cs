@@ -30,6 +30,11 @@ public sealed class RenderContext
     /// <summary>The camera's world position.</summary>
     public Vector3 CameraPosition { get; private set; }
 
+    /// <summary>GPU side of the window host; null when the context only does maths.</summary>
+    internal GpuDevice? Gpu { get; set; }
+
+    private readonly List<(float X, float Y, float W, float H)> clips = new();
+
     public RenderContext(Camera camera)
     {
         Camera = camera;
@@ -39,6 +44,7 @@ public sealed class RenderContext
     internal void Set(Camera camera)
     {
         Camera = camera;
+        clips.Clear();
         var screen = camera.Runtime.Screen;
         View = camera.ViewMatrix;
         Projection = camera.ProjectionMatrix;
@@ -65,4 +71,29 @@ public sealed class RenderContext
 
     /// <summary>Distance along the camera's view of a world point (its depth).</summary>
     public float ViewDepth(Vector3 world) => Vector3.Transform(world, View).Z;
+
+    // ---- clipping (window host) ----------------------------------------------------
+
+    /// <summary>
+    /// Limits drawing to a window-pixel rectangle (top-left origin) inside the current clip, until the
+    /// matching <see cref="EndClip"/>. Nests; does nothing without a GPU.
+    /// </summary>
+    public void BeginClip(float x, float y, float width, float height)
+    {
+        var top = clips.Count > 0 ? clips[^1] : (X: ViewportX, Y: ViewportY, W: ViewportWidth, H: ViewportHeight);
+        float x0 = MathF.Max(x, top.X), y0 = MathF.Max(y, top.Y);
+        float x1 = MathF.Min(x + width, top.X + top.W), y1 = MathF.Min(y + height, top.Y + top.H);
+        var r = (x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+        clips.Add(r);
+        Gpu?.Scissor(r.Item1, r.Item2, r.Item3, r.Item4, Camera.Runtime.Screen.WindowHeight);
+    }
+
+    /// <summary>Restores the clip from before the last <see cref="BeginClip"/>.</summary>
+    public void EndClip()
+    {
+        if (clips.Count == 0) return;
+        clips.RemoveAt(clips.Count - 1);
+        var top = clips.Count > 0 ? clips[^1] : (X: ViewportX, Y: ViewportY, W: ViewportWidth, H: ViewportHeight);
+        Gpu?.Scissor(top.X, top.Y, top.W, top.H, Camera.Runtime.Screen.WindowHeight);
+    }
 }

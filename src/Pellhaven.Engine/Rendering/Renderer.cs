@@ -23,6 +23,9 @@ public abstract class Renderer : Component
     /// <summary>World-space centre used to sort blended geometry back to front.</summary>
     public virtual System.Numerics.Vector3 SortCenter => Transform.Position;
 
+    /// <summary>World box used to skip what lies outside a camera's view; null draws always.</summary>
+    public virtual Bounds? CullingBounds => null;
+
     /// <summary>Draws with the camera's state already set up for <see cref="Pass"/>.</summary>
     public abstract void Draw(RenderContext ctx);
 
