@@ -12,7 +12,7 @@ namespace Pellhaven.Engine.Tests.UI;
 /// Draws a sheet of every built-in sprite and some text in a real window and checks the pixels.
 /// The picture is saved to $PELLHAVEN_UI_SHEET (or the temp folder) for a person to look at.
 /// </summary>
-[Collection("UI window")]
+[Collection("RaylibWindow")]
 [Trait("Category", "Window")]
 public sealed class UIWindowTests
 {

@@ -1,4 +1,4 @@
-namespace Pellhaven.Engine.Tests.Rendering;
+namespace Pellhaven.Engine.Tests;
 
 /// <summary>A fact that needs a real window: skipped where there is no display (run under xvfb-run -a).</summary>
 public sealed class WindowFactAttribute : FactAttribute
