@@ -196,8 +196,11 @@ public sealed partial class Physics2DWorld
         var mask = (Category)~ignoreRows[layer];
         foreach (var f in c.fixtures)
         {
+            if (f.CollisionCategories == category && f.CollidesWith == mask) continue;
             f.CollisionCategories = category;
             f.CollidesWith = mask;
+            // Sleeping bodies would not look at the newly allowed pairs.
+            if (f.Body.BodyType != BodyType.Static) f.Body.Awake = true;
         }
     }
 
