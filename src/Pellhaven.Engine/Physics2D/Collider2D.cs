@@ -46,6 +46,7 @@ public abstract class Collider2D : Component
         {
             if (isTrigger == value) return;
             isTrigger = value;
+            Physics2DWorld.WakeTouching(this);
             foreach (var f in fixtures) f.IsSensor = value;
         }
     }

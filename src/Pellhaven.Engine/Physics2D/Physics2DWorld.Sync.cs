@@ -49,6 +49,7 @@ public sealed partial class Physics2DWorld
         DestroyFixtures(c);
         if (c.ownBody != null)
         {
+            if (lastTeleported == c.ownBody) lastTeleported = null;
             aether.Remove(c.ownBody);
             c.ownBody = null;
         }
@@ -83,9 +84,35 @@ public sealed partial class Physics2DWorld
     private void DestroyFixtures(Collider2D c)
     {
         if (c.fixtures.Count == 0) return;
+        WakeTouching(c);
         foreach (var f in c.fixtures) f.Body?.Remove(f);
         c.fixtures.Clear();
         if (c.attached != null) QueueMass(c.attached);
+    }
+
+    /// <summary>
+    /// Wakes the bodies touching a collider that changes or goes away: the engine would let a body resting
+    /// on a removed floor sleep in mid-air.
+    /// </summary>
+    internal static void WakeTouching(Collider2D c)
+    {
+        foreach (var f in c.fixtures)
+        {
+            var b = f.Body;
+            if (b == null) continue;
+            if (b.BodyType == BodyType.Dynamic) b.Awake = true;
+            for (var ce = b.ContactList; ce != null; ce = ce.Next)
+            {
+                var contact = ce.Contact;
+                if ((contact.FixtureA == f || contact.FixtureB == f) && ce.Other.BodyType == BodyType.Dynamic) ce.Other.Awake = true;
+            }
+        }
+    }
+
+    private static void WakeTouching(Body b)
+    {
+        for (var ce = b.ContactList; ce != null; ce = ce.Next)
+            if (ce.Other.BodyType == BodyType.Dynamic) ce.Other.Awake = true;
     }
 
     private Rigidbody2D? ResolveOwner(Collider2D c)
@@ -258,7 +285,7 @@ public sealed partial class Physics2DWorld
         rb.body = b;
         rb.lastPos = b.Position;
         rb.lastAngle = b.Rotation;
-        rb.frozenPos = b.Position;
+        Freeze(rb, pose.T);
         rb.syncedVersion = t.Version;
         if (rb.pendingVelocity != Vector2.Zero) { rb.Velocity = rb.pendingVelocity; rb.pendingVelocity = Vector2.Zero; }
         if (rb.pendingAngularVelocity != 0f) { rb.AngularVelocity = rb.pendingAngularVelocity; rb.pendingAngularVelocity = 0f; }
@@ -289,6 +316,7 @@ public sealed partial class Physics2DWorld
         if (rb.body != null)
         {
             if (lastTeleported == rb.body) lastTeleported = null;
+            WakeTouching(rb.body);
             aether.Remove(rb.body);
             rb.body = null;
         }
@@ -341,7 +369,7 @@ public sealed partial class Physics2DWorld
         if (b == null) return;
         b.BodyType = rb.AetherType;
         b.FixedRotation = rb.FreezeRotation;
-        rb.frozenPos = b.Position;
+        FreezeHere(rb);
         if (b.BodyType != BodyType.Static) b.Awake = true;
         QueueMass(rb);
         OnBodyChanged(rb);
@@ -352,8 +380,21 @@ public sealed partial class Physics2DWorld
         var b = rb.body;
         if (b == null) return;
         b.FixedRotation = rb.FreezeRotation;
-        rb.frozenPos = b.Position;
+        FreezeHere(rb);
         QueueMass(rb);
+    }
+
+    /// <summary>Frozen axes hold the values the game sees (kept in units too, so they read back exactly).</summary>
+    private void Freeze(Rigidbody2D rb, Vector2 units)
+    {
+        rb.frozenUnits = units;
+        rb.frozenPos = ToMetres(units);
+    }
+
+    private void FreezeHere(Rigidbody2D rb)
+    {
+        var p = rb.Transform.Position;
+        Freeze(rb, new Vector2(p.X, p.Y));
     }
 
     /// <summary>Joints only pull dynamic, simulated bodies (the engine's spring divides by the mass).</summary>
@@ -371,7 +412,7 @@ public sealed partial class Physics2DWorld
         var p = ToMetres(position);
         float angle = degrees * EulerMath.Deg2Rad;
         Teleport(b, p, angle);
-        rb.frozenPos = b.Position;
+        Freeze(rb, position);
         WriteTransform(rb, b.Position, angle, angle - rb.lastAngle);
         rb.lastPos = b.Position;
         rb.lastAngle = angle;
@@ -383,8 +424,7 @@ public sealed partial class Physics2DWorld
         b.SetTransformIgnoreContacts(ref p, angle);
         if (b.BodyType != BodyType.Static) b.Awake = true;
         // Bodies resting on something that was moved must notice.
-        for (var ce = b.ContactList; ce != null; ce = ce.Next)
-            if (ce.Other.BodyType == BodyType.Dynamic) ce.Other.Awake = true;
+        WakeTouching(b);
         lastTeleported = b;
     }
 
@@ -414,7 +454,7 @@ public sealed partial class Physics2DWorld
             Teleport(rb.body, p, angle);
             rb.lastPos = rb.body.Position;
             rb.lastAngle = angle;
-            rb.frozenPos = rb.lastPos;
+            Freeze(rb, pose.T);
         }
         rb.syncedVersion = version;
         if (t.Parent != rb.parentSeen)
@@ -558,7 +598,7 @@ public sealed partial class Physics2DWorld
         b.SetTransformIgnoreContacts(ref p, a);
         b.LinearVelocity = rb.velocityBeforeMove;
         b.AngularVelocity = rb.angularBeforeMove;
-        if (rb.movePending) rb.frozenPos = b.Position;
+        if (rb.movePending) Freeze(rb, rb.moveTarget);
         rb.movePending = rb.rotatePending = false;
     }
 
@@ -611,7 +651,10 @@ public sealed partial class Physics2DWorld
         }
         else next = rot;
         float z = t.Position.Z;
-        t.SetPositionAndRotation(new Vector3(ToUnits(p.X), ToUnits(p.Y), z), next);
+        var frozen = rb.Constraints;
+        float x = (frozen & RigidbodyConstraints2D.FreezePositionX) != 0 ? rb.frozenUnits.X : ToUnits(p.X);
+        float y = (frozen & RigidbodyConstraints2D.FreezePositionY) != 0 ? rb.frozenUnits.Y : ToUnits(p.Y);
+        t.SetPositionAndRotation(new Vector3(x, y, z), next);
         rb.syncedVersion = t.Version;
         // Colliders on the body's own object moved with it; nothing to rebuild for them.
         foreach (var c in rb.colliders)

@@ -175,7 +175,6 @@ public sealed partial class Physics2DWorld : IPhysicsSystem
             b.SetTransformIgnoreContacts(ref p, b.Rotation);
             b.LinearVelocity *= k;
             rb.lastPos = b.Position;
-            rb.frozenPos *= k;
         }
         foreach (var c in colliders)
         {
@@ -190,7 +189,11 @@ public sealed partial class Physics2DWorld : IPhysicsSystem
         unitsPerMetre = newUnitsPerMetre;
         toMetres = 1f / newUnitsPerMetre;
         aether.Gravity = ToMetres(gravity);
-        foreach (var rb in bodies) QueueMass(rb);
+        foreach (var rb in bodies)
+        {
+            Freeze(rb, rb.frozenUnits);
+            QueueMass(rb);
+        }
         foreach (var j in joints) SyncJoint(j);
     }
 

@@ -55,6 +55,7 @@ public sealed class Rigidbody2D : Component
     [NonCloned] internal AVec lastPos;
     [NonCloned] internal float lastAngle;
     [NonCloned] internal AVec frozenPos;
+    [NonCloned] internal Vector2 frozenUnits;
     [NonCloned] internal int depth;
     [NonCloned] internal bool hasBodyAncestor;
     [NonCloned] internal Transform? parentSeen;
@@ -93,7 +94,11 @@ public sealed class Rigidbody2D : Component
         {
             if (simulated == value) return;
             simulated = value;
-            if (body != null) body.Enabled = value;
+            if (body != null)
+            {
+                foreach (var c in colliders) Physics2DWorld.WakeTouching(c);
+                body.Enabled = value;
+            }
             world?.OnBodyChanged(this);
         }
     }

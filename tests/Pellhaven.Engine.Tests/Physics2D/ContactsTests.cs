@@ -190,4 +190,44 @@ public class ContactsTests
         go.AddComponent<BoxCollider2D>(c => { c.Size = new Vector2(100, 100); c.IsTrigger = true; });
         return go;
     }
+
+    [Fact]
+    public void SwitchingToTriggerEndsTheContactAndStartsAnOverlap()
+    {
+        using var s = new PhysicsScene();
+        var floor = s.Box("Floor", new Vector2(0, -50), new Vector2(1000, 100));
+        var crate = s.Body("Crate", new Vector2(0, 30));
+        crate.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(50, 50));
+        var log = crate.AddComponent<ContactLog>();
+        s.Steps(60);
+        Assert.Equal(1, log.Count("CollisionEnter:Floor"));
+
+        floor.GetComponent<BoxCollider2D>()!.IsTrigger = true;
+        s.Steps(2);
+        Assert.Equal(1, log.Count("CollisionExit:Floor"));
+        Assert.Equal(1, log.Count("TriggerEnter:Floor"));
+        s.Steps(30);
+        Assert.True(crate.Transform.Position.Y < -100f, "falls through the floor once it is a trigger");
+    }
+
+    [Fact]
+    public void CopiesOfPhysicsObjectsSimulateOnTheirOwn()
+    {
+        using var s = new PhysicsScene();
+        s.Box("Floor", new Vector2(0, -50), new Vector2(3000, 100));
+        var prefab = s.Body("Crate", new Vector2(0, 200));
+        prefab.AddComponent<PolygonCollider2D>(p => p.Points = new Vector2[] { new(-25, -25), new(25, -25), new(25, 25), new(0, 0), new(-25, 25) });
+        prefab.AddComponent<ContactLog>();
+        var copy = Obj.Instantiate(prefab, new Vector3(500, 400, 0), Quaternion.Identity);
+
+        s.Steps(120);
+        foreach (var go in new[] { prefab, copy })
+        {
+            Assert.InRange(go.Transform.Position.Y, 24.5f, 27f);
+            Assert.Equal(1, go.GetComponent<ContactLog>()!.Count("CollisionEnter:Floor"));
+            Assert.Same(go.GetComponent<Rigidbody2D>(), go.GetComponent<Collider2D>()!.AttachedRigidbody);
+        }
+        Assert.Equal(500f, copy.Transform.Position.X, 1);
+        Assert.Equal(0f, prefab.Transform.Position.X, 1);
+    }
 }

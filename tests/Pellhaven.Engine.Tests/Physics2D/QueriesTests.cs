@@ -100,7 +100,7 @@ public class QueriesTests
         Assert.Equal(0.4f, hit.Fraction, 4);
         Assert.Equal(1f, hit.Normal.Y, 4);
 
-        Assert.False(P2.Raycast(new Vector2(0, 400), -Vector2.UnitY, 350f));
+        Assert.False(P2.Raycast(new Vector2(0, 400), -Vector2.UnitY, 350f, ~(1 << 8)));
         var all = P2.RaycastAll(new Vector2(0, 400), -Vector2.UnitY);
         Assert.Equal(new[] { "Ghost", "Floor" }, all.Select(h => h.Collider!.Name));
 
