@@ -1,4 +1,6 @@
+using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Hosting;
+using Pellhaven.Game;
 
 namespace Pellhaven;
 
@@ -19,6 +21,21 @@ public static class Program
             Console.WriteLine(HostOptions.UsageText());
             return 0;
         }
-        return 0;
+        try
+        {
+            var game = new PellhavenGame();
+            if (options.Headless)
+            {
+                using var headless = new HeadlessHost(options, game);
+                return headless.RunToEnd();
+            }
+            using var host = new WindowHost(options, game);
+            return host.Run();
+        }
+        catch (InvalidOperationException e) when (!Runtime.HasCurrent || e.Message.StartsWith("Could not open a window", StringComparison.Ordinal))
+        {
+            Console.Error.WriteLine("error: " + e.Message);
+            return 1;
+        }
     }
 }

@@ -1,0 +1,72 @@
+using Pellhaven.Engine.Audio;
+using Pellhaven.Engine.Core;
+using Pellhaven.Engine.Input;
+using Pellhaven.Engine.Physics2D;
+using Pellhaven.Engine.Rendering;
+using Pellhaven.Engine.Rendering.UI;
+using Pellhaven.Engine.Storage;
+using Pellhaven.Engine.Tweening;
+
+namespace Pellhaven.Engine.Hosting;
+
+/// <summary>What a host runs: registers its scenes and content, then loads its first scene.</summary>
+public interface IGame
+{
+    void Boot(Runtime runtime, HostOptions options);
+}
+
+/// <summary>
+/// What both hosts share: one runtime with every engine system installed, the save folder, the frame
+/// loop. The window host adds a real window, renderer, audio device and mouse; the headless host
+/// steps exactly 1/60 s a frame with scripted input.
+/// </summary>
+public abstract class GameHost : IDisposable
+{
+    public const float HeadlessFrameTime = 1f / 60f;
+
+    public Runtime Runtime { get; }
+    public FrameLoop Loop { get; }
+    public HostOptions Options { get; }
+    public PreferenceStore Store { get; }
+    public string DataDir { get; }
+    private bool closed;
+
+    protected GameHost(HostOptions options, Func<Runtime, IInputSource> input, bool headless, IClock? clock)
+    {
+        Options = options;
+        Runtime = new Runtime(options.Seed ?? Environment.TickCount, clock);
+        Runtime.MakeCurrent();
+        Loop = new FrameLoop(Runtime);
+        DataDir = options.ResolveDataDir();
+        Store = new PreferenceStore(DataDir);
+        Runtime.SetService(Store);
+        InputSystem.Install(Runtime, input(Runtime));
+        Physics2DWorld.Install(Runtime);
+        TweenSystem.Install(Runtime, options.Seed ?? 0);
+        AudioSystem.ForHost(headless).Install(Runtime);
+        SpriteAtlas.Of(Runtime);
+        FontLibrary.Of(Runtime);
+        if (headless) Runtime.SetService<IRenderSystem>(new HeadlessRenderSystem(Runtime));
+    }
+
+    protected void Boot(IGame game) => game.Boot(Runtime, Options);
+
+    /// <summary>Quits the game once: quit callbacks, teardown, then the save is flushed.</summary>
+    public void Close()
+    {
+        if (closed) return;
+        closed = true;
+        Runtime.MakeCurrent();
+        try { Runtime.Quit(); }
+        finally
+        {
+            Store.Save();
+            OnClosed();
+            Runtime.ClearCurrent();
+        }
+    }
+
+    protected virtual void OnClosed() { }
+
+    public void Dispose() => Close();
+}

@@ -1,0 +1,81 @@
+using Pellhaven.Engine.Core;
+using Pellhaven.Engine.Input;
+using Pellhaven.Engine.Rendering;
+using Raylib_cs;
+
+namespace Pellhaven.Engine.Hosting;
+
+/// <summary>
+/// The game in a desktop window: portrait, resizable, letterboxed, 60 frames a second. Closing the
+/// window quits the game and flushes the save.
+/// </summary>
+public sealed class WindowHost : GameHost
+{
+    public const string Title = "Pellhaven";
+    private readonly RenderSystem renderer;
+    private bool focused = true;
+
+    /// <summary>Opens the window. With <paramref name="input"/> a script plays instead of the mouse.</summary>
+    public WindowHost(HostOptions options, IGame game, IInputSource? input = null, IClock? clock = null)
+        : base(options, _ => input ?? new RaylibInputSource(), headless: false, clock)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("Could not open a window (no display?). Try --headless, or run under xvfb-run.");
+        // Escape is the game's back key, not a way to close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        Runtime.Screen.Fit(options.Width, options.Height);
+        renderer = new RenderSystem(Runtime);
+        Runtime.SetService<IRenderSystem>(renderer);
+        Runtime.SetService(renderer);
+        Boot(game);
+    }
+
+    public RenderSystem Renderer => renderer;
+
+    /// <summary>Runs one frame with the real frame time.</summary>
+    public void Step()
+    {
+        Runtime.MakeCurrent();
+        float dt = Raylib.GetFrameTime();
+        if (Runtime.Time.FrameCount == 0 || dt <= 0f) dt = 1f / 60f;
+        Loop.RunFrame(MathF.Min(dt, 0.1f));
+        bool nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            Runtime.BroadcastFocus(focused);
+        }
+    }
+
+    public bool ShouldClose => Raylib.WindowShouldClose() || Runtime.QuitRequested;
+
+    /// <summary>The main loop: until the window closes, the game quits or --frames have run.</summary>
+    public int Run()
+    {
+        int frames = 0;
+        while (!ShouldClose)
+        {
+            Step();
+            frames++;
+            if (Options.Frames is int n && frames >= n) break;
+        }
+        if (Options.Screenshot != null && !renderer.Screenshot(Options.Screenshot))
+        {
+            Log.Error($"Could not save the screenshot to {Options.Screenshot}.");
+            Close();
+            return 1;
+        }
+        Close();
+        return 0;
+    }
+
+    protected override void OnClosed()
+    {
+        // Every system freed its GPU copies in Quit; the window goes last.
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+}
