@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Pellhaven.Game.Data;
 using static Pellhaven.Game.Data.GameSaveData;
 using Part = Pellhaven.Game.Data.SkinListManager.Type;
@@ -84,6 +85,31 @@ public class DamagedSaveTests
         InstallCatalogueSizes();
         Assert.Equal(expected, Getters[getter]());
         Assert.Equal(stored, f.Store.GetInt(key, int.MinValue)); // read, not rewritten
+    }
+
+    [Fact]
+    public void Numbers_edited_in_the_file_itself_read_as_usable_values()
+    {
+        using var f = new SaveFixture();
+        SetHighLevel(12, false);
+        SetColorNo(ColorNo.BLUE);
+        SetSelectSkinNo(Part.HEAD, 3, false);
+        SetHavePoint(700, true);
+        string file = Directory.GetFiles(f.Dir, "*.json").Single();
+        string text = File.ReadAllText(file);
+        foreach (var (key, was, now) in new[] { ("PREF_HIGH_LEVEL", 12, -5), ("PREV_COLOR_NO", 2, 5), ("SELECT_SKIN_NO0", 3, 900), ("HAVE_POINT", 700, 2_000_000_000) })
+        {
+            var edited = Regex.Replace(text, $"\"{key}\"\\s*:\\s*{was}\\b", $"\"{key}\": {now}");
+            Assert.NotEqual(text, edited);
+            text = edited;
+        }
+        File.WriteAllText(file, text);
+        f.Restart();
+
+        Assert.Equal(1, GetHighLevel());
+        Assert.Equal(ColorNo.GREEN, GetColorNo());
+        Assert.Equal(-1, GetSelectSkinNo(Part.HEAD));
+        Assert.Equal(MAX_HAVE_POINT, GetHavePoint());
     }
 
     [Fact]
