@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Pellhaven.Game.Data;
 using static Pellhaven.Game.Data.GameSaveData;
-using Part = Pellhaven.Game.Data.SkinListManager.Type;
+using BodyPart = Pellhaven.Game.Data.SkinListManager.Type;
 
 namespace Pellhaven.Game.Tests.Data;
 
@@ -19,10 +19,10 @@ public class DamagedSaveTests
         ["sword effect"] = () => GetSelectSwordEffectNo(),
         ["weapon"] = () => GetSelectWeaponNo(),
         ["enemy weapon"] = () => GetSelectEnemyWeaponNo(),
-        ["head"] = () => GetSelectSkinNo(Part.HEAD),
-        ["face"] = () => GetSelectSkinNo(Part.FACE),
-        ["body"] = () => GetSelectSkinNo(Part.BODY),
-        ["legs"] = () => GetSelectSkinNo(Part.LEGS),
+        ["head"] = () => GetSelectSkinNo(BodyPart.HEAD),
+        ["face"] = () => GetSelectSkinNo(BodyPart.FACE),
+        ["body"] = () => GetSelectSkinNo(BodyPart.BODY),
+        ["legs"] = () => GetSelectSkinNo(BodyPart.LEGS),
         ["country"] = () => GetPlayerCountry(),
         ["challenge"] = () => GetChallengeModeState(),
         ["stage object"] = () => GetStageObjectType(),
@@ -93,7 +93,7 @@ public class DamagedSaveTests
         using var f = new SaveFixture();
         SetHighLevel(12, false);
         SetColorNo(ColorNo.BLUE);
-        SetSelectSkinNo(Part.HEAD, 3, false);
+        SetSelectSkinNo(BodyPart.HEAD, 3, false);
         SetHavePoint(700, true);
         string file = Directory.GetFiles(f.Dir, "*.json").Single();
         string text = File.ReadAllText(file);
@@ -108,7 +108,7 @@ public class DamagedSaveTests
 
         Assert.Equal(1, GetHighLevel());
         Assert.Equal(ColorNo.GREEN, GetColorNo());
-        Assert.Equal(-1, GetSelectSkinNo(Part.HEAD));
+        Assert.Equal(-1, GetSelectSkinNo(BodyPart.HEAD));
         Assert.Equal(MAX_HAVE_POINT, GetHavePoint());
     }
 
@@ -163,7 +163,7 @@ public class DamagedSaveTests
 
         Assert.Equal(0, GetHavePoint());
         Assert.Equal(1, GetHighLevel());
-        Assert.Equal(-1, GetSelectSkinNo(Part.HEAD));
+        Assert.Equal(-1, GetSelectSkinNo(BodyPart.HEAD));
         AddHavePoint(30, true);
         Assert.Equal(30, f.OnDisk().GetInt("HAVE_POINT", -1));
     }
