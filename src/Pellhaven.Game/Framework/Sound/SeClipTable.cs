@@ -259,20 +259,23 @@ public static class SeClipTable
         Hiss(44100, new(0.09f, 0.04f, 0.4f, 0f, 0.08f), 0.25f, lowPass: 6000, highPass: 1500))
     { Seed = 13, Peak = 0.75f };
 
-    /// <summary>A pen scratching paper; short with soft ends so repeated plays blend into one stroke.</summary>
+    /// <summary>
+    /// A pen scratching paper. Drawing replays it every 0.05 s, so it is short, soft at both ends and
+    /// quiet: the two or three copies sounding at once blend into one stroke without clipping.
+    /// </summary>
     private static SynthParams Draw() => new(nameof(SE.DRAW),
         new SynthLayer
         {
             Waveform = Waveform.FilteredNoise, StartFrequency = 4400, EndFrequency = 3600, Resonance = 1.3f,
             VibratoDepth = 2f, VibratoRate = 8f, HighPass = 1500, TremoloDepth = 0.7f, TremoloRate = 21f,
-            Envelope = new(0.02f, 0.04f, 0.75f, 0.12f, 0.06f), Volume = 1f,
+            Envelope = new(0.015f, 0.03f, 0.75f, 0.04f, 0.04f), Volume = 1f,
         },
         new SynthLayer
         {
             Waveform = Waveform.Noise, StartFrequency = 2400, HighPass = 900, LowPass = 5500,
-            TremoloDepth = 0.6f, TremoloRate = 33f, Envelope = new(0.02f, 0.04f, 0.6f, 0.12f, 0.06f), Volume = 0.4f,
+            TremoloDepth = 0.6f, TremoloRate = 33f, Envelope = new(0.015f, 0.03f, 0.6f, 0.04f, 0.04f), Volume = 0.4f,
         })
-    { Seed = 11, Peak = 0.45f };
+    { Seed = 11, Peak = 0.4f };
 
     /// <summary>One tick of the coin counter: a tiny bright coin "tink".</summary>
     private static SynthParams ResultScoreUp() => new(nameof(SE.RESULT_SCORE_UP),
