@@ -1,0 +1,29 @@
+using Pellhaven.Engine.Core;
+
+namespace Pellhaven.Engine.Rendering;
+
+/// <summary>The enabled cameras of one runtime, kept as a service so each game has its own.</summary>
+internal sealed class CameraRegistry
+{
+    private readonly List<Camera> cameras = new();
+
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    public static CameraRegistry Of(Runtime rt)
+    {
+        var r = rt.GetService<CameraRegistry>();
+        if (r == null)
+        {
+            r = new CameraRegistry();
+            rt.SetService(r);
+        }
+        return r;
+    }
+
+    public void Add(Camera c)
+    {
+        if (!cameras.Contains(c)) cameras.Add(c);
+    }
+
+    public void Remove(Camera c) => cameras.Remove(c);
+}

@@ -1,0 +1,414 @@
+using System.Numerics;
+using Pellhaven.Engine.Core;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Pellhaven.Engine.Rendering;
+
+/// <summary>
+/// The window host's GPU side: built-in shaders, uploaded meshes and the low-level draws renderers use.
+/// Matrices are System.Numerics (row vectors); rlgl wants them transposed, with clip depth -1..1.
+/// </summary>
+internal sealed unsafe class GpuDevice : IDisposable
+{
+    // raylib binds these attribute locations when it links a shader.
+    private const uint PositionAttrib = 0, NormalAttrib = 2, ColorAttrib = 3;
+    private const int CullFront = 0, CullBack = 1;
+
+    private sealed class Program
+    {
+        public Shader Shader;
+        public int Mvp, Model, Normal, Color, Emission, Intensity, CameraPos, ViewDir, Ortho, FogMode, FogColor, FogParams;
+        public int LightDir, LightColor, AmbientSky, AmbientGround, Rim;
+    }
+
+    private sealed class GpuMesh
+    {
+        public uint Vao, Positions, Normals, Colors, Elements;
+        public GpuDevice? Owner;
+        public int Version = -1;
+        public int[] Offsets = Array.Empty<int>(), Counts = Array.Empty<int>();
+        public bool Failed;
+    }
+
+    private readonly Program lit, unlit, glow;
+    private readonly Program[] programs;
+    private readonly Material lineDefault = new(ShaderKind.Unlit, "Line");
+    private readonly Shader sky;
+    private readonly int skyRight, skyUp, skyForward, skyTan, skyTop, skyHorizon, skyBottom, skySunDir, skySunColor;
+    private readonly List<(WeakReference<Mesh> Mesh, GpuMesh Gpu)> uploads = new();
+    private int framesSinceSweep;
+    private bool disposed;
+
+    private Matrix4x4 viewProjection;
+    private int boundCull = -1;
+
+    // Scratch for line ribbons.
+    internal readonly List<Vector3> RibbonPositions = new();
+    internal readonly List<Core.Color> RibbonColors = new();
+    internal readonly List<int> RibbonIndices = new();
+
+    /// <summary>Maps depth 0..1 (System.Numerics left-handed projections) to OpenGL's -1..1.</summary>
+    private static readonly Matrix4x4 GlDepth = new(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
+
+    public GpuDevice()
+    {
+        lit = LoadProgram(ShaderSources.LitFragment, true);
+        unlit = LoadProgram(ShaderSources.UnlitFragment, false);
+        glow = LoadProgram(ShaderSources.GlowFragment, false);
+        programs = new[] { lit, unlit, glow };
+        sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        skyRight = Raylib.GetShaderLocation(sky, "uRight");
+        skyUp = Raylib.GetShaderLocation(sky, "uUp");
+        skyForward = Raylib.GetShaderLocation(sky, "uForward");
+        skyTan = Raylib.GetShaderLocation(sky, "uTan");
+        skyTop = Raylib.GetShaderLocation(sky, "uTop");
+        skyHorizon = Raylib.GetShaderLocation(sky, "uHorizon");
+        skyBottom = Raylib.GetShaderLocation(sky, "uBottom");
+        skySunDir = Raylib.GetShaderLocation(sky, "uSunDir");
+        skySunColor = Raylib.GetShaderLocation(sky, "uSunColor");
+        int posLoc = Raylib.GetShaderLocationAttrib(lit.Shader, "vertexPosition");
+        int nrmLoc = Raylib.GetShaderLocationAttrib(lit.Shader, "vertexNormal");
+        if (posLoc != PositionAttrib || nrmLoc != NormalAttrib)
+            Log.Error($"Lit shader attributes at {posLoc}/{nrmLoc}, expected {PositionAttrib}/{NormalAttrib}; meshes will draw wrongly.");
+    }
+
+    private static Program LoadProgram(string fragment, bool isLit)
+    {
+        var s = Raylib.LoadShaderFromMemory(ShaderSources.MeshVertex, fragment);
+        var p = new Program
+        {
+            Shader = s,
+            Mvp = Raylib.GetShaderLocation(s, "mvp"),
+            Model = Raylib.GetShaderLocation(s, "matModel"),
+            Normal = Raylib.GetShaderLocation(s, "matNormal"),
+            Color = Raylib.GetShaderLocation(s, "uColor"),
+            Emission = Raylib.GetShaderLocation(s, "uEmission"),
+            Intensity = Raylib.GetShaderLocation(s, "uIntensity"),
+            CameraPos = Raylib.GetShaderLocation(s, "uCameraPos"),
+            ViewDir = Raylib.GetShaderLocation(s, "uViewDir"),
+            Ortho = Raylib.GetShaderLocation(s, "uOrtho"),
+            FogMode = Raylib.GetShaderLocation(s, "uFogMode"),
+            FogColor = Raylib.GetShaderLocation(s, "uFogColor"),
+            FogParams = Raylib.GetShaderLocation(s, "uFogParams"),
+            LightDir = -1, LightColor = -1, AmbientSky = -1, AmbientGround = -1, Rim = -1,
+        };
+        if (isLit)
+        {
+            p.LightDir = Raylib.GetShaderLocation(s, "uLightDir");
+            p.LightColor = Raylib.GetShaderLocation(s, "uLightColor");
+            p.AmbientSky = Raylib.GetShaderLocation(s, "uAmbientSky");
+            p.AmbientGround = Raylib.GetShaderLocation(s, "uAmbientGround");
+            p.Rim = Raylib.GetShaderLocation(s, "uRim");
+        }
+        return p;
+    }
+
+    private Program ProgramFor(ShaderKind kind) => kind switch
+    {
+        ShaderKind.Unlit => unlit,
+        ShaderKind.Glow => glow,
+        _ => lit,
+    };
+
+    internal static Matrix4x4 ToGl(Matrix4x4 m) => Matrix4x4.Transpose(m);
+
+    // ---- per camera --------------------------------------------------------------
+
+    /// <summary>Loads the camera's matrices into rlgl and its light and fog into every surface shader.</summary>
+    public void BeginCamera(RenderContext ctx, RenderSettings settings)
+    {
+        var projection = ctx.Projection * GlDepth;
+        viewProjection = ctx.View * projection;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(ToGl(projection));
+        Rlgl.SetMatrixModelView(ToGl(ctx.View));
+        var forward = ctx.Camera.Transform.Forward;
+        var lightColor = ToVec3(settings.LightColor) * settings.LightIntensity;
+        int fogMode = !settings.FogEnabled ? 0 : settings.FogMode switch
+        {
+            FogMode.Linear => 1,
+            FogMode.Exponential => 2,
+            _ => 3,
+        };
+        var fogParams = new Vector3(settings.FogStart, settings.FogEnd, settings.FogDensity);
+        foreach (var p in programs)
+        {
+            Rlgl.EnableShader(p.Shader.Id);
+            SetVec3(p.CameraPos, ctx.CameraPosition);
+            SetVec3(p.ViewDir, forward);
+            SetInt(p.Ortho, ctx.IsOrthographic ? 1 : 0);
+            SetInt(p.FogMode, fogMode);
+            SetVec3(p.FogColor, ToVec3(settings.FogColor));
+            SetVec3(p.FogParams, fogParams);
+            SetVec3(p.LightDir, settings.LightDirection);
+            SetVec3(p.LightColor, lightColor);
+            SetVec3(p.AmbientSky, ToVec3(settings.AmbientColor));
+            SetVec3(p.AmbientGround, ToVec3(settings.AmbientGroundColor));
+            SetFloat(p.Rim, settings.RimStrength);
+        }
+        Rlgl.DisableShader();
+    }
+
+    /// <summary>Fills the bound viewport with the sky as seen through the camera.</summary>
+    public void DrawSky(RenderContext ctx, RenderSettings settings)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var cam = ctx.Camera;
+        var t = cam.Transform;
+        float tan = MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableShader(sky.Id);
+        SetVec3(skyRight, t.Right);
+        SetVec3(skyUp, t.Up);
+        SetVec3(skyForward, t.Forward);
+        var tanv = new Vector2(tan * cam.Aspect, tan);
+        Rlgl.SetUniform(skyTan, &tanv, (int)ShaderUniformDataType.Vec2, 1);
+        SetVec3(skyTop, ToVec3(settings.SkyTopColor));
+        SetVec3(skyHorizon, ToVec3(settings.SkyHorizonColor));
+        SetVec3(skyBottom, ToVec3(settings.SkyBottomColor));
+        SetVec3(skySunDir, settings.LightDirection);
+        SetVec3(skySunColor, ToVec3(settings.LightColor));
+        Rlgl.LoadDrawQuad();
+        Rlgl.DisableShader();
+        Rlgl.EnableDepthMask();
+        boundCull = -1;
+    }
+
+    // ---- meshes ------------------------------------------------------------------
+
+    /// <summary>Draws one sub-mesh with a material; uploads the mesh first if it is new or changed.</summary>
+    public void DrawMesh(Mesh mesh, in Matrix4x4 world, Material material, int subMesh)
+    {
+        var g = Upload(mesh);
+        if (g == null || subMesh >= g.Counts.Length || g.Counts[subMesh] == 0) return;
+        var p = ProgramFor(material.Shader);
+        ApplyBlend(material);
+        // A mirroring transform flips the winding, so cull the other side.
+        int cull = world.GetDeterminant() < 0f ? CullBack : CullFront;
+        if (cull != boundCull)
+        {
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(cull);
+            boundCull = cull;
+        }
+        Rlgl.EnableShader(p.Shader.Id);
+        Rlgl.SetUniformMatrix(p.Mvp, ToGl(world * viewProjection));
+        Rlgl.SetUniformMatrix(p.Model, ToGl(world));
+        // Normals go through the inverse transpose; handed to GLSL transposed, that is the plain inverse.
+        if (!Matrix4x4.Invert(world, out var inv)) inv = Matrix4x4.Identity;
+        Rlgl.SetUniformMatrix(p.Normal, inv);
+        SetMaterial(p, material);
+        if (Rlgl.EnableVertexArray(g.Vao))
+        {
+            Rlgl.DrawVertexArrayElements(g.Offsets[subMesh], g.Counts[subMesh], null);
+            Rlgl.DisableVertexArray();
+        }
+        Rlgl.DisableShader();
+    }
+
+    private void SetMaterial(Program p, Material m)
+    {
+        var c = m.Color;
+        var v4 = new Vector4(c.R, c.G, c.B, c.A);
+        Rlgl.SetUniform(p.Color, &v4, (int)ShaderUniformDataType.Vec4, 1);
+        SetVec3(p.Emission, ToVec3(m.GetColor(Material.EmissionProperty, Core.Color.Black)));
+        SetFloat(p.Intensity, m.GetFloat(Material.IntensityProperty, 1f));
+    }
+
+    private static void ApplyBlend(Material m)
+    {
+        if (m.Shader == ShaderKind.Glow)
+        {
+            Rlgl.SetBlendMode(BlendMode.Additive);
+            Rlgl.DisableDepthMask();
+        }
+        else if (m.IsTransparent)
+        {
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+            Rlgl.DisableDepthMask();
+        }
+        else
+        {
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+            Rlgl.EnableDepthMask();
+        }
+    }
+
+    private GpuMesh? Upload(Mesh mesh)
+    {
+        if (mesh.GpuHandle is not GpuMesh g || g.Owner != this)
+        {
+            g = new GpuMesh { Owner = this };
+            mesh.GpuHandle = g;
+            uploads.Add((new WeakReference<Mesh>(mesh), g));
+        }
+        else if (g.Version == mesh.Version) return g.Failed ? null : g;
+        else Release(g);
+        g.Version = mesh.Version;
+        g.Failed = true;
+        try { mesh.Validate(); }
+        catch (InvalidOperationException e) { Log.Error(e.Message); return null; }
+        int n = mesh.VertexCount;
+        if (n == 0) return null;
+        if (n > ushort.MaxValue + 1)
+        {
+            Log.Error($"Mesh '{mesh.Name}' has {n} vertices; the GPU path takes at most {ushort.MaxValue + 1}.");
+            return null;
+        }
+
+        var normals = mesh.Normals.Length == n ? mesh.Normals : Mesh.SmoothNormals(mesh);
+        var colors = new byte[n * 4];
+        var src = mesh.Colors;
+        for (int i = 0; i < n; i++)
+        {
+            var c = src == null ? new Color32(255, 255, 255, 255) : src[i].ToColor32();
+            colors[i * 4] = c.R; colors[i * 4 + 1] = c.G; colors[i * 4 + 2] = c.B; colors[i * 4 + 3] = c.A;
+        }
+        int total = 0;
+        for (int s = 0; s < mesh.SubMeshCount; s++) total += mesh.GetTriangles(s).Length;
+        var indices = new ushort[Math.Max(total, 1)];
+        g.Offsets = new int[mesh.SubMeshCount];
+        g.Counts = new int[mesh.SubMeshCount];
+        int at = 0;
+        for (int s = 0; s < mesh.SubMeshCount; s++)
+        {
+            var tris = mesh.GetTriangles(s);
+            g.Offsets[s] = at;
+            g.Counts[s] = tris.Length;
+            foreach (var i in tris) indices[at++] = (ushort)i;
+        }
+
+        g.Vao = Rlgl.LoadVertexArray();
+        if (g.Vao == 0) { Log.Error("No vertex arrays on this GPU; meshes cannot be drawn."); return null; }
+        Rlgl.EnableVertexArray(g.Vao);
+        fixed (Vector3* pp = mesh.Vertices)
+            g.Positions = Rlgl.LoadVertexBuffer(pp, n * sizeof(Vector3), false);
+        Rlgl.SetVertexAttribute(PositionAttrib, 3, Rlgl.FLOAT, false, 0, 0);
+        Rlgl.EnableVertexAttribute(PositionAttrib);
+        fixed (Vector3* pn = normals)
+            g.Normals = Rlgl.LoadVertexBuffer(pn, n * sizeof(Vector3), false);
+        Rlgl.SetVertexAttribute(NormalAttrib, 3, Rlgl.FLOAT, false, 0, 0);
+        Rlgl.EnableVertexAttribute(NormalAttrib);
+        fixed (byte* pc = colors)
+            g.Colors = Rlgl.LoadVertexBuffer(pc, colors.Length, false);
+        Rlgl.SetVertexAttribute(ColorAttrib, 4, Rlgl.UNSIGNED_BYTE, true, 0, 0);
+        Rlgl.EnableVertexAttribute(ColorAttrib);
+        fixed (ushort* pi = indices)
+            g.Elements = Rlgl.LoadVertexBufferElement(pi, indices.Length * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+        g.Failed = false;
+        return g;
+    }
+
+    private static void Release(GpuMesh g)
+    {
+        if (g.Vao != 0) Rlgl.UnloadVertexArray(g.Vao);
+        if (g.Positions != 0) Rlgl.UnloadVertexBuffer(g.Positions);
+        if (g.Normals != 0) Rlgl.UnloadVertexBuffer(g.Normals);
+        if (g.Colors != 0) Rlgl.UnloadVertexBuffer(g.Colors);
+        if (g.Elements != 0) Rlgl.UnloadVertexBuffer(g.Elements);
+        g.Vao = g.Positions = g.Normals = g.Colors = g.Elements = 0;
+    }
+
+    /// <summary>Frees the GPU copies of meshes nobody holds any more; cheap, run every few seconds.</summary>
+    public void EndFrame()
+    {
+        if (++framesSinceSweep < 300) return;
+        framesSinceSweep = 0;
+        for (int i = uploads.Count - 1; i >= 0; i--)
+        {
+            if (uploads[i].Mesh.TryGetTarget(out _)) continue;
+            Release(uploads[i].Gpu);
+            uploads.RemoveAt(i);
+        }
+    }
+
+    // ---- immediate triangles (line ribbons) ----------------------------------------
+
+    /// <summary>Draws the ribbon scratch lists (world space, vertex colours) with a material, unculled.</summary>
+    public void DrawRibbon(Material? material)
+    {
+        if (RibbonIndices.Count == 0) return;
+        var kind = material?.Shader ?? ShaderKind.Unlit;
+        var p = kind == ShaderKind.Glow ? glow : unlit; // ribbons carry no normals to light
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        boundCull = -1;
+        bool transparent = material?.IsTransparent ?? false;
+        if (!transparent)
+            foreach (var c in RibbonColors) if (c.A < 0.999f) { transparent = true; break; }
+        if (kind == ShaderKind.Glow) { Rlgl.SetBlendMode(BlendMode.Additive); Rlgl.DisableDepthMask(); }
+        else { Rlgl.SetBlendMode(BlendMode.Alpha); if (transparent) Rlgl.DisableDepthMask(); else Rlgl.EnableDepthMask(); }
+
+        Raylib.BeginShaderMode(p.Shader);
+        // The batch binds the program only when it flushes; uniforms go in through it now.
+        Rlgl.EnableShader(p.Shader.Id);
+        Rlgl.SetUniformMatrix(p.Model, Matrix4x4.Identity);
+        Rlgl.SetUniformMatrix(p.Normal, Matrix4x4.Identity);
+        SetMaterial(p, material ?? lineDefault);
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int i = 0; i < RibbonIndices.Count; i++)
+        {
+            int k = RibbonIndices[i];
+            var c = RibbonColors[k].ToColor32();
+            var v = RibbonPositions[k];
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.Vertex3f(v.X, v.Y, v.Z);
+        }
+        Rlgl.End();
+        Raylib.EndShaderMode();
+    }
+
+    /// <summary>Clips to a window-pixel rectangle (top-left origin), flushing what was drawn before.</summary>
+    public void Scissor(float x, float y, float w, float h, int windowHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        int ix = (int)MathF.Round(x), iy = (int)MathF.Round(y);
+        int iw = Math.Max(0, (int)MathF.Round(x + w) - ix), ih = Math.Max(0, (int)MathF.Round(y + h) - iy);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(ix, windowHeight - (iy + ih), iw, ih);
+    }
+
+    // ---- uniforms --------------------------------------------------------------------
+
+    private static void SetVec3(int loc, Vector3 v)
+    {
+        if (loc < 0) return;
+        Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1);
+    }
+
+    private static void SetFloat(int loc, float v)
+    {
+        if (loc < 0) return;
+        Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Float, 1);
+    }
+
+    private static void SetInt(int loc, int v)
+    {
+        if (loc < 0) return;
+        Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Int, 1);
+    }
+
+    private static Vector3 ToVec3(Core.Color c) => new(c.R, c.G, c.B);
+
+    internal static RColor ToRaylib(Core.Color c)
+    {
+        var b = c.ToColor32();
+        return new RColor(b.R, b.G, b.B, b.A);
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        foreach (var (_, g) in uploads) Release(g);
+        uploads.Clear();
+        Raylib.UnloadShader(lit.Shader);
+        Raylib.UnloadShader(unlit.Shader);
+        Raylib.UnloadShader(glow.Shader);
+        Raylib.UnloadShader(sky);
+    }
+}

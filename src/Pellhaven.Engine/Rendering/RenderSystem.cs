@@ -1,0 +1,289 @@
+using System.Numerics;
+using Pellhaven.Engine.Core;
+using Raylib_cs;
+
+namespace Pellhaven.Engine.Rendering;
+
+/// <summary>
+/// Draws the frame into the Raylib window (which the host has opened). Each frame: fit the game's
+/// letterboxed viewport into the window, clear the bars, then for every enabled camera by depth
+/// clear its rect, draw its 3D renderers (opaque by queue, then blended back to front) and, for
+/// orthographic cameras, its flat Screen2D renderers in window pixels. <see cref="Render"/> presents
+/// the frame (BeginDrawing/EndDrawing), which is also when Raylib polls input.
+/// </summary>
+public sealed class RenderSystem : IRenderSystem, IDisposable
+{
+    public const int DefaultOrder = 1000;
+
+    private readonly Runtime rt;
+    private GpuDevice? gpu;
+    private RenderContext? ctx;
+    private bool warnedNoWindow;
+
+    // Per-frame scratch, reused.
+    private readonly List<Camera> cameras = new();
+    private readonly List<Renderer> world = new();
+    private readonly List<Renderer> flat = new();
+    private readonly List<DrawItem> opaque = new();
+    private readonly List<DrawItem> blended = new();
+    private readonly List<DrawItem> screen = new();
+
+    public RenderSystem(Runtime runtime) { rt = runtime; }
+
+    public int Order => DefaultOrder;
+
+    /// <summary>Colour of the bars around the game's viewport.</summary>
+    public Core.Color LetterboxColor { get; set; } = new(0.035f, 0.035f, 0.045f, 1f);
+
+    public int FramesRendered { get; private set; }
+
+    /// <summary>Renderers drawn in the last frame, all cameras together (after view culling).</summary>
+    public int LastDrawCount { get; private set; }
+
+    public void Render()
+    {
+        if (!EnsureDevice()) return;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        DrawFrame(w, h);
+        Raylib.EndDrawing();
+        gpu!.EndFrame();
+        FramesRendered++;
+    }
+
+    /// <summary>
+    /// Saves the frame as a PNG (the folder is created). The frame is drawn again into the window's
+    /// back buffer and read back without being shown; nothing runs between frames, so it is the frame
+    /// last presented, anti-aliasing included.
+    /// </summary>
+    public bool Screenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (!EnsureDevice()) return false;
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        DrawFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Rlgl.DrawRenderBatchActive();
+        var img = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(img, full);
+        Raylib.UnloadImage(img);
+        if (!ok) Log.Error($"Could not write the screenshot '{full}'.");
+        return ok;
+    }
+
+    private bool EnsureDevice()
+    {
+        if (gpu != null) return true;
+        if (!Raylib.IsWindowReady())
+        {
+            if (!warnedNoWindow) Log.Error("RenderSystem needs an open Raylib window; use HeadlessRenderSystem without one.");
+            warnedNoWindow = true;
+            return false;
+        }
+        gpu = new GpuDevice();
+        return true;
+    }
+
+    // ---- the frame -----------------------------------------------------------------
+
+    private void DrawFrame(int w, int h)
+    {
+        rt.MakeCurrent();
+        rt.Screen.Fit(w, h);
+        var settings = RenderSettings.Of(rt);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, w, h);
+        Raylib.ClearBackground(GpuDevice.ToRaylib(LetterboxColor));
+
+        CollectRenderers();
+        CollectCameras();
+        LastDrawCount = 0;
+        ctx ??= cameras.Count > 0 ? new RenderContext(cameras[0]) : null;
+        foreach (var cam in cameras)
+        {
+            ctx!.Set(cam);
+            ctx.Gpu = gpu;
+            int vx = (int)MathF.Round(ctx.ViewportX), vy = (int)MathF.Round(ctx.ViewportY);
+            int vw = (int)MathF.Round(ctx.ViewportX + ctx.ViewportWidth) - vx;
+            int vh = (int)MathF.Round(ctx.ViewportY + ctx.ViewportHeight) - vy;
+            if (vw <= 0 || vh <= 0) continue;
+            int glY = h - (vy + vh);
+
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.Viewport(vx, glY, vw, vh);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(vx, glY, vw, vh);
+            gpu!.BeginCamera(ctx, settings);
+            Clear(cam, settings);
+
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableDepthMask();
+            DrawWorld(cam);
+
+            if (cam.Orthographic)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthTest();
+                Rlgl.DisableBackfaceCulling();
+                Rlgl.SetBlendMode(BlendMode.Alpha);
+                Rlgl.Viewport(0, 0, w, h);
+                WindowMatrices(w, h);
+                DrawScreen(cam);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableScissorTest();
+            }
+        }
+
+        // Leave rlgl as Raylib's own 2D drawing expects it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, w, h);
+        WindowMatrices(w, h);
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+    }
+
+    private static void WindowMatrices(int w, int h)
+    {
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, w, h, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    private void Clear(Camera cam, RenderSettings settings)
+    {
+        switch (cam.ClearFlags)
+        {
+            case CameraClearFlags.Skybox when !cam.Orthographic:
+                Raylib.ClearBackground(GpuDevice.ToRaylib(settings.SkyHorizonColor));
+                gpu!.DrawSky(ctx!, settings);
+                break;
+            case CameraClearFlags.Skybox:
+            case CameraClearFlags.SolidColor:
+                Raylib.ClearBackground(GpuDevice.ToRaylib(cam.BackgroundColor));
+                break;
+            case CameraClearFlags.DepthOnly:
+                // glClear honours the colour mask, so this clears depth alone.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private void CollectRenderers()
+    {
+        world.Clear();
+        flat.Clear();
+        var live = rt.liveComponents;
+        for (int i = 0; i < live.Count; i++)
+        {
+            if (live[i] is not Renderer r || !r.IsVisible) continue;
+            (r.Pass == RenderPass.Screen2D ? flat : world).Add(r);
+        }
+    }
+
+    private void CollectCameras()
+    {
+        cameras.Clear();
+        foreach (var c in CameraRegistry.Of(rt).Cameras)
+            if (c.IsActiveAndEnabled) cameras.Add(c);
+        // Insertion sort keeps cameras of equal depth in the order they were enabled.
+        for (int i = 1; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            int j = i - 1;
+            while (j >= 0 && cameras[j].Depth > c.Depth) { cameras[j + 1] = cameras[j]; j--; }
+            cameras[j + 1] = c;
+        }
+    }
+
+    private void DrawWorld(Camera cam)
+    {
+        opaque.Clear();
+        blended.Clear();
+        var frustum = new Frustum(ctx!.ViewProjection);
+        var eye = ctx.CameraPosition;
+        var forward = cam.Transform.Forward;
+        for (int i = 0; i < world.Count; i++)
+        {
+            var r = world[i];
+            if (!r.IsSeenBy(cam)) continue;
+            if (r.CullingBounds is Bounds b && !frustum.Intersects(b)) continue;
+            int queue = r.RenderQueue;
+            float depth = Vector3.Dot(r.SortCenter - eye, forward);
+            var item = new DrawItem(r, queue, r.SortingOrder, depth, i);
+            (queue >= Material.FirstTransparentQueue ? blended : opaque).Add(item);
+        }
+        opaque.Sort(DrawItem.Opaque);
+        blended.Sort(DrawItem.BackToFront);
+        foreach (var item in opaque) DrawOne(item.Renderer);
+        foreach (var item in blended) DrawOne(item.Renderer);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawScreen(Camera cam)
+    {
+        screen.Clear();
+        for (int i = 0; i < flat.Count; i++)
+        {
+            var r = flat[i];
+            if (!r.IsSeenBy(cam)) continue;
+            screen.Add(new DrawItem(r, 0, r.SortingOrder, r.Transform.Position.Z, i));
+        }
+        screen.Sort(DrawItem.Flat);
+        foreach (var item in screen) DrawOne(item.Renderer);
+    }
+
+    private void DrawOne(Renderer r)
+    {
+        try
+        {
+            r.Draw(ctx!);
+            LastDrawCount++;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{r.GetType().Name}.Draw on '{r.GameObject.Name}': {e}");
+            if (rt.RethrowCallbackErrors) throw;
+        }
+    }
+
+    public void OnQuit() => Dispose();
+
+    public void Dispose()
+    {
+        if (gpu != null && Raylib.IsWindowReady()) gpu.Dispose();
+        gpu = null;
+    }
+
+    /// <summary>One renderer queued for a camera, with its sort keys.</summary>
+    private readonly record struct DrawItem(Renderer Renderer, int Queue, int Order, float Depth, int Seq)
+    {
+        public static readonly Comparison<DrawItem> Opaque = (a, b) =>
+            a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue)
+            : a.Order != b.Order ? a.Order.CompareTo(b.Order)
+            : a.Seq.CompareTo(b.Seq);
+
+        public static readonly Comparison<DrawItem> BackToFront = (a, b) =>
+            a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue)
+            : a.Order != b.Order ? a.Order.CompareTo(b.Order)
+            : a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth)
+            : a.Seq.CompareTo(b.Seq);
+
+        // Flat renderers: sorting order, then farther (larger z) first.
+        public static readonly Comparison<DrawItem> Flat = (a, b) =>
+            a.Order != b.Order ? a.Order.CompareTo(b.Order)
+            : a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth)
+            : a.Seq.CompareTo(b.Seq);
+    }
+}

@@ -1,0 +1,131 @@
+namespace Pellhaven.Engine.Rendering;
+
+/// <summary>GLSL 330 sources of the built-in shaders. Attribute and matrix names follow raylib's defaults.</summary>
+internal static class ShaderSources
+{
+    public const string MeshVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Shared by every surface shader: camera placement and fog.
+    private const string Common = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec4 uColor;
+        uniform vec3 uEmission;
+        uniform float uIntensity;
+        uniform vec3 uCameraPos;
+        uniform vec3 uViewDir;
+        uniform int uOrtho;
+        uniform int uFogMode;
+        uniform vec3 uFogColor;
+        uniform vec3 uFogParams;
+        out vec4 finalColor;
+
+        float fogAmount(vec3 p)
+        {
+            if (uFogMode == 0) return 0.0;
+            float d = uOrtho == 1 ? dot(p - uCameraPos, uViewDir) : length(p - uCameraPos);
+            float f;
+            if (uFogMode == 1) f = (d - uFogParams.x) / max(uFogParams.y - uFogParams.x, 0.0001);
+            else if (uFogMode == 2) f = 1.0 - exp(-uFogParams.z * d);
+            else { float k = uFogParams.z * d; f = 1.0 - exp(-k * k); }
+            return clamp(f, 0.0, 1.0);
+        }
+
+        """;
+
+    // Wrapped diffuse keeps the shadow side soft; hemisphere ambient lifts it with sky and ground
+    // colours; a faint highlight and a rim give shapes a clean edge against the background.
+    public const string LitFragment = Common + """
+        uniform vec3 uLightDir;
+        uniform vec3 uLightColor;
+        uniform vec3 uAmbientSky;
+        uniform vec3 uAmbientGround;
+        uniform float uRim;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            vec3 v = uOrtho == 1 ? -uViewDir : normalize(uCameraPos - fragPosition);
+            vec3 l = -uLightDir;
+            vec4 base = uColor * fragColor;
+            float wrap = clamp((dot(n, l) + 0.35) / 1.35, 0.0, 1.0);
+            vec3 ambient = mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5);
+            vec3 h = normalize(l + v);
+            float spec = pow(max(dot(n, h), 0.0), 40.0) * 0.15;
+            float rim = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 3.0) * uRim;
+            vec3 col = base.rgb * (ambient + uLightColor * wrap) + uLightColor * spec + mix(uAmbientSky, vec3(1.0), 0.6) * rim + uEmission;
+            finalColor = vec4(mix(col, uFogColor, fogAmount(fragPosition)), base.a);
+        }
+        """;
+
+    public const string UnlitFragment = Common + """
+        void main()
+        {
+            vec4 base = uColor * fragColor;
+            finalColor = vec4(mix(base.rgb + uEmission, uFogColor, fogAmount(fragPosition)), base.a);
+        }
+        """;
+
+    // Added on top of what is behind, so fog fades it out rather than tinting it.
+    public const string GlowFragment = Common + """
+        void main()
+        {
+            vec4 base = uColor * fragColor;
+            finalColor = vec4(base.rgb * uIntensity * (1.0 - fogAmount(fragPosition)), base.a);
+        }
+        """;
+
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        out vec2 ndc;
+        void main()
+        {
+            ndc = vertexPosition.xy;
+            gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);
+        }
+        """;
+
+    // Matches RenderSettings.SkyColor, plus a soft glow around the sun.
+    public const string SkyFragment = """
+        #version 330
+        in vec2 ndc;
+        uniform vec3 uRight;
+        uniform vec3 uUp;
+        uniform vec3 uForward;
+        uniform vec2 uTan;
+        uniform vec3 uTop;
+        uniform vec3 uHorizon;
+        uniform vec3 uBottom;
+        uniform vec3 uSunDir;
+        uniform vec3 uSunColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 d = normalize(uForward + uRight * ndc.x * uTan.x + uUp * ndc.y * uTan.y);
+            vec3 c = d.y >= 0.0 ? mix(uHorizon, uTop, pow(d.y, 0.55)) : mix(uHorizon, uBottom, pow(-d.y, 0.45));
+            float sun = max(dot(d, -uSunDir), 0.0);
+            c += uSunColor * (pow(sun, 400.0) * 0.6 + pow(sun, 12.0) * 0.12);
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+}
