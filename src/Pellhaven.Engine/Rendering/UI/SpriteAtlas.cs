@@ -1,0 +1,154 @@
+using System.Numerics;
+using Pellhaven.Engine.Core;
+using Raylib_cs;
+
+namespace Pellhaven.Engine.Rendering.UI;
+
+/// <summary>Draws a sprite's picture into a blank RGBA8 image of its registered size.</summary>
+public delegate void SpritePainter(ref Image image);
+
+/// <summary>
+/// The UI's named pictures, one registry per runtime. A sprite is registered with its size, nine-slice
+/// borders and a painter; the picture is only painted (on the CPU) and uploaded when a window draws it,
+/// so headless games never touch the GPU. Comes with a built-in set (see <see cref="BuiltInNames"/>).
+/// </summary>
+public sealed class SpriteAtlas
+{
+    private sealed class Entry
+    {
+        public required string Name;
+        public required int Width, Height;
+        public required SpriteBorders Borders;
+        public SpritePainter? ImagePainter;
+        public Action<SpriteCanvas>? CanvasPainter;
+        public Texture2D Texture;
+        public bool HasTexture, Failed;
+    }
+
+    private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+    private readonly List<Texture2D> retired = new();
+
+    /// <summary>The atlas of a runtime, created with the built-in sprites on first use.</summary>
+    public static SpriteAtlas Of(Runtime rt)
+    {
+        var atlas = rt.GetService<SpriteAtlas>();
+        if (atlas == null)
+        {
+            atlas = new SpriteAtlas();
+            rt.SetService(atlas);
+        }
+        return atlas;
+    }
+
+    public SpriteAtlas(bool withBuiltIns = true)
+    {
+        if (withBuiltIns) BuiltInSprites.RegisterAll(this);
+    }
+
+    public static IReadOnlyList<string> BuiltInNames => BuiltInSprites.Names;
+
+    public IReadOnlyCollection<string> Names => entries.Keys;
+
+    public bool Has(string? name) => name != null && entries.ContainsKey(name);
+
+    /// <summary>Registered size in pixels (reference units when drawn at scale 1).</summary>
+    public Vector2 Size(string name) => new(Get(name).Width, Get(name).Height);
+
+    public SpriteBorders Borders(string name) => Get(name).Borders;
+
+    public void Register(string name, int width, int height, SpritePainter painter, SpriteBorders borders = default) =>
+        Add(name, width, height, borders, painter, null);
+
+    /// <summary>Registers a sprite painted on an anti-aliasing <see cref="SpriteCanvas"/>.</summary>
+    public void Register(string name, int width, int height, Action<SpriteCanvas> painter, SpriteBorders borders = default) =>
+        Add(name, width, height, borders, null, painter);
+
+    private void Add(string name, int width, int height, SpriteBorders b, SpritePainter? image, Action<SpriteCanvas>? canvas)
+    {
+        if (string.IsNullOrEmpty(name)) throw new ArgumentException("A sprite needs a name.", nameof(name));
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Sprite '{name}' needs a positive size.");
+        if (b.Left < 0 || b.Right < 0 || b.Top < 0 || b.Bottom < 0 || b.Horizontal > width || b.Vertical > height)
+            throw new ArgumentException($"Borders {b} do not fit sprite '{name}' of {width}x{height}.", nameof(b));
+        if (entries.TryGetValue(name, out var old) && old.HasTexture) retired.Add(old.Texture);
+        entries[name] = new Entry { Name = name, Width = width, Height = height, Borders = b, ImagePainter = image, CanvasPainter = canvas };
+        reportedMissing.Remove(name);
+    }
+
+    /// <summary>Paints the sprite into a new CPU image (RGBA8); the caller unloads it with UnloadImage.</summary>
+    public Image Paint(string name)
+    {
+        var e = Get(name);
+        if (e.CanvasPainter != null)
+        {
+            var canvas = new SpriteCanvas(e.Width, e.Height);
+            e.CanvasPainter(canvas);
+            return canvas.ToImage();
+        }
+        var img = Raylib.GenImageColor(e.Width, e.Height, new Raylib_cs.Color(0, 0, 0, 0));
+        try { e.ImagePainter!(ref img); }
+        catch { Raylib.UnloadImage(img); throw; }
+        return img;
+    }
+
+    /// <summary>Logs an unknown name the first time it is asked for; true on that first time.</summary>
+    internal bool ReportMissing(string name, string? keeping)
+    {
+        if (!reportedMissing.Add(name)) return false;
+        Log.Warn($"UI sprite '{name}' is not registered; keeping {(keeping == null ? "no picture" : $"'{keeping}'")}.");
+        return true;
+    }
+
+    /// <summary>The GPU texture of a sprite, painted and uploaded on first use. Window hosts only.</summary>
+    internal bool TryGetTexture(string name, out Texture2D texture)
+    {
+        texture = default;
+        foreach (var t in retired) Raylib.UnloadTexture(t);
+        retired.Clear();
+        if (!entries.TryGetValue(name, out var e) || e.Failed) return false;
+        if (!e.HasTexture)
+        {
+            Image img;
+            try { img = Paint(name); }
+            catch (Exception ex)
+            {
+                e.Failed = true;
+                Log.Error($"UI sprite '{name}' failed to paint: {ex.Message}");
+                return false;
+            }
+            e.Texture = Raylib.LoadTextureFromImage(img);
+            Raylib.UnloadImage(img);
+            if (e.Borders.IsEmpty)
+            {
+                Raylib.GenTextureMipmaps(ref e.Texture);
+                Raylib.SetTextureFilter(e.Texture, TextureFilter.Trilinear);
+            }
+            else
+            {
+                // A squeezed nine-slice edge would pick a blurry mip level and show a seam.
+                Raylib.SetTextureFilter(e.Texture, TextureFilter.Bilinear);
+            }
+            Raylib.SetTextureWrap(e.Texture, TextureWrap.Clamp);
+            e.HasTexture = true;
+        }
+        texture = e.Texture;
+        return true;
+    }
+
+    /// <summary>Frees the uploaded textures (before the window closes); they are rebuilt if drawn again.</summary>
+    public void ReleaseGpu()
+    {
+        foreach (var t in retired) Raylib.UnloadTexture(t);
+        retired.Clear();
+        foreach (var e in entries.Values)
+        {
+            if (!e.HasTexture) continue;
+            Raylib.UnloadTexture(e.Texture);
+            e.HasTexture = false;
+            e.Texture = default;
+        }
+    }
+
+    private Entry Get(string name) =>
+        entries.TryGetValue(name, out var e) ? e : throw new KeyNotFoundException($"UI sprite '{name}' is not registered.");
+}
