@@ -1,0 +1,206 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using Pellhaven.Engine.Core;
+using AFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+using ABody = nkast.Aether.Physics2D.Dynamics.Body;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Pellhaven.Engine.Physics2D;
+
+/// <summary>
+/// Base of every 2D collider. A collider belongs to the nearest <see cref="Rigidbody2D"/> on its object
+/// or above it; with none, it is static. Its shape follows its object's world pose projected onto x/y
+/// (lossy scale included). It joins the physics world when enabled and leaves it at once when disabled,
+/// destroyed or deactivated.
+/// </summary>
+public abstract class Collider2D : Component
+{
+    private bool isTrigger;
+    private Vector2 offset;
+    private float density = 1f;
+    private PhysicsMaterial2D? sharedMaterial;
+
+    // Engine handles and sync state: rebuilt for copies, never copied.
+    [NonCloned] internal Physics2DWorld? world;
+    [NonCloned] internal int id;
+    [NonCloned] internal int generation;
+    [NonCloned] internal bool registered, inDirtyList, shapeDirty = true;
+    [NonCloned] internal int worldIndex = -1;
+    [NonCloned] internal Rigidbody2D? attached;
+    [NonCloned] internal ABody? ownBody;
+    [NonCloned] internal List<AFixture> fixtures = new();
+    [NonCloned] internal Affine2D builtRel;
+    [NonCloned] internal int syncedVersion = int.MinValue;
+    [NonCloned] internal int syncedLayer = -1;
+    [NonCloned] internal int syncedMaterialVersion = -1;
+    [NonCloned] internal PhysicsMaterial2D? syncedMaterial;
+    [NonCloned] internal Vector2 ownPos;
+    [NonCloned] internal float ownAngle;
+    [NonCloned] internal int queryMark;
+
+    /// <summary>Triggers report overlaps (OnTrigger*2D) and push nothing.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            Physics2DWorld.WakeTouching(this);
+            foreach (var f in fixtures) f.IsSensor = value;
+        }
+    }
+
+    /// <summary>Shift of the shape in the object's local space (world units before scale).</summary>
+    public Vector2 Offset
+    {
+        get => offset;
+        set { if (offset != value) { offset = value; MarkShapeDirty(); } }
+    }
+
+    /// <summary>Mass per square world unit, used when the body computes its mass from its colliders.</summary>
+    public float Density
+    {
+        get => density;
+        set
+        {
+            if (value < 0f || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), "Density must be 0 or more.");
+            if (density != value) { density = value; MarkShapeDirty(); }
+        }
+    }
+
+    public PhysicsMaterial2D? SharedMaterial
+    {
+        get => sharedMaterial;
+        set { sharedMaterial = value; ApplyMaterial(); }
+    }
+
+    internal float Friction => sharedMaterial?.Friction ?? 0.4f;
+    internal float Bounciness => sharedMaterial?.Bounciness ?? 0f;
+
+    /// <summary>The body this collider moves with, or null for a static collider.</summary>
+    public Rigidbody2D? AttachedRigidbody
+    {
+        get
+        {
+            world?.EnsureSynced();
+            return attached;
+        }
+    }
+
+    /// <summary>True while the collider takes part in the simulation and queries.</summary>
+    public bool IsInWorld => registered;
+
+    /// <summary>World-space bounding box of the shape; empty at the object's position when not in the world.</summary>
+    public Bounds2D Bounds
+    {
+        get
+        {
+            world?.EnsureSynced();
+            if (world == null || fixtures.Count == 0)
+            {
+                var p = Transform.Position;
+                return new Bounds2D(new Vector2(p.X, p.Y), new Vector2(p.X, p.Y));
+            }
+            return world.TightBounds(this);
+        }
+    }
+
+    /// <summary>True when the world point lies inside the shape (edges contain no points).</summary>
+    public bool OverlapPoint(Vector2 point)
+    {
+        if (world == null) return false;
+        world.EnsureSynced();
+        var p = world.ToMetres(point);
+        foreach (var f in fixtures)
+            if (f.TestPoint(ref p)) return true;
+        return false;
+    }
+
+    /// <summary>True when this collider touches <paramref name="other"/> as of the last physics step.</summary>
+    public bool IsTouching(Collider2D other) => world != null && world.AreTouching(this, other);
+
+    // ---- shape --------------------------------------------------------------------------
+
+    /// <summary>
+    /// Adds the engine shapes for this collider. <paramref name="toBody"/> maps the collider's local
+    /// space (world units) to its body's local space in metres.
+    /// </summary>
+    internal abstract void BuildShapes(in Affine2D toBody, float aetherDensity, List<Shape> into);
+
+    protected void MarkShapeDirty()
+    {
+        shapeDirty = true;
+        world?.QueueDirty(this);
+    }
+
+    internal Vector2 LocalOffset => offset;
+
+    private void ApplyMaterial()
+    {
+        syncedMaterial = sharedMaterial;
+        syncedMaterialVersion = sharedMaterial?.Version ?? -1;
+        foreach (var f in fixtures)
+        {
+            f.Friction = Friction;
+            f.Restitution = Bounciness;
+        }
+    }
+
+    /// <summary>Re-reads the material when it was swapped or edited since the last sync.</summary>
+    internal void SyncMaterial()
+    {
+        if (syncedMaterial != sharedMaterial || syncedMaterialVersion != (sharedMaterial?.Version ?? -1)) ApplyMaterial();
+    }
+
+    // Shape helpers shared by the kinds.
+
+    /// <summary>A convex piece in collider-local units. Slivers the engine cannot use are skipped.</summary>
+    internal static void AddPolygon(ReadOnlySpan<Vector2> local, in Affine2D toBody, float aetherDensity, List<Shape> into)
+    {
+        if (local.Length < 3) return;
+        var verts = new nkast.Aether.Physics2D.Common.Vertices(local.Length);
+        bool flip = toBody.Determinant < 0f;
+        for (int k = 0; k < local.Length; k++)
+        {
+            var p = toBody.Apply(local[flip ? local.Length - 1 - k : k]);
+            var v = new AVec(p.X, p.Y);
+            // Points closer than the engine's weld distance would collapse inside it.
+            if (verts.Count > 0 && Dist2(verts[^1], v) < MinEdge * MinEdge) continue;
+            verts.Add(v);
+        }
+        while (verts.Count > 1 && Dist2(verts[0], verts[^1]) < MinEdge * MinEdge) verts.RemoveAt(verts.Count - 1);
+        if (verts.Count < 3 || verts.Count > nkast.Aether.Physics2D.Settings.MaxPolygonVertices) return;
+        if (verts.GetSignedArea() < MinArea) return;
+        into.Add(new PolygonShape(verts, aetherDensity));
+    }
+
+    internal static void AddCircle(Vector2 localCenter, float localRadius, in Affine2D toBody, float aetherDensity, List<Shape> into)
+    {
+        float scale = MathF.Max(toBody.X.Length(), toBody.Y.Length());
+        float r = localRadius * scale;
+        if (!(r > MinEdge)) return;
+        var c = toBody.Apply(localCenter);
+        into.Add(new CircleShape(r, aetherDensity) { Position = new AVec(c.X, c.Y) });
+    }
+
+    internal static float Dist2(AVec a, AVec b)
+    {
+        float dx = a.X - b.X, dy = a.Y - b.Y;
+        return dx * dx + dy * dy;
+    }
+
+    // In metres: well under a world unit at the default scale, above the engine's vertex weld.
+    internal const float MinEdge = 0.003f;
+    internal const float MinArea = 1e-6f;
+
+    // ---- lifecycle ------------------------------------------------------------------------
+
+    public sealed override void OnEnable() => Physics2DWorld.Of(Runtime)?.AddCollider(this);
+
+    public sealed override void OnDisable() => world?.RemoveCollider(this);
+
+    public sealed override void OnDestroy() => world?.RemoveCollider(this);
+
+    protected internal sealed override void OnDestroyPending() => world?.RemoveCollider(this);
+}
