@@ -153,7 +153,7 @@ public class cTween : Behaviour
 
     public override void OnDestroy()
     {
-        if (Runtime.HasCurrent) mTweensList.RemoveAll(e => ReferenceEquals(e.tween, this));
+        FrameworkState.Of(Runtime).Tweens.RemoveAll(e => ReferenceEquals(e.tween, this));
     }
 
     // ---- playback (never implemented by design; nothing calls it) -----------------------
