@@ -1,6 +1,7 @@
+using System.Text.RegularExpressions;
 using Pellhaven.Game.Data;
 using static Pellhaven.Game.Data.GameSaveData;
-using Part = Pellhaven.Game.Data.SkinListManager.Type;
+using BodyPart = Pellhaven.Game.Data.SkinListManager.Type;
 
 namespace Pellhaven.Game.Tests.Data;
 
@@ -18,10 +19,10 @@ public class DamagedSaveTests
         ["sword effect"] = () => GetSelectSwordEffectNo(),
         ["weapon"] = () => GetSelectWeaponNo(),
         ["enemy weapon"] = () => GetSelectEnemyWeaponNo(),
-        ["head"] = () => GetSelectSkinNo(Part.HEAD),
-        ["face"] = () => GetSelectSkinNo(Part.FACE),
-        ["body"] = () => GetSelectSkinNo(Part.BODY),
-        ["legs"] = () => GetSelectSkinNo(Part.LEGS),
+        ["head"] = () => GetSelectSkinNo(BodyPart.HEAD),
+        ["face"] = () => GetSelectSkinNo(BodyPart.FACE),
+        ["body"] = () => GetSelectSkinNo(BodyPart.BODY),
+        ["legs"] = () => GetSelectSkinNo(BodyPart.LEGS),
         ["country"] = () => GetPlayerCountry(),
         ["challenge"] = () => GetChallengeModeState(),
         ["stage object"] = () => GetStageObjectType(),
@@ -87,6 +88,31 @@ public class DamagedSaveTests
     }
 
     [Fact]
+    public void Numbers_edited_in_the_file_itself_read_as_usable_values()
+    {
+        using var f = new SaveFixture();
+        SetHighLevel(12, false);
+        SetColorNo(ColorNo.BLUE);
+        SetSelectSkinNo(BodyPart.HEAD, 3, false);
+        SetHavePoint(700, true);
+        string file = Directory.GetFiles(f.Dir, "*.json").Single();
+        string text = File.ReadAllText(file);
+        foreach (var (key, was, now) in new[] { ("PREF_HIGH_LEVEL", 12, -5), ("PREV_COLOR_NO", 2, 5), ("SELECT_SKIN_NO0", 3, 900), ("HAVE_POINT", 700, 2_000_000_000) })
+        {
+            var edited = Regex.Replace(text, $"\"{key}\"\\s*:\\s*{was}\\b", $"\"{key}\": {now}");
+            Assert.NotEqual(text, edited);
+            text = edited;
+        }
+        File.WriteAllText(file, text);
+        f.Restart();
+
+        Assert.Equal(1, GetHighLevel());
+        Assert.Equal(ColorNo.GREEN, GetColorNo());
+        Assert.Equal(-1, GetSelectSkinNo(BodyPart.HEAD));
+        Assert.Equal(MAX_HAVE_POINT, GetHavePoint());
+    }
+
+    [Fact]
     public void Before_a_catalogue_is_known_only_negative_selections_are_refused()
     {
         using var f = new SaveFixture();
@@ -137,7 +163,7 @@ public class DamagedSaveTests
 
         Assert.Equal(0, GetHavePoint());
         Assert.Equal(1, GetHighLevel());
-        Assert.Equal(-1, GetSelectSkinNo(Part.HEAD));
+        Assert.Equal(-1, GetSelectSkinNo(BodyPart.HEAD));
         AddHavePoint(30, true);
         Assert.Equal(30, f.OnDisk().GetInt("HAVE_POINT", -1));
     }

@@ -1,6 +1,6 @@
 using Pellhaven.Game.Data;
 using static Pellhaven.Game.Data.GameSaveData;
-using Part = Pellhaven.Game.Data.SkinListManager.Type;
+using BodyPart = Pellhaven.Game.Data.SkinListManager.Type;
 
 namespace Pellhaven.Game.Tests.Data;
 
@@ -14,10 +14,10 @@ public class SaveFormatTests
         ["previous coins"] = () => GetPrevHavePoint() == 0,
         ["level"] = () => GetHighLevel() == 1,
         ["ink colour"] = () => GetColorNo() == ColorNo.GREEN,
-        ["legs wear skin 1"] = () => GetSelectSkinNo(Part.LEGS) == 1,
-        ["nothing else worn"] = () => new[] { Part.HEAD, Part.FACE, Part.BODY, Part.FEET, Part.SPECIAL }.All(p => GetSelectSkinNo(p) == -1),
-        ["skins 0 and 1 of the five parts owned"] = () => new[] { Part.HEAD, Part.FACE, Part.BODY, Part.LEGS, Part.FEET }.All(p => IsUnlockSkin(p, 0) && IsUnlockSkin(p, 1) && !IsUnlockSkin(p, 2)),
-        ["no special skin owned"] = () => !IsUnlockSkin(Part.SPECIAL, 0) && !IsUnlockSkin(Part.SPECIAL, 1),
+        ["legs wear skin 1"] = () => GetSelectSkinNo(BodyPart.LEGS) == 1,
+        ["nothing else worn"] = () => new[] { BodyPart.HEAD, BodyPart.FACE, BodyPart.BODY, BodyPart.FEET, BodyPart.SPECIAL }.All(p => GetSelectSkinNo(p) == -1),
+        ["skins 0 and 1 of the five parts owned"] = () => new[] { BodyPart.HEAD, BodyPart.FACE, BodyPart.BODY, BodyPart.LEGS, BodyPart.FEET }.All(p => IsUnlockSkin(p, 0) && IsUnlockSkin(p, 1) && !IsUnlockSkin(p, 2)),
+        ["no special skin owned"] = () => !IsUnlockSkin(BodyPart.SPECIAL, 0) && !IsUnlockSkin(BodyPart.SPECIAL, 1),
         ["hilt 0 only"] = () => IsUnlockSword(0) && !IsUnlockSword(1),
         ["weapon 0 only"] = () => IsUnlockWeapon(0) && !IsUnlockWeapon(1),
         ["inks 0 and 1"] = () => IsUnlockInk(0) && IsUnlockInk(1) && !IsUnlockInk(2),
@@ -55,9 +55,9 @@ public class SaveFormatTests
         ["reduce coins"] = (s => ReduceHavePoint(10, s), "HAVE_POINT", 0),
         ["set coins"] = (s => SetHavePoint(42, s), "HAVE_POINT", 42),
         ["previous coins"] = (s => SetPrevHavePoint(7, s), "PREV_HAVE_POINT", 7),
-        ["unlock skin"] = (s => SetUnlockSkin(Part.BODY, 5, s), "IS_SKIN_UNLOCK2_5", 1),
-        ["lock skin"] = (s => SetLockSkin(Part.SPECIAL, 12, s), "IS_SKIN_UNLOCK5_12", 0),
-        ["wear skin"] = (s => SetSelectSkinNo(Part.FACE, 3, s), "SELECT_SKIN_NO1", 3),
+        ["unlock skin"] = (s => SetUnlockSkin(BodyPart.BODY, 5, s), "IS_SKIN_UNLOCK2_5", 1),
+        ["lock skin"] = (s => SetLockSkin(BodyPart.SPECIAL, 12, s), "IS_SKIN_UNLOCK5_12", 0),
+        ["wear skin"] = (s => SetSelectSkinNo(BodyPart.FACE, 3, s), "SELECT_SKIN_NO1", 3),
         ["unlock hilt"] = (s => SetUnlockSword(4, s), "IS_SWORD_UNLOCK4", 1),
         ["lock hilt"] = (s => SetLockSword(4, s), "IS_SWORD_UNLOCK4", 0),
         ["select hilt"] = (s => SetSelectSwordNo(2, s), "SELECT_SWORD_NO", 2),
@@ -158,9 +158,9 @@ public class SaveFormatTests
     }
 
     [Theory]
-    [InlineData(Part.HEAD, 1)]
-    [InlineData(Part.FEET, 0)]
-    public void Locking_a_starting_skin_does_not_take_it_away(Part part, int no)
+    [InlineData(BodyPart.HEAD, 1)]
+    [InlineData(BodyPart.FEET, 0)]
+    public void Locking_a_starting_skin_does_not_take_it_away(BodyPart part, int no)
     {
         using var f = new SaveFixture();
         SetLockSkin(part, no, true);
@@ -174,11 +174,11 @@ public class SaveFormatTests
         f.Store.SetInt("IS_SKIN_UNLOCK5_3", 2);
         f.Store.SetInt("IS_WEAPON_UNLOCK7", -1);
         f.Store.SetInt("IS_NO_ADS", 2);
-        Assert.False(IsUnlockSkin(Part.SPECIAL, 3));
+        Assert.False(IsUnlockSkin(BodyPart.SPECIAL, 3));
         Assert.False(IsUnlockWeapon(7));
         Assert.False(IsNoAds());
         f.Store.SetInt("IS_SKIN_UNLOCK5_3", 1);
-        Assert.True(IsUnlockSkin(Part.SPECIAL, 3));
+        Assert.True(IsUnlockSkin(BodyPart.SPECIAL, 3));
     }
 
     [Fact]
@@ -190,10 +190,10 @@ public class SaveFormatTests
         SetUnlockInk(7, false);
         SetUnlockInk(12, false); // outside the catalogue
         Assert.Equal(3, GetNumUnlockInk());
-        Assert.Equal(2, GetNumUnlockSkin(Part.HEAD));
+        Assert.Equal(2, GetNumUnlockSkin(BodyPart.HEAD));
         Assert.Equal(1, GetNumUnlockWeapon());
-        Assert.False(IsUnlockAllSkin(Part.FEET));
-        for (int n = 2; n < 12; n++) SetUnlockSkin(Part.FEET, n, false);
-        Assert.True(IsUnlockAllSkin(Part.FEET));
+        Assert.False(IsUnlockAllSkin(BodyPart.FEET));
+        for (int n = 2; n < 12; n++) SetUnlockSkin(BodyPart.FEET, n, false);
+        Assert.True(IsUnlockAllSkin(BodyPart.FEET));
     }
 }
