@@ -59,7 +59,7 @@ public sealed class Camera : Component
     public static Camera? MainOf(Runtime rt)
     {
         var list = CameraRegistry.Of(rt).Cameras;
-        foreach (var c in list) if (c.GameObject.CompareTag("MainCamera")) return c;
+        for (int i = 0; i < list.Count; i++) if (list[i].GameObject.CompareTag("MainCamera")) return list[i];
         return list.Count > 0 ? list[0] : null;
     }
 

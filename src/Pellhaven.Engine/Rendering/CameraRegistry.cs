@@ -7,7 +7,8 @@ internal sealed class CameraRegistry
 {
     private readonly List<Camera> cameras = new();
 
-    public IReadOnlyList<Camera> Cameras => cameras;
+    /// <summary>The live list; read it with an index loop (no enumerator to allocate).</summary>
+    public List<Camera> Cameras => cameras;
 
     public static CameraRegistry Of(Runtime rt)
     {

@@ -156,6 +156,17 @@ public static class Meshes
         return b.Build("Plane");
     }
 
+    /// <summary>Extrudes with (or without) a chamfer sized from the depth and the outline.</summary>
+    public static Mesh Extrude(IReadOnlyList<Vector2> outline, float depth, bool bevel)
+    {
+        if (!bevel || outline.Count == 0) return Extrude(outline, depth, 0f);
+        var min = outline[0];
+        var max = outline[0];
+        foreach (var p in outline) { min = Vector2.Min(min, p); max = Vector2.Max(max, p); }
+        var size = max - min;
+        return Extrude(outline, depth, MathF.Min(depth * 0.15f, MathF.Min(size.X, size.Y) * 0.06f));
+    }
+
     /// <summary>
     /// Extrudes a flat outline (xy, either winding, concave allowed, no self-crossings) along z from
     /// -depth/2 (front cap, facing -z) to +depth/2. Sides are hard-edged where the outline turns by more

@@ -193,8 +193,9 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
     private void CollectCameras()
     {
         cameras.Clear();
-        foreach (var c in CameraRegistry.Of(rt).Cameras)
-            if (c.IsActiveAndEnabled) cameras.Add(c);
+        var all = CameraRegistry.Of(rt).Cameras;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].IsActiveAndEnabled) cameras.Add(all[i]);
         // Insertion sort keeps cameras of equal depth in the order they were enabled.
         for (int i = 1; i < cameras.Count; i++)
         {

@@ -70,9 +70,9 @@ internal static class ShaderSources
             float wrap = clamp((dot(n, l) + 0.35) / 1.35, 0.0, 1.0);
             vec3 ambient = mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5);
             vec3 h = normalize(l + v);
-            float spec = pow(max(dot(n, h), 0.0), 40.0) * 0.15;
+            float highlight = pow(max(dot(n, h), 0.0), 40.0) * 0.15;
             float rim = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 3.0) * uRim;
-            vec3 col = base.rgb * (ambient + uLightColor * wrap) + uLightColor * spec + mix(uAmbientSky, vec3(1.0), 0.6) * rim + uEmission;
+            vec3 col = base.rgb * (ambient + uLightColor * wrap) + uLightColor * highlight + mix(uAmbientSky, vec3(1.0), 0.6) * rim + uEmission;
             finalColor = vec4(mix(col, uFogColor, fogAmount(fragPosition)), base.a);
         }
         """;

@@ -72,4 +72,82 @@ public sealed class WindowRenderTests
             Directory.Delete(Path.GetDirectoryName(Path.GetDirectoryName(path))!, true);
         }
     }
+
+    [WindowFact]
+    public void CamerasAndRenderers_DrawInDepthQueueAndDistanceOrder()
+    {
+        var rt = new Runtime(seed: 1);
+        rt.MakeCurrent();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(300, 400, "order test");
+        try
+        {
+            var log = new List<string>();
+            Camera MakeCam(string name, float depth, bool ortho, int mask)
+            {
+                var c = new GameObject(name).AddComponent<Camera>(x => { x.Depth = depth; x.Orthographic = ortho; x.CullingMask = mask; });
+                c.Transform.Position = new Vector3(0, 0, -10);
+                return c;
+            }
+            void World(string name, int queue, float z, int layer = 0, bool offscreen = false)
+            {
+                var go = new GameObject(name) { Layer = layer };
+                go.Transform.Position = new Vector3(0, 0, z);
+                go.AddComponent<RecordingRenderer>(r => { r.Log = log; r.Queue = queue; r.Offscreen = offscreen; });
+            }
+            void Flat(string name, int order, float z)
+            {
+                var go = new GameObject(name);
+                go.Transform.Position = new Vector3(0, 0, z);
+                go.AddComponent<FlatRecordingRenderer>(r => { r.Log = log; r.SortingOrder = order; });
+            }
+
+            MakeCam("A", 1f, true, Layers.AllMask);
+            MakeCam("B", -1f, false, 1 << 0);
+            World("tNear", 3000, 1f);
+            World("o2", 2000, 0f);
+            World("tFar", 3000, 5f);
+            World("hidden", 1500, 0f, layer: 8);
+            World("o1", 1000, 0f);
+            World("offscreen", 2000, 0f, offscreen: true);
+            var off = new GameObject("disabled");
+            off.AddComponent<RecordingRenderer>(r => r.Log = log).Enabled = false;
+            Flat("s1", 0, 0f);
+            Flat("s2", 0, 5f);
+            Flat("s0", -1, 0f);
+
+            var render = new RenderSystem(rt);
+            rt.SetService<IRenderSystem>(render);
+            new FrameLoop(rt).RunFrame(1 / 60f);
+
+            Assert.Equal(new[]
+            {
+                "B:o1", "B:o2", "B:tFar", "B:tNear",
+                "A:o1", "A:hidden", "A:o2", "A:tFar", "A:tNear", "A:s0", "A:s2", "A:s1",
+            }, log);
+            rt.Quit();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+            Runtime.ClearCurrent();
+        }
+    }
+
+    private sealed class RecordingRenderer : Renderer
+    {
+        public List<string> Log = new();
+        public int Queue = Material.GeometryQueue;
+        public bool Offscreen;
+        public override int RenderQueue => Queue;
+        public override Bounds? CullingBounds => Offscreen ? new Bounds(new Vector3(500, 0, 0), Vector3.One) : null;
+        public override void Draw(RenderContext ctx) => Log.Add($"{ctx.Camera.Name}:{Name}");
+    }
+
+    private sealed class FlatRecordingRenderer : Renderer
+    {
+        public List<string> Log = new();
+        public override RenderPass Pass => RenderPass.Screen2D;
+        public override void Draw(RenderContext ctx) => Log.Add($"{ctx.Camera.Name}:{Name}");
+    }
 }
