@@ -39,19 +39,24 @@ public sealed class UIWindowTests
             cam.Transform.Position = new Vector3(0, 0, -10);
             var s = Build();
             var loop = new FrameLoop(rt);
-            Image shot = default;
-            for (int frame = 0; frame < 3; frame++)
+            Image RenderFrames(int frames)
             {
-                loop.RunFrame(1f / 60f, render: false);
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(new Raylib_cs.Color(24, 44, 74, 255));
-                var ctx = new RenderContext(cam);
-                foreach (var r in rt.FindObjectsOfType<Renderer>().Where(r => r.IsVisible && r.Pass == RenderPass.Screen2D).OrderBy(r => r.SortingOrder))
-                    r.Draw(ctx);
-                Rlgl.DrawRenderBatchActive();
-                if (frame == 2) shot = Raylib.LoadImageFromScreen();
-                Raylib.EndDrawing();
+                Image grab = default;
+                for (int frame = 0; frame < frames; frame++)
+                {
+                    loop.RunFrame(1f / 60f, render: false);
+                    Raylib.BeginDrawing();
+                    Raylib.ClearBackground(new Raylib_cs.Color(24, 44, 74, 255));
+                    var ctx = new RenderContext(cam);
+                    foreach (var r in rt.FindObjectsOfType<Renderer>().Where(r => r.IsVisible && r.Pass == RenderPass.Screen2D).OrderBy(r => r.SortingOrder))
+                        r.Draw(ctx);
+                    Rlgl.DrawRenderBatchActive();
+                    if (frame == frames - 1) grab = Raylib.LoadImageFromScreen();
+                    Raylib.EndDrawing();
+                }
+                return grab;
             }
+            var shot = RenderFrames(3);
             var path = Environment.GetEnvironmentVariable("PELLHAVEN_UI_SHEET") ?? Path.Combine(Path.GetTempPath(), "pellhaven-ui-sheet.png");
             Raylib.ExportImage(shot, path);
 
@@ -80,6 +85,12 @@ public sealed class UIWindowTests
             Assert.True(lib.UsesSystemFonts);
             Assert.True(InkInside(shot, view, s.Cjk) > 0.08f, "CJK text should be drawn");
             Assert.True(InkInside(shot, view, s.Title) > 0.08f, "Latin text should be drawn");
+            Raylib.UnloadImage(shot);
+
+            // Characters first seen later reach the glyph atlas within the reload interval.
+            s.Cjk.Text = "新的字符";
+            shot = RenderFrames(FontLibrary.ReloadIntervalFrames + 1);
+            Assert.True(InkInside(shot, view, s.Cjk) > 0.08f, "newly used CJK characters should be drawn");
             Raylib.UnloadImage(shot);
 
             SpriteAtlas.Of(rt).ReleaseGpu();

@@ -13,7 +13,7 @@ namespace Pellhaven.Engine.Rendering.UI;
 /// at most once per <see cref="ReloadIntervalFrames"/>, when new ones appear. Until a window draws
 /// (or <see cref="UseSystemFonts"/> is called) layout uses estimated widths and no font is touched.
 /// </summary>
-public sealed class FontLibrary
+public sealed class FontLibrary : IFrameSystem
 {
     /// <summary>Glyph atlas size in pixels; drawn smaller through mipmaps, larger with bilinear filtering.</summary>
     public const int BaseSize = 64;
@@ -39,6 +39,11 @@ public sealed class FontLibrary
     private Face? latin, cjk;
     private bool resolved;
     private int preparedFrame = -1;
+
+    int IFrameSystem.Order => 0;
+
+    /// <summary>At quit the GPU copies go (nothing to do headless, where none were made).</summary>
+    void IFrameSystem.OnQuit() => ReleaseGpu();
 
     public static FontLibrary Of(Runtime rt)
     {
@@ -148,7 +153,7 @@ public sealed class FontLibrary
         Raylib.DrawTextCodepoint(f.Font, cp, new Vector2(x, baseline - em * f.Data.AscentEm), em * f.Data.RaylibSizePerEm, tint);
     }
 
-    /// <summary>Frees the glyph atlases (before the window closes); they are rebuilt if text draws again.</summary>
+    /// <summary>Frees the glyph atlases; done at quit, or by a host before it closes the window. Drawing again rebuilds them.</summary>
     public void ReleaseGpu()
     {
         foreach (var f in new[] { latin, cjk })

@@ -12,7 +12,7 @@ public delegate void SpritePainter(ref Image image);
 /// borders and a painter; the picture is only painted (on the CPU) and uploaded when a window draws it,
 /// so headless games never touch the GPU. Comes with a built-in set (see <see cref="BuiltInNames"/>).
 /// </summary>
-public sealed class SpriteAtlas
+public sealed class SpriteAtlas : IFrameSystem
 {
     private sealed class Entry
     {
@@ -30,6 +30,11 @@ public sealed class SpriteAtlas
     private readonly List<Texture2D> retired = new();
 
     /// <summary>The atlas of a runtime, created with the built-in sprites on first use.</summary>
+    int IFrameSystem.Order => 0;
+
+    /// <summary>At quit the GPU copies go (nothing to do headless, where none were made).</summary>
+    void IFrameSystem.OnQuit() => ReleaseGpu();
+
     public static SpriteAtlas Of(Runtime rt)
     {
         var atlas = rt.GetService<SpriteAtlas>();
@@ -135,7 +140,7 @@ public sealed class SpriteAtlas
         return true;
     }
 
-    /// <summary>Frees the uploaded textures (before the window closes); they are rebuilt if drawn again.</summary>
+    /// <summary>Frees the uploaded textures; done at quit, or by a host before it closes the window. Drawing again rebuilds them.</summary>
     public void ReleaseGpu()
     {
         foreach (var t in retired) Raylib.UnloadTexture(t);

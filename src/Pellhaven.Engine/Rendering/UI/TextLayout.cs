@@ -37,6 +37,7 @@ internal sealed class TextLayout
     public static TextLayout Build(IReadOnlyList<TextRun> runs, float baseSize, float maxWidth, float lineSpacing, IGlyphMetrics metrics)
     {
         var layout = new TextLayout();
+        if (runs.All(r => r.Text.Length == 0)) return layout;
         var line = new LaidLine();
         float x = 0f;
         int prev = -1;

@@ -82,7 +82,7 @@ public class UISprite : Renderer, IColorable
         var atlas = SpriteAtlas.Of(Runtime);
         if (!atlas.TryGetTexture(spriteName, out var tex))
         {
-            atlas.ReportMissing(spriteName, null);
+            if (!atlas.Has(spriteName)) atlas.ReportMissing(spriteName, null);
             return;
         }
         var pose = UIPose.Of(ctx, Transform);

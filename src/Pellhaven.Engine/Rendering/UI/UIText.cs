@@ -85,14 +85,18 @@ public sealed class UIText : Renderer, IColorable
         return new Vector2(l.Width, l.Height);
     }
 
-    /// <summary>The text split into its laid-out lines (wrapping applied, tags removed).</summary>
+    /// <summary>The visible text of each laid-out line (wrapping applied, tags and trailing spaces removed).</summary>
     public IReadOnlyList<string> Lines()
     {
         var l = Layout(Library());
-        return l.ToString().Split('\n');
+        return l.ToString().Split('\n').Select(s => s.TrimEnd(' ', '\t', '\u3000', '\u00A0')).ToArray();
     }
 
-    public override void Awake() => RequireGlyphs();
+    public override void Awake()
+    {
+        base.Awake();
+        RequireGlyphs();
+    }
 
     public override void Draw(RenderContext ctx)
     {
