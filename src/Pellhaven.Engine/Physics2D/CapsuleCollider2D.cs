@@ -6,8 +6,8 @@ namespace Pellhaven.Engine.Physics2D;
 public enum CapsuleDirection2D { Vertical, Horizontal }
 
 /// <summary>
-/// A box with round ends fitting <see cref="Size"/>: the short side sets the diameter, the long side
-/// the overall length. When the sides are equal (or the long side is the "wrong" one) it is a circle.
+/// A box with round ends fitting inside <see cref="Size"/>: the side across <see cref="Direction"/> sets
+/// the diameter, the side along it the overall length. A capsule no longer than it is wide is a circle.
 /// </summary>
 public sealed class CapsuleCollider2D : Collider2D
 {
@@ -35,7 +35,7 @@ public sealed class CapsuleCollider2D : Collider2D
         bool vertical = direction == CapsuleDirection2D.Vertical;
         float across = vertical ? size.X : size.Y;
         float along = vertical ? size.Y : size.X;
-        float r = across * 0.5f;
+        float r = MathF.Min(across, along) * 0.5f;
         float half = MathF.Max(0f, along * 0.5f - r);
         var axis = vertical ? Vector2.UnitY : Vector2.UnitX;
         var side = vertical ? Vector2.UnitX : Vector2.UnitY;

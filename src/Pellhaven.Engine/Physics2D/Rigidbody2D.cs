@@ -32,6 +32,7 @@ public enum ForceMode2D
 /// A simulated body. Colliders on its object and below it (not under a nearer body) move with it.
 /// Dynamic bodies move under forces and contacts and write their pose back to the transform;
 /// kinematic and static bodies follow their transform. Values are in world units and degrees.
+/// Disabling the component takes the body out of the world; its colliders pass to the next body up.
 /// </summary>
 public sealed class Rigidbody2D : Component
 {

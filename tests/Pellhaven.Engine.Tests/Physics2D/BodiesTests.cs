@@ -33,6 +33,9 @@ public class BodiesTests
         // Polygons keep a skin of 0.01 m (1 unit) each, so resting shapes sit up to 2 units apart.
         Assert.InRange(go.Transform.Position.Y, halfHeight - 0.5f, halfHeight + 2f);
         Assert.InRange(rb.Velocity.Length(), 0f, 1f);
+        Assert.True(rb.IsSleeping, "a body at rest falls asleep");
+        rb.WakeUp();
+        Assert.False(rb.IsSleeping);
         Assert.Equal(1, log.Count("CollisionEnter:Floor"));
         Assert.Equal(0, log.Count("CollisionExit:Floor"));
         var hit = log.Hits[0];
@@ -322,5 +325,35 @@ public class BodiesTests
         s.Steps(120);
         Assert.InRange(go.Transform.Position.Y, 24.5f, 27f);
         Assert.Equal(0f, go.GetComponent<Rigidbody2D>()!.Rotation, 1);
+    }
+
+    [Fact]
+    public void MassCentreOfMassAndTorqueUseGameUnits()
+    {
+        using var s = new PhysicsScene();
+        s.World.Gravity = Vector2.Zero;
+        var go = s.Body("Bar", new Vector2(100, 0));
+        go.AddComponent<BoxCollider2D>(b => { b.Size = new Vector2(200, 20); b.Offset = new Vector2(50, 0); });
+        var rb = go.GetComponent<Rigidbody2D>()!;
+        rb.AngularDrag = 0f;
+
+        Assert.Equal(1f, rb.Mass);
+        Assert.Equal(50f, rb.CenterOfMass.X, 2);
+        Assert.Equal(150f, rb.WorldCenterOfMass.X, 2);
+        // A 200 × 20 bar of mass 1: I = m (w² + h²) / 12.
+        Assert.Equal((200f * 200f + 20f * 20f) / 12f, rb.Inertia, 0);
+
+        rb.AddTorque(rb.Inertia * 2f, ForceMode2D.Impulse);
+        Assert.Equal(2f * EulerMath.Rad2Deg, rb.AngularVelocity, 2);
+
+        rb.AngularVelocity = 0f;
+        rb.CenterOfMass = new Vector2(-20, 0);
+        Assert.Equal(new Vector2(-20, 0), rb.CenterOfMass);
+        Assert.Equal(80f, rb.WorldCenterOfMass.X, 2);
+        rb.Mass = 4f;
+        Assert.Equal(4f, rb.Mass);
+        rb.ResetCenterOfMass();
+        Assert.Equal(50f, rb.CenterOfMass.X, 2);
+        Assert.Throws<ArgumentOutOfRangeException>(() => rb.Mass = 0f);
     }
 }

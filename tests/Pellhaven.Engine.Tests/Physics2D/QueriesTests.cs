@@ -77,7 +77,7 @@ public class QueriesTests
     }
 
     [Fact]
-    public void RaycastReportsPointNormalDistanceAndRespectsMasksAndTriggers()
+    public void RaycastReportsPointNormalDistanceAndHonoursMasksAndTriggers()
     {
         using var s = new PhysicsScene();
         s.Rt.Layers.Define(8, "Ghosts");
