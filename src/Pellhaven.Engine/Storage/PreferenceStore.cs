@@ -1,0 +1,314 @@
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Pellhaven.Engine.Core;
+
+namespace Pellhaven.Engine.Storage;
+
+/// <summary>
+/// Small typed settings (volume, best score, flags) kept in memory and written to one JSON file by
+/// <see cref="Save"/>, by <see cref="DeleteAll"/>, and when the runtime quits. A key holds one type at a
+/// time; reading it as another type gives the default.
+///
+/// Writes never leave a half-written file: the new contents go to a temp file that is flushed to disk,
+/// the old file is kept as "&lt;name&gt;.bak", and the temp file is renamed over it. A file that cannot be
+/// read falls back to the backup, then to defaults, with one warning.
+/// </summary>
+public sealed class PreferenceStore : IFrameSystem
+{
+    public const string DefaultFileName = "prefs.json";
+    private const int FormatVersion = 1;
+
+    private readonly object gate = new();
+    // Values are boxed int, float or string.
+    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private bool dirty;
+    // The main file was unreadable: the next save must not push it over the good backup.
+    private bool mainDamaged;
+
+    public string Folder { get; }
+    public string FilePath { get; }
+    public string BackupPath => FilePath + ".bak";
+    internal string TempPath => FilePath + ".tmp";
+
+    /// <summary>Opens (and creates if missing) <paramref name="folder"/> and loads the file in it.</summary>
+    public PreferenceStore(string folder, string fileName = DefaultFileName)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        ArgumentException.ThrowIfNullOrEmpty(fileName);
+        Folder = Path.GetFullPath(folder);
+        FilePath = Path.Combine(Folder, fileName);
+        try { Directory.CreateDirectory(Folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Play on with defaults; Save reports if the folder stays unusable.
+            Log.Warn($"Preferences: cannot create {Folder}: {e.Message}");
+        }
+        Load();
+    }
+
+    // Saved after the other systems have had their say on quit.
+    public int Order => 1000;
+
+    void IFrameSystem.OnQuit() => Save();
+
+    public int Count { get { lock (gate) return values.Count; } }
+
+    /// <summary>True when there are changes not yet written.</summary>
+    public bool HasUnsavedChanges { get { lock (gate) return dirty; } }
+
+    // ---- values -----------------------------------------------------------------
+
+    public int GetInt(string key, int defaultValue = 0) => Get(key, defaultValue);
+    public float GetFloat(string key, float defaultValue = 0f) => Get(key, defaultValue);
+    public string GetString(string key, string defaultValue = "") => Get(key, defaultValue);
+
+    public void SetInt(string key, int value) => Set(key, value);
+    public void SetFloat(string key, float value) => Set(key, value);
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, value);
+    }
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate) return values.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate) if (values.Remove(key)) dirty = true;
+    }
+
+    /// <summary>Forgets every key and writes the empty store at once.</summary>
+    public void DeleteAll()
+    {
+        lock (gate)
+        {
+            values.Clear();
+            dirty = true;
+            Save();
+        }
+    }
+
+    private T Get<T>(string key, T defaultValue)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate) return values.TryGetValue(key, out var v) && v is T t ? t : defaultValue;
+    }
+
+    private void Set(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            values[key] = value;
+            dirty = true;
+        }
+    }
+
+    // ---- writing ----------------------------------------------------------------
+
+    /// <summary>Writes pending changes. Returns false (and logs an error) when the disk refuses; the values stay in memory.</summary>
+    public bool Save()
+    {
+        lock (gate)
+        {
+            if (!dirty) return true;
+            try
+            {
+                Directory.CreateDirectory(Folder);
+                byte[] bytes = Serialize();
+                using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+                {
+                    fs.Write(bytes);
+                    fs.Flush(flushToDisk: true);
+                }
+                if (File.Exists(FilePath) && !mainDamaged) File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
+                else File.Move(TempPath, FilePath, overwrite: true);
+                dirty = false;
+                mainDamaged = false;
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Could not save preferences to {FilePath}: {e.Message}");
+                return false;
+            }
+        }
+    }
+
+    private byte[] Serialize()
+    {
+        var ms = new MemoryStream();
+        var options = new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+        using (var w = new Utf8JsonWriter(ms, options))
+        {
+            var keys = values.Keys.Order(StringComparer.Ordinal).ToArray();
+            w.WriteStartObject();
+            w.WriteNumber("version", FormatVersion);
+            w.WriteStartObject("ints");
+            foreach (var k in keys) if (values[k] is int i) w.WriteNumber(k, i);
+            w.WriteEndObject();
+            w.WriteStartObject("floats");
+            foreach (var k in keys)
+            {
+                if (values[k] is not float f) continue;
+                // JSON has no NaN or infinities; those go as their invariant names.
+                if (float.IsFinite(f)) w.WriteNumber(k, f);
+                else w.WriteString(k, f.ToString(CultureInfo.InvariantCulture));
+            }
+            w.WriteEndObject();
+            w.WriteStartObject("strings");
+            foreach (var k in keys)
+            {
+                if (values[k] is not string s) continue;
+                // JSON text cannot carry a lone surrogate, so such strings are kept as their UTF-16 code units.
+                if (IsWellFormed(s)) w.WriteString(k, s);
+                else
+                {
+                    w.WriteStartArray(k);
+                    foreach (char c in s) w.WriteNumberValue((int)c);
+                    w.WriteEndArray();
+                }
+            }
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        return ms.ToArray();
+    }
+
+    private static bool IsWellFormed(string s)
+    {
+        for (int i = 0; i < s.Length; i++)
+        {
+            if (!char.IsSurrogate(s[i])) continue;
+            if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) { i++; continue; }
+            return false;
+        }
+        return true;
+    }
+
+    // ---- reading ----------------------------------------------------------------
+
+    private void Load()
+    {
+        var main = TryRead(FilePath, out var mainValues, out var mainProblem);
+        if (main == ReadResult.Ok) { Adopt(mainValues!); return; }
+
+        var backup = TryRead(BackupPath, out var backupValues, out var backupProblem);
+        if (main == ReadResult.Missing && backup == ReadResult.Missing) return;
+
+        string what = main == ReadResult.Missing ? $"{FilePath} is missing" : $"{FilePath} is unreadable ({mainProblem})";
+        mainDamaged = main == ReadResult.Damaged;
+        if (backup == ReadResult.Ok)
+        {
+            Adopt(backupValues!);
+            dirty = true; // the next save repairs the main file
+            Log.Warn($"Preferences: {what}; restored from {BackupPath}.");
+        }
+        else
+        {
+            string why = backup == ReadResult.Missing ? "no backup" : $"backup unreadable ({backupProblem})";
+            Log.Warn($"Preferences: {what} and {why}; using defaults.");
+        }
+    }
+
+    private void Adopt(Dictionary<string, object> loaded)
+    {
+        values.Clear();
+        foreach (var (k, v) in loaded) values[k] = v;
+    }
+
+    private enum ReadResult { Ok, Missing, Damaged }
+
+    private static ReadResult TryRead(string path, out Dictionary<string, object>? result, out string? problem)
+    {
+        result = null;
+        problem = null;
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path)) return ReadResult.Missing;
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = OneLine(e.Message);
+            return ReadResult.Damaged;
+        }
+        try
+        {
+            result = Parse(bytes);
+            return ReadResult.Ok;
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException)
+        {
+            problem = OneLine(e.Message);
+            return ReadResult.Damaged;
+        }
+    }
+
+    private static string OneLine(string s) => s.ReplaceLineEndings(" ");
+
+    private static Dictionary<string, object> Parse(byte[] bytes)
+    {
+        using var doc = JsonDocument.Parse(bytes);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("not a JSON object");
+        if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out int v) || v != FormatVersion)
+            throw new FormatException("unknown format version");
+
+        var result = new Dictionary<string, object>(StringComparer.Ordinal);
+        void Add(string key, object value)
+        {
+            if (!result.TryAdd(key, value)) throw new FormatException($"key '{key}' appears twice");
+        }
+
+        foreach (var p in Section(root, "ints"))
+        {
+            if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out int i))
+                throw new FormatException($"'{p.Name}' is not a whole number");
+            Add(p.Name, i);
+        }
+        foreach (var p in Section(root, "floats"))
+        {
+            float f;
+            if (p.Value.ValueKind == JsonValueKind.Number)
+            {
+                if (!p.Value.TryGetSingle(out f) || !float.IsFinite(f)) throw new FormatException($"'{p.Name}' is not a float");
+            }
+            else if (p.Value.ValueKind != JsonValueKind.String
+                     || !float.TryParse(p.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out f)
+                     || float.IsFinite(f))
+                throw new FormatException($"'{p.Name}' is not a float");
+            Add(p.Name, f);
+        }
+        foreach (var p in Section(root, "strings"))
+        {
+            if (p.Value.ValueKind == JsonValueKind.String) { Add(p.Name, p.Value.GetString()!); continue; }
+            if (p.Value.ValueKind != JsonValueKind.Array) throw new FormatException($"'{p.Name}' is not a string");
+            var chars = new char[p.Value.GetArrayLength()];
+            int n = 0;
+            foreach (var unit in p.Value.EnumerateArray())
+            {
+                if (unit.ValueKind != JsonValueKind.Number || !unit.TryGetInt32(out int c) || c < 0 || c > char.MaxValue)
+                    throw new FormatException($"'{p.Name}' is not a string");
+                chars[n++] = (char)c;
+            }
+            Add(p.Name, new string(chars));
+        }
+        return result;
+    }
+
+    private static IEnumerable<JsonProperty> Section(JsonElement root, string name)
+    {
+        if (!root.TryGetProperty(name, out var section)) return [];
+        if (section.ValueKind != JsonValueKind.Object) throw new FormatException($"'{name}' is not an object");
+        return section.EnumerateObject().ToArray();
+    }
+}

@@ -1,0 +1,8 @@
+namespace Pellhaven.Engine.Tweening;
+
+/// <summary>What a shake tween jiggles.</summary>
+public enum ShakeKind
+{
+    Position,
+    Rotation,
+}

@@ -1,0 +1,263 @@
+using System.Text;
+using Pellhaven.Engine.Core;
+using Pellhaven.Engine.Storage;
+
+namespace Pellhaven.Engine.Tests.Storage;
+
+public class PreferenceStoreTests
+{
+    public static TheoryData<string, string> Strings() => new()
+    {
+        { "empty", "" },
+        { "pipes|and=signs;", "a|b|c" },
+        { "lines", "first\nsecond\r\nthird\r" },
+        { "emoji 😀", "🐧 pellhaven 👍🏽" },
+        { "quotes", "\"quoted\" \\ back\\slash \t tab" },
+        { "nul", "a\0b" },
+        { "scripts", "日本語 Ελληνικά עברית" },
+        { "lone surrogate", "x\uD800y\uDC00" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Strings))]
+    public void Any_string_survives_save_and_reopen(string key, string value)
+    {
+        using var dir = new PrefsFolder();
+        var store = new PreferenceStore(dir.Path);
+        store.SetString(key, value);
+        Assert.True(store.Save());
+
+        var again = new PreferenceStore(dir.Path);
+        Assert.Equal(value, again.GetString(key, "missing"));
+        Assert.Empty(dir.Warnings);
+    }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(1f / 3f)]
+    [InlineData(-0f)]
+    [InlineData(float.Epsilon)]
+    [InlineData(float.MaxValue)]
+    [InlineData(-1.17549435e-38f)]
+    [InlineData(16777216f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void Floats_round_trip_bit_for_bit(float value)
+    {
+        using var dir = new PrefsFolder();
+        var store = new PreferenceStore(dir.Path);
+        store.SetFloat("f", value);
+        store.Save();
+        float back = new PreferenceStore(dir.Path).GetFloat("f", 12345f);
+        Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(back));
+    }
+
+    [Fact]
+    public void Ints_and_mixed_keys_survive_a_reopen()
+    {
+        using var dir = new PrefsFolder();
+        var store = new PreferenceStore(dir.Path);
+        store.SetInt("min", int.MinValue);
+        store.SetInt("max", int.MaxValue);
+        store.SetInt("zero", 0);
+        store.SetFloat("volume", 0.75f);
+        store.SetString("name", "Pell");
+        store.Save();
+
+        var again = new PreferenceStore(dir.Path);
+        Assert.Equal(int.MinValue, again.GetInt("min", 1));
+        Assert.Equal(int.MaxValue, again.GetInt("max", 1));
+        Assert.Equal(0, again.GetInt("zero", 1));
+        Assert.Equal(0.75f, again.GetFloat("volume"));
+        Assert.Equal("Pell", again.GetString("name"));
+        Assert.Equal(5, again.Count);
+    }
+
+    [Fact]
+    public void A_key_read_as_another_type_gives_the_default_and_setting_changes_its_type()
+    {
+        using var dir = new PrefsFolder();
+        var store = new PreferenceStore(dir.Path);
+        store.SetInt("k", 7);
+        Assert.Equal(-1f, store.GetFloat("k", -1f));
+        Assert.Equal("def", store.GetString("k", "def"));
+        Assert.Equal(-1, store.GetInt("absent", -1));
+        Assert.True(store.HasKey("k"));
+
+        store.SetString("k", "seven");
+        store.Save();
+        var again = new PreferenceStore(dir.Path);
+        Assert.Equal(-1, again.GetInt("k", -1));
+        Assert.Equal("seven", again.GetString("k"));
+    }
+
+    [Fact]
+    public void Changes_stay_in_memory_until_saved()
+    {
+        using var dir = new PrefsFolder();
+        var store = new PreferenceStore(dir.Path);
+        store.SetInt("a", 1);
+        store.Save();
+        store.SetInt("a", 2);
+        store.SetInt("b", 3);
+        store.DeleteKey("a");
+        Assert.False(store.HasKey("a"));
+        Assert.True(store.HasUnsavedChanges);
+
+        var before = new PreferenceStore(dir.Path);
+        Assert.Equal(1, before.GetInt("a"));
+        Assert.False(before.HasKey("b"));
+
+        store.Save();
+        var after = new PreferenceStore(dir.Path);
+        Assert.False(after.HasKey("a"));
+        Assert.Equal(3, after.GetInt("b"));
+    }
+
+    [Fact]
+    public void Delete_all_is_written_at_once()
+    {
+        using var dir = new PrefsFolder();
+        var store = new PreferenceStore(dir.Path);
+        store.SetInt("a", 1);
+        store.SetString("b", "x");
+        store.Save();
+        store.DeleteAll();
+
+        var again = new PreferenceStore(dir.Path);
+        Assert.Equal(0, again.Count);
+        Assert.False(again.HasKey("a"));
+        Assert.False(store.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void Saving_keeps_the_previous_file_as_backup_and_leaves_no_temp_file()
+    {
+        using var dir = new PrefsFolder();
+        var store = new PreferenceStore(Path.Combine(dir.Path, "nested", "deeper"));
+        Assert.True(Directory.Exists(Path.Combine(dir.Path, "nested", "deeper")));
+        store.SetInt("round", 1);
+        store.Save();
+        Assert.False(File.Exists(store.BackupPath));
+        store.SetInt("round", 2);
+        store.Save();
+
+        Assert.False(File.Exists(store.FilePath + ".tmp"));
+        Assert.Contains("\"round\": 2", File.ReadAllText(store.FilePath));
+        Assert.Contains("\"round\": 1", File.ReadAllText(store.BackupPath));
+    }
+
+    [Fact]
+    public void A_crash_during_a_write_recovers_the_last_good_save_from_the_backup()
+    {
+        using var dir = new PrefsFolder();
+        var store = new PreferenceStore(dir.Path);
+        store.SetInt("coins", 100);
+        store.SetString("lang", "en");
+        store.Save();
+        store.SetInt("coins", 250);
+        store.Save();
+        // The next write died half-way: a cut-off temp file, and the main file holds rubbish.
+        byte[] good = File.ReadAllBytes(store.FilePath);
+        File.WriteAllBytes(store.FilePath + ".tmp", good[..(good.Length / 2)]);
+        File.WriteAllBytes(store.FilePath, good[..(good.Length / 3)]);
+
+        var recovered = new PreferenceStore(dir.Path);
+        Assert.Equal(100, recovered.GetInt("coins"));
+        Assert.Equal("en", recovered.GetString("lang"));
+        Assert.Single(dir.Warnings);
+
+        // Repairing the main file must not overwrite the good backup with the rubbish.
+        recovered.SetInt("coins", 120);
+        recovered.Save();
+        Assert.Equal(120, new PreferenceStore(dir.Path).GetInt("coins"));
+        File.WriteAllText(recovered.FilePath, "x");
+        Assert.Equal(100, new PreferenceStore(dir.Path).GetInt("coins"));
+    }
+
+    public static TheoryData<string, byte[]> DamagedFiles() => new()
+    {
+        { "empty", [] },
+        { "garbage", Encoding.UTF8.GetBytes("this is not json at all") },
+        { "binary", [0xFF, 0xFE, 0x00, 0x9C, 0x42] },
+        { "truncated", Encoding.UTF8.GetBytes("{\"version\": 1, \"ints\": {\"a\": 1") },
+        { "not an object", Encoding.UTF8.GetBytes("[1, 2, 3]") },
+        { "no version", Encoding.UTF8.GetBytes("{\"ints\": {\"a\": 1}}") },
+        { "string as int", Encoding.UTF8.GetBytes("{\"version\": 1, \"ints\": {\"a\": \"1\"}}") },
+        { "fraction as int", Encoding.UTF8.GetBytes("{\"version\": 1, \"ints\": {\"a\": 1.5}}") },
+        { "int too big", Encoding.UTF8.GetBytes("{\"version\": 1, \"ints\": {\"a\": 99999999999}}") },
+        { "bool as float", Encoding.UTF8.GetBytes("{\"version\": 1, \"floats\": {\"f\": true}}") },
+        { "word as float", Encoding.UTF8.GetBytes("{\"version\": 1, \"floats\": {\"f\": \"lots\"}}") },
+        { "number as string", Encoding.UTF8.GetBytes("{\"version\": 1, \"strings\": {\"s\": 5}}") },
+        { "section not an object", Encoding.UTF8.GetBytes("{\"version\": 1, \"strings\": []}") },
+        { "key twice", Encoding.UTF8.GetBytes("{\"version\": 1, \"ints\": {\"a\": 1}, \"strings\": {\"a\": \"b\"}}") },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_without_backup_gives_defaults_and_one_warning(string what, byte[] contents)
+    {
+        using var dir = new PrefsFolder();
+        Directory.CreateDirectory(dir.Path);
+        File.WriteAllBytes(dir.File(), contents);
+
+        var store = new PreferenceStore(dir.Path);
+
+        Assert.Equal(0, store.Count);
+        Assert.Equal(42, store.GetInt("a", 42));
+        Assert.True(dir.Warnings.Count == 1, $"{what}: {dir.Warnings.Count} warnings");
+        Assert.DoesNotContain('\n', dir.Warnings[0]);
+        // Still usable: the next save replaces the damaged file.
+        store.SetInt("a", 5);
+        Assert.True(store.Save());
+        Assert.Equal(5, new PreferenceStore(dir.Path).GetInt("a"));
+    }
+
+    [Fact]
+    public void A_damaged_file_and_a_damaged_backup_give_defaults_and_one_warning()
+    {
+        using var dir = new PrefsFolder();
+        Directory.CreateDirectory(dir.Path);
+        File.WriteAllText(dir.File(), "{{{");
+        File.WriteAllText(dir.File("prefs.json.bak"), "}}}");
+        var store = new PreferenceStore(dir.Path);
+        Assert.Equal(0, store.Count);
+        Assert.Single(dir.Warnings);
+    }
+
+    [Fact]
+    public void A_first_run_is_silent()
+    {
+        using var dir = new PrefsFolder();
+        var store = new PreferenceStore(dir.Path);
+        Assert.Equal(0, store.Count);
+        Assert.Empty(dir.Warnings);
+        Assert.True(store.Save());
+        Assert.False(File.Exists(store.FilePath)); // nothing to write yet
+    }
+
+    [Fact]
+    public void The_facade_reaches_the_runtime_store_and_quitting_saves_it()
+    {
+        using var dir = new PrefsFolder();
+        var rt = new Runtime(seed: 1);
+        rt.MakeCurrent();
+        try
+        {
+            Assert.Throws<InvalidOperationException>(() => Prefs.GetInt("x"));
+            rt.SetService(new PreferenceStore(dir.Path));
+            Prefs.SetInt("best", 9001);
+            Prefs.SetFloat("music", 0.4f);
+            Prefs.SetString("who", "me");
+            Assert.True(Prefs.HasKey("best"));
+            Assert.Equal(0.4f, Prefs.GetFloat("music"));
+            rt.Quit();
+        }
+        finally { Runtime.ClearCurrent(); }
+
+        var again = new PreferenceStore(dir.Path);
+        Assert.Equal(9001, again.GetInt("best"));
+        Assert.Equal("me", again.GetString("who"));
+    }
+}
