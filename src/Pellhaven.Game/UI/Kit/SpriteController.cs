@@ -1,3 +1,4 @@
+using Pellhaven.Game.Framework.SceneFlow;
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering.UI;
@@ -12,7 +13,7 @@ namespace Pellhaven.Game.UI.Kit;
 /// version (default name + "_English") from its first update on and again whenever re-enabled.
 /// An unknown picture name is logged and the old picture stays.
 /// </summary>
-public class SpriteController : Behaviour
+public class SpriteController : Behaviour, ITextureNamed
 {
     public bool ENGLISH_CHANGE_FLG;
     /// <summary>The picture's default name; taken from the sprite on the first update when unset.</summary>
