@@ -1,6 +1,7 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Hosting;
 using Pellhaven.Game.Framework.Debug;
+using Pellhaven.Game.SceneData;
 
 namespace Pellhaven.Game;
 
@@ -17,7 +18,6 @@ public sealed class PellhavenGame : IGame
     public void Boot(Runtime runtime, HostOptions options)
     {
         DebugManager.ApplyCommandLine(options, runtime);
-        runtime.Scenes.Register("Scene_Game", _ => { });
-        runtime.Scenes.Load("Scene_Game");
+        GameBoot.Boot(runtime, options.ResolveDataDir());
     }
 }

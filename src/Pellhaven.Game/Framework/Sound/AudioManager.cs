@@ -1,3 +1,4 @@
+using Pellhaven.Game.Framework.SceneFlow;
 using System.Collections;
 using Pellhaven.Engine.Audio;
 using Pellhaven.Engine.Core;
@@ -11,7 +12,7 @@ namespace Pellhaven.Game.Framework.Sound;
 /// source the first time it sounds, a child object named after it. The manager outlives scene loads.
 /// The player's switches live in the preference store and are flushed as soon as they change.
 /// </summary>
-public sealed class AudioManager : SingletonCustom<AudioManager>
+public sealed class AudioManager : SingletonCustom<AudioManager>, ISceneSoundEffects
 {
     public enum SE_INDEX
     {
@@ -249,4 +250,9 @@ public sealed class AudioManager : SingletonCustom<AudioManager>
         var source = mBgmObjs[lastBgmNo];
         if (Obj.Alive(source)) source!.Volume = _volume;
     }
+
+    // What the scene flow asks of the sound manager.
+    void ISceneSoundEffects.PlayBackKeySound() => SePlay(SE_INDEX.BUTTON_COMMON);
+
+    void ISceneSoundEffects.StopAllSoundEffects() => SeStop(SE_INDEX.MAX_NUM);
 }
