@@ -3,7 +3,7 @@ using Pellhaven.Engine.Hosting;
 using Pellhaven.Engine.Input;
 using Pellhaven.Engine.Sdk;
 using Pellhaven.Engine.Storage;
-using Pellhaven.Engine.Timing;
+using Pellhaven.Engine.Tweening;
 using Pellhaven.Game.Framework.SceneFlow;
 using Pellhaven.Game.SceneData;
 using Pellhaven.Game.SceneData.Loading;
@@ -12,7 +12,7 @@ using Pellhaven.Game.Services;
 namespace Pellhaven.Game.Tests.SceneFlow;
 
 /// <summary>
-/// The game booted on a headless runtime: scripted input, a counting tween system, its own data folder
+/// The game booted on a headless runtime: scripted input, the engine's tweens, its own data folder
 /// and a publisher stand-in made with the options of the test. Frames are 0.1 s of real time.
 /// </summary>
 public sealed class BootRig : IDisposable
@@ -20,7 +20,7 @@ public sealed class BootRig : IDisposable
     public Runtime Rt { get; }
     public FrameLoop Loop { get; }
     public ScriptedInputSource Keys { get; }
-    public CountingTweens Tweens { get; } = new();
+    public TweenSystem Tweens { get; }
     public PublisherSdk Sdk { get; }
     public string Dir { get; }
 
@@ -34,7 +34,7 @@ public sealed class BootRig : IDisposable
         Rt.RethrowCallbackErrors = true;
         Keys = new ScriptedInputSource(Rt);
         InputSystem.Install(Rt, Keys);
-        Rt.SetService<ITweenSystem>(Tweens);
+        Tweens = TweenSystem.Install(Rt);
         var store = new PreferenceStore(Dir);
         if (noAds) store.SetInt("IS_NO_ADS", 1);
         Rt.SetService(store);
@@ -82,6 +82,14 @@ public sealed class BootRig : IDisposable
         Frame();
     }
 
+    /// <summary>A long tween that counts its steps, to see whether a scene change stopped it.</summary>
+    public Func<int> RunningTween()
+    {
+        int steps = 0;
+        Tween.Value(0f, 1f, 1000f, _ => steps++);
+        return () => steps;
+    }
+
     public List<string> PublisherLog() =>
         File.Exists(Sdk.LogPath)
             ? File.ReadAllLines(Sdk.LogPath).Select(l => l[(l.IndexOf(' ') + 1)..]).ToList()
@@ -94,15 +102,6 @@ public sealed class BootRig : IDisposable
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
     }
-}
-
-/// <summary>Stands in for the tween package: counts how often every tween was stopped.</summary>
-public sealed class CountingTweens : ITweenSystem
-{
-    public int KillAllCount { get; private set; }
-    public int Order => 0;
-    public void Tick(GameTime time) { }
-    public void KillAll() => KillAllCount++;
 }
 
 /// <summary>A layer on the back-key stack that records what its close handler heard.</summary>

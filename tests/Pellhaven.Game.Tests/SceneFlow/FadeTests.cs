@@ -1,6 +1,4 @@
 using Pellhaven.Engine.Core;
-using Pellhaven.Engine.Timing;
-using Pellhaven.Game.Framework;
 using Pellhaven.Game.Framework.SceneFlow;
 using static Pellhaven.Game.Framework.SceneFlow.LoadingManager;
 using static Pellhaven.Game.Framework.SceneFlow.SceneManager;
@@ -36,7 +34,7 @@ public sealed class FadeTests
         var fade = rig.Fade!;
         var managers = new GameObject("Managers").AddComponent<ManagerProbe>();
         var oldMain = sm.mSceneObject[(int)SceneType.MAIN_GAME]!;
-        int kills = rig.Tweens.KillAllCount;
+        var tweenSteps = rig.RunningTween();
         bool delayedRan = false;
         sm.Invoke(10f, () => delayedRan = true, unscaled: true);
 
@@ -74,8 +72,10 @@ public sealed class FadeTests
         Assert.Equal(SceneType.MAIN_GAME, sm.GetPrevScene());
         Assert.Equal(1f, rig.Rt.Time.TimeScale);
         Assert.Equal(new[] { "dialog CHANGE_SCENE", "stop sounds" }, managers.Heard);
-        Assert.Equal(kills + 1, rig.Tweens.KillAllCount);
+        Assert.Equal(0, rig.Tweens.Count);
+        int steps = tweenSteps();
         rig.Frames(100);
+        Assert.Equal(steps, tweenSteps());
         Assert.False(delayedRan);
     }
 

@@ -18,6 +18,7 @@ public sealed class LaunchTests
         var q = rig.Wrapper;
         Assert.Equal(LoadingScene.Name, rig.ActiveScene);
         Assert.Equal("加载", q.loadingText!.Text);
+        var tweenSteps = rig.RunningTween();
         Assert.Equal(1f, rig.GaugeScale);
 
         bool heldSeen = false;
@@ -51,7 +52,11 @@ public sealed class LaunchTests
         // The launch swap cleared the stack (the fade's own layer with it): only the main game's layer is left.
         Assert.Single(sm.mLayerCloseList);
         Assert.True(main.GetComponent<Scene_MainGame>()!.IsActive());
-        Assert.Equal(1, rig.Tweens.KillAllCount);
+        // The launch swap stopped every tween.
+        Assert.Equal(0, rig.Tweens.Count);
+        int steps = tweenSteps();
+        rig.Frames(3);
+        Assert.Equal(steps, tweenSteps());
         var frame = FrameSettings.Of(rig.Rt);
         Assert.False(frame.VSync || frame.EngineLogOutput);
         Assert.Equal(60, frame.TargetFrameRate);
