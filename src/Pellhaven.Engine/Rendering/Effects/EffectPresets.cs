@@ -103,7 +103,7 @@ public static class EffectPresets
 
     /// <summary>A soft puff of pale smoke that swells and drifts up.</summary>
     public static GameObject SmokePuff(Vector3 position, float scale = 1f, Transform? parent = null) =>
-        Root("SmokePuff", position, parent, scale, ps => Smoke(ps, 12, new Color(0.9f, 0.9f, 0.93f), new Color(0.66f, 0.68f, 0.74f), 0.6f, 1f));
+        Root("SmokePuff", position, parent, scale, ps => Smoke(ps, 12, new Color(0.97f, 0.97f, 0.98f), new Color(0.76f, 0.78f, 0.83f), 1f, 1.1f));
 
     /// <summary>Colourful paper bits shot up that spin, tumble and flutter down.</summary>
     public static GameObject Confetti(Vector3 position, float scale = 1f, Transform? parent = null) =>
@@ -157,12 +157,12 @@ public static class EffectPresets
         {
             ps.Sprite = ParticleSprite.Soft;
             ps.Duration = 0.1f;
-            ps.Bursts.Add(new ParticleBurst(0f, 12));
+            ps.Bursts.Add(new ParticleBurst(0f, 14));
             ps.EmissionRate = 0f;
             ps.Shape = ParticleShape.Cone(80f, 0.25f);
-            ps.StartSpeed = new FloatRange(1f, 2.6f);
+            ps.StartSpeed = new FloatRange(1.2f, 3f);
             ps.StartLifetime = new FloatRange(0.5f, 0.9f);
-            ps.StartSize = new FloatRange(0.3f, 0.55f);
+            ps.StartSize = new FloatRange(0.4f, 0.7f);
             ps.SizeOverLifetime = ParticleCurve.Linear(0.6f, 1.4f);
             ps.Drag = 3f;
             ps.Gravity = -0.02f;
@@ -205,6 +205,22 @@ public static class EffectPresets
                 new[] { new GradientColorKey(Color.White, 0f), new GradientColorKey(new Color(1f, 0.6f, 0.35f), 0.5f), new GradientColorKey(new Color(0.45f, 0.3f, 0.25f), 1f) },
                 new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0.95f, 0.5f), new GradientAlphaKey(0f, 1f) });
         });
+        Child(root, "Core", scale, ps =>
+        {
+            ps.Sprite = ParticleSprite.Soft;
+            ps.Duration = 0.1f;
+            ps.Bursts.Add(new ParticleBurst(0f, 6));
+            ps.EmissionRate = 0f;
+            ps.Shape = ParticleShape.Sphere(0.25f);
+            ps.StartSpeed = new FloatRange(0.5f, 1.5f);
+            ps.StartLifetime = new FloatRange(0.15f, 0.28f);
+            ps.StartSize = new FloatRange(0.7f, 1.1f);
+            ps.SizeOverLifetime = ParticleCurve.Linear(1f, 0.4f);
+            ps.Drag = 3f;
+            ps.StartColor = new Color(1f, 0.96f, 0.72f);
+            ps.ColorOverLifetime = Fade(Color.White, new Color(1f, 0.85f, 0.5f));
+            ps.SortingOrder = 1; // the white-hot heart in front of the fireball
+        });
         Child(root, "Sparks", scale, ps =>
         {
             ps.Sprite = ParticleSprite.Spark;
@@ -214,8 +230,8 @@ public static class EffectPresets
             ps.Shape = ParticleShape.Sphere(0.2f);
             ps.StartSpeed = new FloatRange(8f, 14f);
             ps.StartLifetime = new FloatRange(0.3f, 0.6f);
-            ps.StartSize = new FloatRange(0.14f, 0.22f);
-            ps.VelocityStretch = 0.04f;
+            ps.StartSize = new FloatRange(0.2f, 0.3f);
+            ps.VelocityStretch = 0.045f;
             ps.Drag = 3f;
             ps.Gravity = 1f;
             ps.StartColor = ParticleColor.Between(new Color(1f, 0.9f, 0.45f), new Color(1f, 0.6f, 0.2f));
@@ -223,7 +239,7 @@ public static class EffectPresets
         });
         Child(root, "Smoke", scale, ps =>
         {
-            Smoke(ps, 11, new Color(0.62f, 0.62f, 0.66f), new Color(0.46f, 0.46f, 0.5f), 1f, 1.6f);
+            Smoke(ps, 14, new Color(0.8f, 0.8f, 0.82f), new Color(0.58f, 0.58f, 0.63f), 1.1f, 1.6f);
             ps.StartDelay = 0.12f;
             ps.SortingOrder = -1; // behind the fireball it rises out of
         });

@@ -17,6 +17,7 @@ public sealed partial class ParticleSystem : Renderer, IColorable
     public const float StandardGravity = 9.81f;
 
     private float duration = 5f;
+    private float startDelay;
     private int maxParticles = 1000;
     private List<ParticleBurst> bursts = new();
 
@@ -29,7 +30,7 @@ public sealed partial class ParticleSystem : Renderer, IColorable
     public bool Loop { get; set; } = true;
 
     /// <summary>Seconds between Play and the first emission.</summary>
-    public float StartDelay { get; set; }
+    public float StartDelay { get => startDelay; set => startDelay = MathF.Max(0f, value); }
 
     public bool PlayOnAwake { get; set; } = true;
 

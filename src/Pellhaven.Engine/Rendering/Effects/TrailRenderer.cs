@@ -239,7 +239,7 @@ public sealed class TrailRenderer : Renderer, IColorable
         }
     }
 
-    private void Build(Vector3 eye, Vector3 forward, bool ortho, List<Vector3> outPos, List<Color> outCol, List<int> outIdx)
+    internal void Build(Vector3 eye, Vector3 forward, bool ortho, List<Vector3> outPos, List<Color> outCol, List<int> outIdx)
     {
         outPos.Clear(); outCol.Clear(); outIdx.Clear();
         var pts = path ??= new List<Vector3>();
