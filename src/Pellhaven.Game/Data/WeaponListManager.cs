@@ -3,6 +3,7 @@ using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Storage;
 using Pellhaven.Game.Framework;
+using Pellhaven.Game.Services;
 
 namespace Pellhaven.Game.Data;
 
@@ -199,7 +200,7 @@ public partial class WeaponListManager : SingletonCustom<WeaponListManager>
     // ---- packs and level rules --------------------------------------------------------------
 
     /// <summary>The pack table in force: the second one for the TEST_E group, the first for every other.</summary>
-    private int[][] ActiveTable => PackVariant.IsSecondTable(Runtime) ? availableWeaponsNoArray_2 : availableWeaponsNoArray;
+    private int[][] ActiveTable => Quorvane.Instance?.testType == Quorvane.TEST_TYPE.TEST_E ? availableWeaponsNoArray_2 : availableWeaponsNoArray;
 
     private static int Level => GameSaveData.GetHighLevel();
 

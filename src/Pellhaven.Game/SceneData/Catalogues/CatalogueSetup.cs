@@ -1,4 +1,5 @@
 using Pellhaven.Engine.Core;
+using Pellhaven.Engine.Rendering.UI;
 using Pellhaven.Game.Data;
 
 namespace Pellhaven.Game.SceneData.Catalogues;
@@ -14,6 +15,7 @@ public static class CatalogueSetup
     {
         ArgumentNullException.ThrowIfNull(host);
         var rt = host.Runtime;
+        CatalogueArt.Register(SpriteAtlas.Of(rt));
         host.AddComponent<InkListManager>(m => InkCatalogue.Configure(m, rt));
         host.AddComponent<BackGroundListManager>(BackGroundCatalogue.Configure);
         host.AddComponent<SwordHiltListManager>(m => HiltCatalogue.Configure(m, rt));
