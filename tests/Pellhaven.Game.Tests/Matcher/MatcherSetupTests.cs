@@ -1,10 +1,13 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
+using Pellhaven.Engine.Hosting;
+using Pellhaven.Engine.Input;
 using Pellhaven.Engine.Physics2D;
 using Pellhaven.Engine.Physics3D;
 using Pellhaven.Engine.Rendering;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Flow.Matcher;
+using Pellhaven.Game.Framework.Debug;
 
 namespace Pellhaven.Game.Tests.Matcher;
 
@@ -165,5 +168,23 @@ public class MatcherSetupTests
         var empty = new GameObject("Empty");
         empty.Transform.Position = new Vector3(5f, 6f, 7f);
         Assert.Equal(empty.Transform.Position, CompareWeaponsManager.GetCenterPosition(empty));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_gizmo_key_answers_only_while_the_debug_switch_is_on(bool developerMode, bool gizmoAfter)
+    {
+        using var f = new MatcherFixture();
+        DebugManager.SetDeveloperMode(f.Rt, developerMode);
+        new GameObject("DebugManager").AddComponent<DebugManager>();
+        var keys = new ScriptedInputSource(f.Rt);
+        InputSystem.Install(f.Rt, keys);
+        keys.Key(Key.G);
+
+        var loop = new FrameLoop(f.Rt);
+        for (int k = 0; k < 3; k++) loop.RunFrame(1 / 60f, render: false);
+
+        Assert.Equal(gizmoAfter, f.Matcher.debugDrawingGizmo);
     }
 }
