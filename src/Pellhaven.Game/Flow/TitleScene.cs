@@ -7,6 +7,7 @@ using Pellhaven.Game.Framework;
 using Pellhaven.Game.Framework.Debug;
 using Pellhaven.Game.Framework.Sound;
 using Pellhaven.Game.Services;
+using Pellhaven.Game.Services.Ads;
 using Pellhaven.Game.UI.Common;
 
 namespace Pellhaven.Game.Flow;
@@ -160,13 +161,7 @@ public sealed class TitleScene : SingletonCustom<TitleScene>, IGameScreen
     {
         if (!DebugManager.IsDebugOn) return;
         PlayButtonSound();
-        var ads = Runtime.FindObjectOfType<IDebugRewardedVideo>();
-        if (ads == null)
-        {
-            Log.Warn("Title: no ad service for the test video.");
-            return;
-        }
-        ads.ShowDebugRewardedVideo(success => Log.Info("Test rewarded video: " + (success ? "rewarded" : "no reward")));
+        AdManager.Instance?.DebugShowTestRewardedVideo(success => Log.Info("Test rewarded video: " + (success ? "rewarded" : "no reward")));
     }
 
     /// <summary>The number the debug label shows for a variant: 1 to 4 for TEST_B to TEST_E, else 0.</summary>
@@ -186,7 +181,7 @@ public sealed class TitleScene : SingletonCustom<TitleScene>, IGameScreen
 
     private void OpenMessage(params object[] args)
     {
-        var dialog = Runtime.FindObjectOfType<IMessageDialog>(includeInactive: true);
+        var dialog = Runtime.FindObjectOfType<IMessageDialog>();
         if (dialog != null) dialog.OpenDialog(args);
         else Log.Info("Title: " + (args.Length > 1 ? args[1] : ""));
     }

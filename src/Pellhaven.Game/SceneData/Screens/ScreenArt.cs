@@ -121,13 +121,15 @@ public static class ScreenArt
         };
         c.Fill(hills, SpriteCanvas.VerticalGradient(30, top, 192, bottom));
         c.Fill(p => Sdf.Intersect(hills(p), -hills(p) - 9f), new Color(1f, 1f, 0.85f, 0.35f), softness: 6f);
-        // Tufts of lighter grass along the ridge.
-        for (int i = 0; i < 9; i++)
+        // A few round bushes along the ridge.
+        for (int i = 0; i < 5; i++)
         {
-            float x = 28 + i * 57;
+            float x = 50 + i * 103 + (int)(phase * 20f);
             float xr = x / 512f * MathF.Tau;
-            float y = 62f + 26f * MathF.Sin(xr * waves + phase) + 12f * MathF.Sin(xr * waves * 2.3f + phase * 2f) + 22f;
-            c.Fill(p => Sdf.RoundedBox(p, x - 10, y, 20, 6, 3), new Color(1f, 1f, 0.8f, 0.25f));
+            float y = 62f + 26f * MathF.Sin(xr * waves + phase) + 12f * MathF.Sin(xr * waves * 2.3f + phase * 2f) + 4f;
+            Func<Vector2, float> bush = p => Sdf.Union(Sdf.Circle(p, new(x - 9, y), 10), Sdf.Union(Sdf.Circle(p, new(x + 9, y), 10), Sdf.Circle(p, new(x, y - 8), 12)));
+            c.Fill(bush, SpriteCanvas.VerticalGradient(y - 20, top, y + 10, bottom));
+            c.Fill(p => Sdf.Outline(bush(p), 1.5f), new Color(0.1f, 0.35f, 0.1f, 0.35f));
         }
     }
 

@@ -49,6 +49,13 @@ public sealed class CommonUIManager : SingletonCustom<CommonUIManager>
         if (DebugManager.IsRecordVideo) HideRecordObjects();
     }
 
+    public override void Start()
+    {
+        // A settings panel elsewhere in the scene serves too; with none the button would open nothing.
+        optionDialog ??= Runtime.FindObjectOfType<IOptionDialog>();
+        if (optionDialog == null) optionButtonObj?.SetActive(false);
+    }
+
     // ---- coin counter ----------------------------------------------------------------------
 
     public void SetPointText(int _score)
