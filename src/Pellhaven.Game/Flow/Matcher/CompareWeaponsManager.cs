@@ -26,9 +26,9 @@ public sealed class CompareWeaponsManager : SingletonCustom<CompareWeaponsManage
 
     /// <summary>
     /// The grid the drawing pad uses: 20 columns by 30 rows over the 600 x 900 pad, about 31.6 x 31.0
-    /// units apart. Every silhouette covers ten or more points on a 10 x 10 grid, so at least about
-    /// sixty here and one point moves a score by under two percent; strokes as wide as the spacing
-    /// cannot slip between points; and a check is still only 600 point queries.
+    /// units apart. A silhouette that covers ten points of a 10 x 10 grid covers over thirty here, so
+    /// one point moves a score by a few percent at most; strokes as wide as the spacing cannot slip
+    /// between points; and a check is still only 600 point queries.
     /// </summary>
     public const int PAD_ROW_NUM = 20;
     public const int PAD_RAY_NUM = 600;
