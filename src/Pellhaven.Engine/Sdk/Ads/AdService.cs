@@ -187,7 +187,7 @@ public sealed class AdService
     {
         if (IsFullScreenOpen)
         {
-            Log.Warn("Ads: an interstitial was asked for while another ad is showing; ignored.");
+            Log.Debug("Ads: an interstitial was asked for while another ad is showing; ignored.");
             return;
         }
         if (!interstitialReady || showFails)
@@ -284,7 +284,7 @@ public sealed class AdService
         ArgumentNullException.ThrowIfNull(placementName);
         if (IsFullScreenOpen)
         {
-            Log.Warn($"Ads: video \"{placementName}\" was asked for while another ad is showing; ignored.");
+            Log.Debug($"Ads: video \"{placementName}\" was asked for while another ad is showing; ignored.");
             return;
         }
         if (!videoReady || showFails)

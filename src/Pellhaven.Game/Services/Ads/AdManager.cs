@@ -231,7 +231,7 @@ public sealed class AdManager : SingletonCustom<AdManager>
         ArgumentNullException.ThrowIfNull(onResult);
         if (!DebugManager.IsDebugOn)
         {
-            Log.Warn("AdManager: the test video needs the debug switch.");
+            Log.Debug("AdManager: the test video needs the debug switch.");
             return false;
         }
         if (!IsRewardedVideoAvailable())

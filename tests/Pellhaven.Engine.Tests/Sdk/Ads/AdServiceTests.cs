@@ -120,7 +120,6 @@ public sealed class AdServiceTests
         Assert.Equal("First", ads.ShowingPlacement);
         Assert.Equal(new[] { "video opened", "video started" }, rig.Take());
         Assert.True(ads.IsInterstitialReady());
-        Assert.Equal(2, rig.Warnings.Count);
     }
 
     [Theory]
