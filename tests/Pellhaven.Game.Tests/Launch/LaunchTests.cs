@@ -60,7 +60,7 @@ public class LaunchTests
         Directory.CreateDirectory(dir);
         File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"version\": 1, \"ints\": {\"PREF_HIGH_LEVEL\": -4");
         var warnings = new List<string>();
-        void Sink(LogLevel l, string m) { if (l == LogLevel.Warning && m.Contains("prefs.json")) lock (warnings) warnings.Add(m); }
+        void Sink(LogLevel l, string m) { if (l == LogLevel.Warning && m.Contains(dir)) lock (warnings) warnings.Add(m); }
         Log.AddSink(Sink);
         try
         {
