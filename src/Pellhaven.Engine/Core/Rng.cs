@@ -5,9 +5,12 @@ public sealed class Rng
 {
     private System.Random r;
 
-    public Rng(int seed) { r = new System.Random(seed); }
+    public Rng(int seed) { r = new System.Random(seed); Seed = seed; }
 
-    public void Reseed(int seed) => r = new System.Random(seed);
+    /// <summary>The seed of the current sequence (so other parts can derive streams without drawing from it).</summary>
+    public int Seed { get; private set; }
+
+    public void Reseed(int seed) { r = new System.Random(seed); Seed = seed; }
 
     /// <summary>Uniform in [min, max); max &lt;= min gives min.</summary>
     public int Range(int min, int max) => max <= min ? min : r.Next(min, max);

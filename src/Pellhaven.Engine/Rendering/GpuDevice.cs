@@ -37,6 +37,7 @@ internal sealed unsafe class GpuDevice : IDisposable
     private readonly Shader sky;
     private readonly int skyRight, skyUp, skyForward, skyTan, skyTop, skyHorizon, skyBottom, skySunDir, skySunColor;
     private readonly List<(WeakReference<Mesh> Mesh, GpuMesh Gpu)> uploads = new();
+    private readonly Dictionary<Type, IDisposable> resources = new();
     private int framesSinceSweep;
     private bool disposed;
 
@@ -362,6 +363,23 @@ internal sealed unsafe class GpuDevice : IDisposable
         Raylib.EndShaderMode();
     }
 
+    /// <summary>Flushes the batch and turns culling off for another part's immediate-mode draw (particles).</summary>
+    internal void BeginUnculled()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        boundCull = -1;
+    }
+
+    /// <summary>GPU objects other parts keep for the life of this device (shaders, textures); freed with it.</summary>
+    internal T Resource<T>(Func<T> create) where T : class, IDisposable
+    {
+        if (resources.TryGetValue(typeof(T), out var r)) return (T)r;
+        var made = create();
+        resources[typeof(T)] = made;
+        return made;
+    }
+
     /// <summary>Clips to a window-pixel rectangle (top-left origin), flushing what was drawn before.</summary>
     public void Scissor(float x, float y, float w, float h, int windowHeight)
     {
@@ -404,6 +422,8 @@ internal sealed unsafe class GpuDevice : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        foreach (var r in resources.Values) r.Dispose();
+        resources.Clear();
         foreach (var (_, g) in uploads) Release(g);
         uploads.Clear();
         Raylib.UnloadShader(lit.Shader);

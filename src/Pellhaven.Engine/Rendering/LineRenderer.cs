@@ -173,13 +173,28 @@ public sealed class LineRenderer : Renderer, IColorable
         if (closed && Vector3.DistanceSquared(pts[0], pts[^1]) < 1e-12f) pts.RemoveAt(pts.Count - 1);
         int n = pts.Count;
         if (n < 2) return;
-        int segments = closed ? n : n - 1;
 
         float total = 0f;
         ts.Add(0f);
         for (int i = 1; i < n; i++) { total += Vector3.Distance(pts[i - 1], pts[i]); ts.Add(total); }
         if (closed) total += Vector3.Distance(pts[^1], pts[0]);
         for (int i = 0; i < n; i++) ts[i] = total > 0f ? ts[i] / total : i / (float)(n - 1);
+        BuildRibbon(pts, ts, closed, WidthMultiplier * startWidth, WidthMultiplier * endWidth, colorGradient,
+            NumCapVertices, NumCornerVertices, eye, forward, ortho, outPos, outCol, outIdx);
+    }
+
+    /// <summary>
+    /// Camera-facing ribbon through distinct points; <paramref name="ts"/> (0..1 per point) picks the
+    /// width between the two ends and the colour from the gradient. Appends to the output lists.
+    /// Trails share it.
+    /// </summary>
+    internal static void BuildRibbon(List<Vector3> pts, List<float> ts, bool closed, float startWidth, float endWidth,
+        Gradient colorGradient, int capVertices, int cornerVertices, Vector3 eye, Vector3 forward, bool ortho,
+        List<Vector3> outPos, List<Color> outCol, List<int> outIdx)
+    {
+        int n = pts.Count;
+        if (n < 2) return;
+        int segments = closed ? n : n - 1;
 
         Span<int> inPlus = n <= 256 ? stackalloc int[n] : new int[n];
         Span<int> inMinus = n <= 256 ? stackalloc int[n] : new int[n];
@@ -206,7 +221,7 @@ public sealed class LineRenderer : Renderer, IColorable
         {
             var p = pts[i];
             float t = ts[i];
-            float hw = 0.5f * WidthMultiplier * (startWidth + (endWidth - startWidth) * t);
+            float hw = 0.5f * (startWidth + (endWidth - startWidth) * t);
             var c = colorGradient.Evaluate(t);
             var v = ViewAt(p);
             bool hasPrev = closed || i > 0, hasNext = closed || i < n - 1;
@@ -217,15 +232,15 @@ public sealed class LineRenderer : Renderer, IColorable
                 int a = Add(p + s * hw, c), b = Add(p - s * hw, c);
                 inPlus[i] = outPlus[i] = a;
                 inMinus[i] = outMinus[i] = b;
-                if (NumCapVertices > 0 && hw > 0f)
+                if (capVertices > 0 && hw > 0f)
                 {
                     // Half disc beyond the end, in the ribbon's plane.
                     var e = Vector3.Normalize(Vector3.Cross(s, v));
                     if (Vector3.Dot(e, hasNext ? -d : d) < 0f) e = -e;
                     int centre = Add(p, c), prev = a;
-                    for (int k = 1; k <= NumCapVertices; k++)
+                    for (int k = 1; k <= capVertices; k++)
                     {
-                        float ang = MathF.PI * k / (NumCapVertices + 1);
+                        float ang = MathF.PI * k / (capVertices + 1);
                         int q = Add(p + (s * MathF.Cos(ang) + e * MathF.Sin(ang)) * hw, c);
                         Tri(centre, prev, q);
                         prev = q;
@@ -242,7 +257,7 @@ public sealed class LineRenderer : Renderer, IColorable
             var mid = sa + sb;
             var mdir = mid.LengthSquared() > 1e-8f ? Vector3.Normalize(mid) : sa;
             float cosHalf = Vector3.Dot(mdir, sa);
-            if (NumCornerVertices == 0 && cosHalf > 0.5f)
+            if (cornerVertices == 0 && cosHalf > 0.5f)
             {
                 float len = hw / cosHalf;
                 int a = Add(p + mdir * len, c), b = Add(p - mdir * len, c);
@@ -260,14 +275,14 @@ public sealed class LineRenderer : Renderer, IColorable
             if (outer > 0f) { inPlus[i] = oa; outPlus[i] = ob; inMinus[i] = outMinus[i] = inner; }
             else { inMinus[i] = oa; outMinus[i] = ob; inPlus[i] = outPlus[i] = inner; }
             int last = oa;
-            if (NumCornerVertices > 0)
+            if (cornerVertices > 0)
             {
                 var axis = Vector3.Cross(ua, ub);
                 axis = axis.LengthSquared() > 1e-10f ? Vector3.Normalize(axis) : v;
                 float angle = MathF.Acos(Math.Clamp(Vector3.Dot(ua, ub), -1f, 1f));
-                for (int k = 1; k <= NumCornerVertices; k++)
+                for (int k = 1; k <= cornerVertices; k++)
                 {
-                    var rot = Quaternion.CreateFromAxisAngle(axis, angle * k / (NumCornerVertices + 1));
+                    var rot = Quaternion.CreateFromAxisAngle(axis, angle * k / (cornerVertices + 1));
                     int q = Add(p + Vector3.Transform(ua, rot) * hw, c);
                     Tri(inner, last, q);
                     last = q;

@@ -162,6 +162,8 @@ public sealed class TouchManager : SingletonCustom<TouchManager>
 
     private IReadOnlyList<Pellhaven.Engine.Input.Touch> EngineTouches()
     {
+        // A full-screen ad owns the fingers while it is up.
+        if (Pellhaven.Engine.Sdk.Ads.AdService.IsModalOpenIn(Runtime)) return Array.Empty<Pellhaven.Engine.Input.Touch>();
         var input = Runtime.GetService<InputSystem>() ?? Runtime.GetService<IInputSystem>() as InputSystem;
         return input?.Touches ?? Array.Empty<Pellhaven.Engine.Input.Touch>();
     }

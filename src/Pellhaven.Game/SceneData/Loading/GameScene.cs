@@ -4,6 +4,7 @@ using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Rendering.UI;
 using Pellhaven.Game.Framework.SceneFlow;
 using Pellhaven.Game.Framework.Sound;
+using Pellhaven.Game.Services.Ads;
 
 namespace Pellhaven.Game.SceneData.Loading;
 
@@ -47,6 +48,7 @@ public static class GameScene
 
         // The sound manager lives in this scene too and then outlives it.
         new GameObject("AudioManager").AddComponent<AudioManager>();
+        new GameObject("AdManager").AddComponent<AdManager>();
 
         var managerObj = new GameObject("SceneManager");
         var loadingObj = new GameObject("LoadingManager", managerObj.Transform);

@@ -165,6 +165,8 @@ public sealed class UIButton : Behaviour
 
     private bool Accepts()
     {
+        // A full-screen ad owns the pointer while it is up.
+        if (Pellhaven.Engine.Sdk.Ads.AdService.IsModalOpen) return false;
         foreach (var c in GameObject.Components)
             if (c is IButtonPressGate gate && !gate.AcceptsPress(this)) return false;
         return true;
