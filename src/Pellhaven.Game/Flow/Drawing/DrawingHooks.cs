@@ -3,33 +3,14 @@ using Pellhaven.Engine.Core;
 namespace Pellhaven.Game.Flow.Drawing;
 
 /// <summary>
-/// The screen state as far as line drawing cares. The values are those of the state machine's own
-/// states, so it can hand its state over with a cast.
-/// </summary>
-public enum DrawingScreen
-{
-    OTHER = -1,
-    DRAW = 1,
-    MINI_GAME = 8,
-}
-
-/// <summary>
-/// Where the drawing components report to, per running game: the state machine tells which screen
-/// is up, the weapon matcher re-reads the drawing, the balloon game hears a stroke begin. Each of
-/// them plugs itself in here when it wakes; with nobody plugged in, strokes end without a call.
+/// Where the balloon game hears, per running game, that a stroke has started on its pad (it plugs
+/// itself in when it wakes). The finished strokes reach it through the host's
+/// <see cref="DrawingManager.endDrawingDelegate"/>.
 /// </summary>
 public sealed class DrawingHooks
 {
-    /// <summary>The current screen state; unset reads as <see cref="DrawingScreen.OTHER"/>.</summary>
-    public Func<DrawingScreen>? CurrentScreen;
-
-    /// <summary>The weapon matcher's re-read, called after every stroke end on the drawing screen.</summary>
-    public Action? CheckDrawing;
-
-    /// <summary>The balloon game's start callback, called when a stroke starts in the mini game.</summary>
+    /// <summary>Called when a stroke starts while the mini game is the screen state.</summary>
     public Action? CallbackStartDrawing;
-
-    public DrawingScreen Screen => CurrentScreen?.Invoke() ?? DrawingScreen.OTHER;
 
     public static DrawingHooks Of(Runtime rt)
     {

@@ -5,6 +5,7 @@ using Pellhaven.Engine.Physics2D;
 using Pellhaven.Engine.Physics3D;
 using Pellhaven.Engine.Rendering;
 using Pellhaven.Game.Data;
+using Pellhaven.Game.Flow.Matcher;
 using Pellhaven.Game.Framework;
 using Pellhaven.Game.Framework.Debug;
 using Pellhaven.Game.Framework.Sound;
@@ -319,8 +320,7 @@ public sealed class DrawingManager : BehaviourExtension
 
     private void StartDrawing()
     {
-        var hooks = DrawingHooks.Of(Runtime);
-        if (hooks.Screen == DrawingScreen.MINI_GAME) hooks.CallbackStartDrawing?.Invoke();
+        if (ScreenState() == GameManager.StateType.MINI_GAME) DrawingHooks.Of(Runtime).CallbackStartDrawing?.Invoke();
 
         var pointer = mousePointer!.Transform.Position;
         var stroke = Obj.Instantiate(path ?? throw new InvalidOperationException($"'{Name}' has no stroke template."), pointer, Quaternion.Identity);
@@ -559,12 +559,14 @@ public sealed class DrawingManager : BehaviourExtension
         pointerBody!.Simulated = false;
         if (fingerSprite != null) fingerSprite.GameObject.SetActive(false);
 
-        var hooks = DrawingHooks.Of(Runtime);
-        var screen = hooks.Screen;
-        if (screen == DrawingScreen.MINI_GAME && survivor != null) endDrawingDelegate?.Invoke(survivor);
+        var screen = ScreenState();
+        if (screen == GameManager.StateType.MINI_GAME && survivor != null) endDrawingDelegate?.Invoke(survivor);
         clone = null;
-        if (screen == DrawingScreen.DRAW) hooks.CheckDrawing?.Invoke();
+        if (screen == GameManager.StateType.DRAW) Runtime.FindObjectOfType<CompareWeaponsManager>()?.CheckDrawing();
     }
+
+    /// <summary>The screen state; none without a state machine (a pad on its own calls nobody).</summary>
+    private GameManager.StateType? ScreenState() => Runtime.FindObjectOfType<GameManager>()?.CurrentState;
 
     private void FinishStroke(int count)
     {
