@@ -210,7 +210,9 @@ public sealed class DrawingManager : BehaviourExtension
             : null;
         FindDrawableUnderFinger();
 
-        if (Input.GetMouseButtonDown(0) && mousePointer.Transform.LocalPosition.Y >= PRESS_POINTER_MIN_Y)
+        // A full-screen ad owns the pointer: a press on it never starts a stroke below.
+        if (Input.GetMouseButtonDown(0) && !Pellhaven.Engine.Sdk.Ads.AdService.IsModalOpenIn(Runtime)
+            && mousePointer.Transform.LocalPosition.Y >= PRESS_POINTER_MIN_Y)
         {
             isDrawing = true;
             FreezeMoving.freeze = true;
