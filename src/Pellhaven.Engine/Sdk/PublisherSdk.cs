@@ -1,0 +1,164 @@
+using System.Globalization;
+using System.Text;
+using Pellhaven.Engine.Core;
+
+namespace Pellhaven.Engine.Sdk;
+
+/// <summary>
+/// Desktop stand-in for the publisher SDK. It needs no keys: after <see cref="Initialize"/> it reports
+/// "loaded" and then "ready" once a short simulated start-up of real time has passed (counted by the
+/// frame loop's delayed calls, so it also runs while game time is stopped). Remote configuration comes
+/// from the settings file in the data folder; every event is appended to a log file there.
+/// </summary>
+public sealed class PublisherSdk
+{
+    public const string SettingsFileName = "settings.json";
+    public const string LogFileName = "publisher.log";
+
+    /// <summary>Settings switch that keeps "ready" from ever coming (to try the loading screen's wait).</summary>
+    public const string NeverReadySetting = "PublisherNeverReady";
+
+    private readonly Runtime rt;
+    private readonly PublisherSdkOptions options;
+    private readonly List<Action<bool, string?>> loadedListeners = new();
+    private readonly List<Action> readyListeners = new();
+    private bool logFailed;
+    private static readonly UTF8Encoding NoBom = new(false);
+
+    public PublisherSdk(Runtime runtime, string dataDir, PublisherSdkOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentException.ThrowIfNullOrEmpty(dataDir);
+        rt = runtime;
+        this.options = options ?? new PublisherSdkOptions();
+        DataDir = Path.GetFullPath(dataDir);
+        SettingsPath = Path.Combine(DataDir, SettingsFileName);
+        LogPath = Path.Combine(DataDir, LogFileName);
+        RemoteConfig = new PublisherRemoteConfig(SettingsPath);
+    }
+
+    /// <summary>The stand-in installed on a running game, if any.</summary>
+    public static PublisherSdk? Of(Runtime rt) => rt.GetService<PublisherSdk>();
+
+    public string DataDir { get; }
+    public string SettingsPath { get; }
+    public string LogPath { get; }
+    public PublisherRemoteConfig RemoteConfig { get; }
+
+    public bool IsInitialized { get; private set; }
+    public bool IsLoaded { get; private set; }
+    public bool IsReady { get; private set; }
+
+    /// <summary>What <see cref="Initialize"/> was given (empty before).</summary>
+    public IReadOnlyDictionary<string, object> Parameters { get; private set; } = new Dictionary<string, object>();
+
+    /// <summary>Raised when the game asks for the privacy screen; a host may show its text.</summary>
+    public event Action? PrivacyPolicyRequested;
+
+    /// <summary>Hears "loaded" with a success flag and the remote configuration's error (null when none).</summary>
+    public void AddLoadedListener(Action<bool, string?> listener) => loadedListeners.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
+
+    public void AddReadyListener(Action listener) => readyListeners.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
+
+    /// <summary>Starts the SDK once; later calls are ignored.</summary>
+    public void Initialize(Dictionary<string, object> parameters)
+    {
+        ArgumentNullException.ThrowIfNull(parameters);
+        if (IsInitialized)
+        {
+            Log.Warn("Publisher SDK is already initialised; the second call is ignored.");
+            return;
+        }
+        IsInitialized = true;
+        Parameters = new Dictionary<string, object>(parameters);
+        Write("initialize" + FormatParameters(parameters));
+        if (options.StartupSeconds > 0f)
+            rt.Delayed.Schedule(this, options.StartupSeconds, FinishStartup, unscaled: true);
+        else
+            FinishStartup();
+    }
+
+    public void NotifyLevelStarted(int level, Action? onDone) => Level("level_started", level, onDone, null);
+
+    public void NotifyLevelCompleted(int level, Action? onDone, string? extra = null) => Level("level_completed", level, onDone, extra);
+
+    public void NotifyLevelFailed(int level, Action? onDone, string? extra = null) => Level("level_failed", level, onDone, extra);
+
+    /// <summary>The privacy screen; there is no callback.</summary>
+    public void ShowPrivacyPolicy()
+    {
+        Write("privacy_policy");
+        PrivacyPolicyRequested?.Invoke();
+    }
+
+    /// <summary>An analytics design event by name.</summary>
+    public void DesignEvent(string name) => Write("design_event " + OneLine(name ?? ""));
+
+    private void FinishStartup()
+    {
+        bool neverReady = options.NeverReady ?? RemoteConfig.GetBool(NeverReadySetting, false);
+        string? error = RemoteConfig.Error;
+        IsLoaded = true;
+        Write("loaded" + (error != null ? " remote_config_error" : ""));
+        foreach (var l in loadedListeners.ToArray()) l(true, error);
+        if (neverReady)
+        {
+            Write("ready withheld");
+            return;
+        }
+        IsReady = true;
+        Write("ready");
+        foreach (var l in readyListeners.ToArray()) l();
+    }
+
+    private void Level(string what, int level, Action? onDone, string? extra)
+    {
+        var line = what + " " + level.ToString(CultureInfo.InvariantCulture);
+        if (!string.IsNullOrEmpty(extra)) line += " " + OneLine(extra);
+        Write(line);
+        onDone?.Invoke();
+    }
+
+    // Text values are not written out: a parameter could be a key, and keys stay out of logs.
+    private static string FormatParameters(Dictionary<string, object> parameters)
+    {
+        var sb = new StringBuilder();
+        foreach (var (key, value) in parameters)
+        {
+            sb.Append(' ').Append(OneLine(key)).Append('=');
+            sb.Append(value switch
+            {
+                bool b => b ? "true" : "false",
+                IFormattable f when value.GetType().IsPrimitive || value is decimal => f.ToString(null, CultureInfo.InvariantCulture),
+                null => "null",
+                _ => "(hidden)",
+            });
+        }
+        return sb.ToString();
+    }
+
+    // One event, one line: a name with a line break must not forge a second entry.
+    private static string OneLine(string s)
+    {
+        var sb = new StringBuilder(s.Length);
+        foreach (char c in s) sb.Append(char.IsControl(c) ? ' ' : c);
+        return sb.ToString();
+    }
+
+    private void Write(string line)
+    {
+        var stamped = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture) + " " + line + "\n";
+        try
+        {
+            Directory.CreateDirectory(DataDir);
+            File.AppendAllText(LogPath, stamped, NoBom);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The game goes on without the log; say so once.
+            if (!logFailed) Log.Warn($"Publisher log {LogPath} cannot be written ({e.GetType().Name}).");
+            logFailed = true;
+        }
+        Log.Debug("Publisher: " + line);
+    }
+}
