@@ -140,7 +140,7 @@ public sealed class WeaponContactSheetTests
             label.AddComponent<LabelRenderer>(l =>
             {
                 l.Text = $"{d.Number:00} {d.Name}";
-                l.Detail = $"{d.type}{(d.IsSpecial ? " / " + d.specialWeaponType : "")}  {mask.Count(b => b)} pts";
+                l.Detail = $"{(d.IsSpecial ? d.specialWeaponType.ToString() : d.type.ToString())}  {mask.Count(b => b)} pts";
                 l.Rect = new ViewportRect(x0, y0 + cellH - labelH, cellW, labelH);
             });
         }

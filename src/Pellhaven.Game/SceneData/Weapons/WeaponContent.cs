@@ -20,6 +20,7 @@ public static class WeaponContent
     {
         var designs = WeaponCatalogue.All;
         Validate(designs);
+        if (!rt.Tags.IsDefined(WeaponArt.WeaponTag)) rt.Tags.Define(WeaponArt.WeaponTag);
         var builder = new WeaponModelBuilder();
         foreach (var d in designs)
         {

@@ -10,11 +10,12 @@ namespace Pellhaven.Game.SceneData.Weapons;
 /// <code>
 /// Weapon07_Spear           tag "Weapon", PolygonCollider2D (the silhouette / 30000), WeaponRig
 ///   Model                  scale 1 / 30000: the parts, in drawing units
-///     Shaft, Head, ...     MeshRenderer each
+///     Shaft, Head, ...     MeshRenderer each: its lit colour, then a dark rim (a second sub-mesh)
 ///     Barrel / Rotor ...   groups a driver moves, with their parts inside
 ///     Muzzle ...           empty markers
 /// </code>
-/// One builder shares its meshes and materials between the models it builds.
+/// One builder shares its meshes and materials between the models it builds. The rim is the part
+/// pushed out and turned inside out, so it relies on back faces being culled.
 /// </summary>
 public sealed class WeaponModelBuilder
 {
