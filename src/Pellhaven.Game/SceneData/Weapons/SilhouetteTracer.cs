@@ -110,7 +110,8 @@ internal static class SilhouetteTracer
 
     /// <summary>
     /// The outline of the painted cells as one simple counter-clockwise polygon. Throws when the
-    /// paint falls apart into separate pieces (parts that do not touch).
+    /// paint falls apart into separate pieces (parts that do not touch). The raster is left as
+    /// traced (holes filled or cut), so it matches the outline.
     /// </summary>
     public static Vector2[] Trace(Raster r)
     {

@@ -37,10 +37,12 @@ public sealed class WeaponSketch
     /// <summary>The model replaces the fighter's body, at this catalogue scale.</summary>
     public WeaponSketch WeaponOnly(float bodyScale) { weaponOnly = true; scale = bodyScale; return this; }
 
+    /// <summary>The catalogue scale (1: the model in the hand is the traced outline).</summary>
     public WeaponSketch Scale(float s) { scale = s; return this; }
 
     public WeaponSketch ReverseDualWield() { reverseDualWield = true; return this; }
 
+    /// <summary>Sets the hint offset by hand instead of letting <see cref="Build"/> choose it.</summary>
     public WeaponSketch HintOffset(float x, float y) { hintOffset = new Vector2(x, y); return this; }
 
     /// <summary>Adds a part; strongly glowing parts go without the dark rim.</summary>
