@@ -1,6 +1,7 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering.UI;
 using Pellhaven.Game.Flow;
+using Pellhaven.Game.SceneData.Battle.Stage;
 
 namespace Pellhaven.Game.SceneData.Screens;
 
@@ -15,6 +16,7 @@ public static class MainGameContents
     {
         root => new GameObject("GameManager", root).AddComponent<GameManager>(),
         root => TitleScreenBuilder.Build(root),
+        root => BattleScreenBuilder.Build(root),
         root => HudBuilder.Build(root),
     };
 

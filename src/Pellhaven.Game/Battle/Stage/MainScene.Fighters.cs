@@ -1,0 +1,173 @@
+using System.Globalization;
+using System.Numerics;
+using Pellhaven.Engine.Core;
+using Pellhaven.Engine.Rendering;
+using Pellhaven.Game.Battle.Fighter;
+using Pellhaven.Game.Battle.Sword;
+using Pellhaven.Game.Data;
+using Pellhaven.Game.Flow;
+using Pellhaven.Game.Framework.Constants;
+using Pellhaven.Game.SceneData.Battle;
+
+namespace Pellhaven.Game.Battle.Stage;
+
+// The fighters of a stage, and what they ask of the screen they fight on.
+public sealed partial class MainScene : IFighterStage
+{
+    /// <summary>
+    /// Makes the player's sword: a copy of the strokes drawn on the drawing screen. Left empty, the
+    /// drawing screen's copy is used; a test may give its own.
+    /// </summary>
+    [NonCloned] public Func<GameObject>? playerSwordSource;
+
+    private void CreateFighters(float moveFullViewTime)
+    {
+        if (charaCreateAnchor != null)
+            foreach (var child in charaCreateAnchor.Children.ToArray()) Obj.Destroy(child.GameObject);
+        if (Obj.Alive(myChara)) Obj.Destroy(myChara!.GameObject);
+        myChara = null;
+
+        var chara = CharacterListManager.Require().InstantiateAvaterChara();
+        chara.Transform.SetParent(charaCreateAnchor, false);
+        myChara = FighterOf(chara, true);
+        myChara.Init(0, moveFullViewTime);
+
+        strongEnemyAreaNo = Runtime.Random.Range(0, areaNum);
+        Log.Info(LOG_STRONG_ENEMY_AREA + strongEnemyAreaNo.ToString(CultureInfo.InvariantCulture));
+        CreateEnemy(moveFullViewTime, true);
+    }
+
+    /// <summary>The fighter of a template copy, equipped for battle when the template is a bare figure.</summary>
+    private static CharacterScript FighterOf(GameObject go, bool player)
+    {
+        var c = BattleFighter.Equip(go, player);
+        c.myFlg = player;
+        return c;
+    }
+
+    /// <summary>
+    /// Makes the enemies of the current area: the boss or the crowd in the last area of a boss or
+    /// multi-enemy stage, one ordinary enemy otherwise, none on the bonus stage.
+    /// </summary>
+    public void CreateEnemy(float _moveFullViewTime, bool _isFirstArea)
+    {
+        foreach (var e in enemyCharas)
+            if (Obj.Alive(e)) Obj.Destroy(e!.GameObject);
+
+        var stageKind = StageRules.KindOf(Level);
+        var kind = StageRules.EnemyKindOf(stageKind, IsLastArea);
+        int count = StageRules.EnemyNum(stageKind, IsLastArea, GameSaveData.IsBonusStage, myChara?.SpecialWeaponType ?? WeaponListManager.SpecialWeaponType.NONE);
+        int row = Runtime.Random.Range(0, GameDataParams.ENEMY_POS_X_ARRAY.Rows);
+        enemyCharas = new CharacterScript?[count];
+        EnemyNum = count;
+        enemyCharaNoList.Clear();
+        bool bomb = GameSaveData.GetStageObjectType() == GameSaveData.StageObjectType.BOMB;
+
+        for (int i = 0; i < count; i++)
+        {
+            GameObject go = kind switch
+            {
+                StageBattleKind.BOSS => InstantiateBoss(),
+                StageBattleKind.MULTI_ENEMIES => InstantiateMultiEnemies(),
+                _ => CharacterListManager.Require().InstantiateAvaterChara(),
+            };
+            var enemy = FighterOf(go, false);
+            AddEnemyCharacter(enemy);
+
+            if (IsFirstLognPlatform && kind == StageBattleKind.NORMAL)
+            {
+                if (AreaNo == 0) MakeLaterAreaEnemies();
+                else if (AreaNo - 1 < saveEnemyChara.Length && Obj.Alive(saveEnemyChara[AreaNo - 1]))
+                {
+                    Obj.Destroy(go);
+                    enemy = saveEnemyChara[AreaNo - 1]!;
+                    go = enemy.GameObject;
+                    go.SetActive(true);
+                }
+            }
+
+            enemyCharas[i] = enemy;
+            go.Transform.SetParent(charaCreateAnchor, false);
+            SetPhysics(enemy, AreaNo == 0);
+            enemy.isBoss = kind == StageBattleKind.BOSS;
+            enemy.isMultiEnemies = kind == StageBattleKind.MULTI_ENEMIES;
+            float x = StageRules.EnemyLocalX(count, i, row, bomb, AreaNo, stageObj?.floorInterval ?? 0f);
+            go.Transform.LocalPosition = new Vector3(x, 0f, CharacterScript.EnemyDepth(i));
+            enemy.EnemyNo = i;
+
+            InitEnemyCharacter(enemy, GameSaveData.IsStrongEnemyStageLevel() && AreaNo == strongEnemyAreaNo);
+            enemy.Init(0, _moveFullViewTime);
+        }
+    }
+
+    private GameObject InstantiateBoss()
+    {
+        var list = EnemyListManager.Require();
+        return list.InstantiateBoss(StageRules.BossTemplateNo(Level, list.GetBossNum()));
+    }
+
+    private GameObject InstantiateMultiEnemies()
+    {
+        var list = EnemyListManager.Require();
+        return list.InstantiateMultiEnemies(StageRules.MultiEnemiesTemplateNo(Level, list.GetMultiEnemiesNum()));
+    }
+
+    /// <summary>
+    /// The first long stage shows the enemies of its later areas during the fly-over, standing on
+    /// their areas; they are made once, with the first area's enemy, and kept until their area comes.
+    /// </summary>
+    private void MakeLaterAreaEnemies()
+    {
+        for (int n = 0; n < saveEnemyChara.Length; n++)
+        {
+            if (Obj.Alive(saveEnemyChara[n])) Obj.Destroy(saveEnemyChara[n]!.GameObject);
+            var go = CharacterListManager.Require().InstantiateAvaterChara();
+            var e = FighterOf(go, false);
+            AddEnemyCharacter(e);
+            go.Transform.SetParent(charaCreateAnchor, false);
+            SetPhysics(e, false);
+            InitEnemyCharacter(e, false);
+            e.InitLongPlatform();
+            var at = stageObj == null ? Vector3.Zero : n == 0 ? stageObj.GetArea1LocalPosition() : stageObj.GetArea2LocalPosition();
+            go.Transform.LocalPosition = at;
+            saveEnemyChara[n] = e;
+        }
+    }
+
+    private static void SetPhysics(CharacterScript c, bool on)
+    {
+        if (c.rigidbody2D != null) c.rigidbody2D.Simulated = on;
+    }
+
+    /// <summary>Gives an enemy its AI; the enemy AI adds it.</summary>
+    partial void AddEnemyCharacter(CharacterScript enemy);
+
+    /// <summary>Starts an enemy's AI, strong or not; the enemy AI adds it.</summary>
+    partial void InitEnemyCharacter(CharacterScript enemy, bool strong);
+
+    // ---- what the fighters ask of their screen ---------------------------------------------------
+
+    public bool IsBattle => GameManager.Instance?.CurrentState == GameManager.StateType.BATTLE;
+    public bool IsRescueGame => false;
+    public bool IsRescuePlaying => false;
+    public int RescueLayout => 0;
+    public bool IsLongStage => IsLognPlatform;
+    public bool IsFirstLongStage => IsFirstLognPlatform;
+    public bool IsLastAreaOfBossOrMultiStage => IsLastArea && StageRules.KindOf(Level) != StageBattleKind.NORMAL;
+    public Camera? BattleCamera => camera;
+
+    /// <summary>The player's sword: a copy of what was drawn (strokes and hilt).</summary>
+    public GameObject InstantiatePlayerSword()
+    {
+        var sword = playerSwordSource?.Invoke() ?? DrawnSword();
+        if (sword.GetComponent<SwordScript>() == null) sword.AddComponent<SwordScript>();
+        return sword;
+    }
+
+    private static GameObject DrawnSword()
+    {
+        var go = new GameObject(CharacterScript.PlayerSwordName);
+        go.AddComponent<SwordScript>();
+        return go;
+    }
+}

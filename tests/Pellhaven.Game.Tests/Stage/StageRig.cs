@@ -1,0 +1,104 @@
+using Pellhaven.Engine.Core;
+using Pellhaven.Engine.Physics2D;
+using Pellhaven.Engine.Sdk;
+using Pellhaven.Engine.Storage;
+using Pellhaven.Game.Battle.Fighter;
+using Pellhaven.Game.Battle.Stage;
+using Pellhaven.Game.Data;
+using Pellhaven.Game.Flow;
+using Pellhaven.Game.SceneData.Catalogues;
+using Pellhaven.Game.Services;
+using Pellhaven.Game.SceneData.Battle;
+using Pellhaven.Game.SceneData.Weapons;
+using Pellhaven.Game.Tests.Fighter;
+using Pellhaven.Game.Tests.Screens;
+
+namespace Pellhaven.Game.Tests.Stage;
+
+/// <summary>
+/// The whole game booted headless to its title, with the fighter and stage catalogues beside it, a level
+/// and an A/B variant chosen, and the player's sword made by the test (a stand-in for the drawing
+/// screen's copy of the strokes). <see cref="Start"/> enters START as the fight button does.
+/// </summary>
+public sealed class StageRig : IDisposable
+{
+    public const float Dt = ScreensRig.Dt;
+
+    public ScreensRig Game { get; }
+    public Runtime Rt => Game.Rt;
+    public MainScene Stage { get; }
+
+    /// <summary>The player's swords handed out so far.</summary>
+    public List<GameObject> Swords { get; } = new();
+
+    /// <param name="realWeapons">Builds the catalogue's own weapon models (slower); otherwise each is a small blade.</param>
+    public StageRig(int level, Quorvane.TEST_TYPE testType = Quorvane.TEST_TYPE.TEST_A, Action<PreferenceStore>? stored = null, bool realWeapons = false)
+    {
+        Game = new ScreensRig(stored: s =>
+        {
+            s.SetInt(GameSaveData.PREF_HIGH_LEVEL, level);
+            stored?.Invoke(s);
+        });
+        // What the game's start-up does not provide yet: physics, swing trails and the weapon list.
+        if (Physics2DWorld.Of(Rt) == null) Physics2DWorld.Install(Rt);
+        SwordTrails.EnsureRegistered(Rt);
+        var host = new GameObject("Catalogues");
+        FighterCatalogueSetup.AddFighterCatalogues(host);
+        host.AddComponent<WeaponListManager>(m => FillWeapons(m, Rt, realWeapons));
+        Quorvane.Require().SetTestType(testType);
+        Stage = MainScene.Require();
+        Stage.playerSwordSource = () =>
+        {
+            var sword = FightFixture.DrawnSword();
+            Swords.Add(sword);
+            return sword;
+        };
+    }
+
+    public GameManager.StateType State => Game.Game.CurrentState;
+
+    /// <summary>Enters START, which shows and builds the stage.</summary>
+    public void Start() => Game.Game.SetState(GameManager.StateType.START);
+
+    public void Frame(float dt = Dt) => Game.Frame(dt);
+
+    /// <summary>Runs whole frames for <paramref name="seconds"/> of game time.</summary>
+    public void Run(float seconds) => Game.Run(seconds);
+
+    public CharacterScript Player => Stage.GetMyChara() ?? throw new InvalidOperationException("no player fighter");
+
+    /// <summary>The live enemies of the current area, by index.</summary>
+    public IReadOnlyList<CharacterScript> Enemies => Stage.EnemyCharas.Where(e => Obj.Alive(e) && !e!.GameObject.IsDestroyPending).Select(e => e!).ToList();
+
+    public string PublisherLog
+    {
+        get
+        {
+            var sdk = PublisherSdk.Of(Rt)!;
+            return File.Exists(sdk.LogPath) ? File.ReadAllText(sdk.LogPath) : "";
+        }
+    }
+
+    /// <summary>The catalogue's weapons by number, with their handling, special kind and scale.</summary>
+    private static void FillWeapons(WeaponListManager m, Runtime rt, bool real)
+    {
+        if (real) WeaponContent.RegisterTemplates(rt);
+        foreach (var d in WeaponCatalogue.All)
+        {
+            var name = d.TemplateName;
+            if (!real) rt.Templates.Register(name, () => FightFixture.WeaponModel(name));
+            m.weaponList.Add(new WeaponListManager.Weapon
+            {
+                weapon = rt.Templates.Get(name),
+                type = d.type,
+                specialWeaponType = d.specialWeaponType,
+                scale = real ? d.scale : 0.01f,
+                isReverseDualWield = d.isReverseDualWield,
+                isCreateWeaponOnly = d.isCreateWeaponOnly,
+                hintPosOffset = d.hintPosOffset,
+            });
+        }
+    }
+
+    public void Dispose() => Game.Dispose();
+}
