@@ -57,8 +57,12 @@ public sealed class StageRig : IDisposable
 
     public GameManager.StateType State => Game.Game.CurrentState;
 
-    /// <summary>Enters START, which shows and builds the stage.</summary>
-    public void Start() => Game.Game.SetState(GameManager.StateType.START);
+    /// <summary>Leaves the title for drawing, then enters START as the fight button does: the stage is built.</summary>
+    public void Start()
+    {
+        if (State == GameManager.StateType.TITLE) Game.Game.SetState(GameManager.StateType.DRAW);
+        Game.Game.SetState(GameManager.StateType.START);
+    }
 
     public void Frame(float dt = Dt) => Game.Frame(dt);
 

@@ -155,6 +155,14 @@ public sealed partial class MainScene : SingletonCustom<MainScene>, IGameScreen
         Hide();
     }
 
+    protected override void OnCloned(Component original, CloneMap map)
+    {
+        // The button rows are plain data: the copy gets rows of its own buttons.
+        actionBtnSet = ((MainScene)original).actionBtnSet
+            .Select(set => new ActionBtnSet { btnSet = set.btnSet.Select(b => b == null ? null : map.Resolve(b)).ToArray() })
+            .ToArray();
+    }
+
     public override void OnDestroy()
     {
         GameManager.UnregisterScreen(GameManager.ScreenType.STAGE, this);

@@ -44,6 +44,8 @@ public sealed class StageData : BehaviourExtension
     public Transform? scaffoldAnchor;
     public ScaffoldMoveAnchor[] scaffoldMoveAnchor = Array.Empty<ScaffoldMoveAnchor>();
     private BoxCollider2D? mainCol;
+    // Copied with the stage: a copy of a stage already set up must not turn its way points round again.
+    private bool isMoveAnchorNegated;
 
     /// <summary>The backdrop's scroll period (piece 1's starting x); 0 without backdrop pieces.</summary>
     public float LoopBackGroundPeriod => defLoopBackGroundLocalPosX;
@@ -57,13 +59,14 @@ public sealed class StageData : BehaviourExtension
         {
             for (int i = 0; i < floorObjects.Length; i++) floorObjects[i].SetActive(i == 0);
         }
-        else
+        else if (!isMoveAnchorNegated)
         {
             // Way points are laid out where their area stands; moving the holder to the negated point
             // brings that area to the middle.
             foreach (var path in scaffoldMoveAnchor)
                 foreach (var p in path.moveData)
                     if (p.anchor != null) p.anchor.LocalPosition = -p.anchor.LocalPosition;
+            isMoveAnchorNegated = true;
         }
         if (floorInterval < 0f && floorObjects.Length >= 2)
             floorInterval = floorObjects[1].Transform.LocalPosition.X - floorObjects[0].Transform.LocalPosition.X;
@@ -102,9 +105,9 @@ public sealed class StageData : BehaviourExtension
                 float t = 0f;
                 while (t < p.time)
                 {
+                    yield return null;
                     t += Runtime.Time.DeltaTime;
                     scaffoldAnchor.LocalPosition = Vector3.Lerp(from, to, Math.Clamp(t / p.time, 0f, 1f));
-                    if (t < p.time) yield return null;
                 }
                 scaffoldAnchor.LocalPosition = to;
             }

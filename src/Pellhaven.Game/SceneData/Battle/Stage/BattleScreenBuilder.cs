@@ -35,14 +35,14 @@ public static class BattleScreenBuilder
     public static readonly Vector2 LevelTextAt = new(-200f, 595f);
     public static readonly Vector2 FightSpriteAt = new(0f, 170f);
     public static readonly Vector2 FightSpriteSize = new(600f, 375f);
-    public static readonly Vector2 AttackButtonAt = new(250f, -480f);
+    public static readonly Vector2 AttackButtonAt = new(250f, -400f);
     public const float AttackButtonSize = 200f;
     public const float ActionButtonSize = 150f;
-    public const float ActionButtonY = -520f;
+    public const float ActionButtonY = -440f;
     /// <summary>The extra buttons left of the attack button, in the order the action levels open them.</summary>
     public static readonly float[] ActionButtonX = { 75f, -95f, -265f };
-    public static readonly Vector2 ThrowButtonAt = new(285f, -290f);
-    public static readonly Vector2 GuardButtonAt = new(-265f, -330f);
+    public static readonly Vector2 ThrowButtonAt = new(290f, -225f);
+    public static readonly Vector2 GuardButtonAt = new(-265f, -260f);
     public const int ActionLevelNum = 4;
     public const int EnemyHpBarNum = 5;
 
