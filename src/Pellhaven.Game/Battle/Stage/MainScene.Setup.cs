@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Pellhaven.Engine.Core;
+using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Storage;
 using Pellhaven.Engine.Tweening;
 using Pellhaven.Game.Battle.Fighter;
@@ -78,6 +79,7 @@ public sealed partial class MainScene
         // Back to normal speed: a pause or an open ad still holds time.
         GameTimeScale.Of(Runtime).ClearSlowMotion();
         FighterStage.Install(Runtime, this);
+        ApplyFog();
         if (stageObj != null && Obj.Alive(stageObj.GameObject)) Obj.Destroy(stageObj.GameObject);
         stageObj = null;
         camera?.GameObject.SetActive(true);
@@ -160,6 +162,17 @@ public sealed partial class MainScene
 
         HideRecordObjects();
         Quorvane.Instance?.StageProgressionEvent(Quorvane.EVENT_STATUS.START, level);
+    }
+
+    /// <summary>The battle's fog distances; its colour belongs to the sky the drawing screen picked.</summary>
+    private void ApplyFog()
+    {
+        if (!(fogEnd > fogStart) || !(fogStart > 0f)) return;
+        var settings = RenderSettings.Of(Runtime);
+        settings.FogEnabled = true;
+        settings.FogMode = FogMode.Linear;
+        settings.FogStart = fogStart;
+        settings.FogEnd = fogEnd;
     }
 
     // ---- the stage model ----------------------------------------------------------------------

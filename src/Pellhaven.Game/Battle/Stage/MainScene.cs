@@ -73,6 +73,10 @@ public sealed partial class MainScene : SingletonCustom<MainScene>, IGameScreen
     public Camera? canvasCamera;
     public GameObject? canvasBackdrop;
 
+    /// <summary>Where the battle's fog starts and where it hides everything, in world units (0: no fog).</summary>
+    public float fogStart;
+    public float fogEnd;
+
     // ---- run-time state -------------------------------------------------------------------
 
     private CharacterScript? myChara;

@@ -29,6 +29,8 @@ public static class BattleScreenBuilder
 
     public const float CameraFieldOfView = 60f;
     public const float CameraNear = 0.02f, CameraFar = 80f;
+    /// <summary>Fog from just behind the stage to far beyond the cloud banks, in anchor units from the camera.</summary>
+    public const float FogStart = 9f, FogEnd = 45f;
     /// <summary>Before the canvas camera (depth 0), which draws over it.</summary>
     public const float CameraDepth = -1f;
 
@@ -76,6 +78,8 @@ public static class BattleScreenBuilder
             m.weaponBox = weapon;
             m.canvasCamera = parent.Find(CanvasCameraName)?.GetComponent<Camera>();
             m.canvasBackdrop = parent.Find(CanvasBackdropName)?.GameObject;
+            m.fogStart = FogStart * WorldScale;
+            m.fogEnd = FogEnd * WorldScale;
             Caption(ui.Transform, m);
             Banners(ui.Transform, m);
             NameTags(ui.Transform, m);
