@@ -32,6 +32,9 @@ public sealed class ResultManager : SingletonCustom<ResultManager>, IGameScreen
     public const string SPRITE_WIN = "result_win";
     public const string SPRITE_CLEAR = "result_clear";
     public const string SPRITE_LOSE = "result_lose";
+    public const string TEXT_WIN = "WIN!";
+    public const string TEXT_CLEAR = "CLEAR!";
+    public const string TEXT_LOSE = "FAILED";
 
     public const float CLEAR_OFFSET_Y = -69f;
     public const float LOSE_OFFSET_Y = -219f;
@@ -76,6 +79,8 @@ public sealed class ResultManager : SingletonCustom<ResultManager>, IGameScreen
     public Transform? adContainer;
     /// <summary>The "x N" label of the video button.</summary>
     public UIText? multiplierText;
+    /// <summary>The headline's word, over its banner.</summary>
+    public UIText? resultText;
 
     [NonCloned] private Routine? noThanksRoutine;
     [NonCloned] private Routine? videoRoutine;
@@ -317,6 +322,8 @@ public sealed class ResultManager : SingletonCustom<ResultManager>, IGameScreen
         if (!Obj.Alive(resultSprite)) return;
         resultSprite!.SpriteName = sprite;
         resultSprite.Transform.LocalPosition = resultSpriteLocalPosDef + new Vector3(0f, offsetY, 0f);
+        if (Obj.Alive(resultText))
+            resultText!.Text = sprite == SPRITE_LOSE ? TEXT_LOSE : sprite == SPRITE_CLEAR ? TEXT_CLEAR : TEXT_WIN;
     }
 
     private void SetPointLabel(int coins)
