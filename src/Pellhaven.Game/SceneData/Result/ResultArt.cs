@@ -20,6 +20,7 @@ public static class ResultArt
     public const string Multi = "result_multi";
     public const string Gift = "result_gift";
     public const string Rays = "result_rays";
+    public const string SadFace = "result_sad_face";
 
     /// <summary>Colours of the 5×, 4×, 3× and 2× sectors.</summary>
     public static readonly Color[] SectorColors =
@@ -65,6 +66,7 @@ public static class ResultArt
         atlas.Register(Boss, 128, 128, PaintBoss);
         atlas.Register(Multi, 128, 128, PaintMulti);
         atlas.Register(Gift, 96, 96, PaintGift);
+        atlas.Register(SadFace, 192, 192, PaintSadFace);
         atlas.Register(Rays, 256, 256, c => c.Fill(Everywhere, p =>
         {
             var d = p - c.Centre;
@@ -181,6 +183,23 @@ public static class ResultArt
             c.Fill(p => Sdf.Union(Sdf.Circle(p, at, r), Sdf.RoundedBox(p, at.X - r, at.Y + r * 0.6f, 2 * r, r * 1.4f, r * 0.6f)),
                 SpriteCanvas.VerticalGradient(at.Y - r, Hex("#FF8A7E"), at.Y + 2 * r, red));
         }
+    }
+
+    private static void PaintSadFace(SpriteCanvas c)
+    {
+        var o = c.Centre;
+        c.Fill(p => Sdf.Circle(p, o + new Vector2(0, 5), 88f), Grey(0f, 0.25f), softness: 6f);
+        c.Fill(p => Sdf.Circle(p, o, 88f), Ink);
+        c.Fill(p => Sdf.Circle(p, o, 80f), SpriteCanvas.VerticalGradient(16, Hex("#C9D6EA"), 176, Hex("#8D9BB5")));
+        c.Fill(p => Sdf.Circle(p, o + new Vector2(-30, -18), 11f), Ink);
+        c.Fill(p => Sdf.Circle(p, o + new Vector2(30, -18), 11f), Ink);
+        // The frown: the lower edge of a ring's upper half.
+        c.Fill(p =>
+        {
+            var d = p - (o + new Vector2(0, 62));
+            return Sdf.Intersect(Sdf.Outline(d.Length() - 38f, 9f), d.Y + 14f);
+        }, Ink);
+        c.Fill(p => Sdf.Union(Sdf.Circle(p, o + new Vector2(42, 2), 8f), Sdf.Circle(p, o + new Vector2(42, -8), 5f)), Hex("#7FC8FF"));
     }
 
     private static void PaintGift(SpriteCanvas c)

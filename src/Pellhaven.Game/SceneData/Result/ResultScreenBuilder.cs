@@ -18,17 +18,18 @@ public static class ResultScreenBuilder
     public const string NoThanksLabel = "No thanks";
     public const string NextLabel = "NEXT";
     public const string RetryLabel = "RETRY";
+    public const string RetryTip = "Draw a stronger weapon\nand try again!";
 
     public static readonly Vector2 HeadlineAt = new(0f, 420f);
-    public static readonly Vector2 PointAt = new(0f, 285f);
-    public static readonly Vector2 StripAt = new(0f, 150f);
-    public static readonly Vector2 RoulettePivot = new(0f, -150f);
+    public static readonly Vector2 PointAt = new(0f, 300f);
+    public static readonly Vector2 StripAt = new(0f, 155f);
+    public static readonly Vector2 RoulettePivot = new(0f, -175f);
     public static readonly Vector2 VideoButtonAt = new(0f, -265f);
     public static readonly Vector2 NextButtonAt = new(0f, -265f);
     public static readonly Vector2 NoThanksAt = new(0f, -410f);
     public const float SlotGap = 112f;
-    public const float ArcSize = 500f;
-    public const float NeedleLength = 215f;
+    public const float ArcSize = 470f;
+    public const float NeedleLength = 200f;
 
     private static Color Ink => ScreenArt.Ink;
     private static readonly Color White = Color.White;
@@ -117,8 +118,11 @@ public static class ResultScreenBuilder
         var strip = Node(r, "Strip", StripAt);
         var s = strip.Transform;
         var muted = Color.FromHex("#6B7FA3");
-        result.stageNumText[0] = Text(s, "First", "1", new Vector2(-2.5f * SlotGap - 40f, 0f), 30f, muted, 222, align: TextAlignment.Right);
-        result.stageNumText[1] = Text(s, "Last", "5", new Vector2(2.5f * SlotGap + 40f, 0f), 30f, muted, 222, align: TextAlignment.Left);
+        // "LEVEL 6 - 10" over the strip.
+        Text(s, "Level", "LEVEL", new Vector2(-28f, 62f), 28f, muted, 222, align: TextAlignment.Right);
+        result.stageNumText[0] = Text(s, "First", "1", new Vector2(-10f, 62f), 28f, muted, 222, align: TextAlignment.Left);
+        Text(s, "Dash", "-", new Vector2(26f, 62f), 28f, muted, 222);
+        result.stageNumText[1] = Text(s, "Last", "5", new Vector2(42f, 62f), 28f, muted, 222, align: TextAlignment.Left);
         Sprite(s, "Line", "white", Vector2.Zero, new Vector2(4f * SlotGap, 12f), 222, Ink);
         Sprite(s, "LineFill", "white", Vector2.Zero, new Vector2(4f * SlotGap, 6f), 223, Color.FromHex("#DCE6F5"));
         for (int i = 0; i < 5; i++)
@@ -132,7 +136,7 @@ public static class ResultScreenBuilder
             var gift = Sprite(slot.Transform, "Gift", ResultArt.Gift, new Vector2(0f, 60f), new Vector2(56f, 56f), 227);
             result.bonusBoxs[i] = gift;
         }
-        var end = new Vector2(2f * SlotGap, 62f);
+        var end = new Vector2(2f * SlotGap, 58f);
         result.bossIcon = Sprite(s, "Boss", ResultArt.Boss, end, new Vector2(62f, 62f), 228).GameObject;
         result.multiIcon = Sprite(s, "Multi", ResultArt.Multi, end, new Vector2(62f, 62f), 228).GameObject;
     }
@@ -191,6 +195,10 @@ public static class ResultScreenBuilder
         Button(retry.GameObject, result, nameof(ResultManager.ClickRetryButton));
         Text(retry.Transform, "Label", RetryLabel, new Vector2(0f, 4f), 62f, White, 241, 5f, Color.FromHex("#8A4B0A"));
         result.retryButton = retry.GameObject;
+        // Comes and goes with the retry button: a loss only.
+        Sprite(retry.Transform, "SadFace", ResultArt.SadFace, new Vector2(0f, 270f), new Vector2(170f, 170f), 241);
+        var tip = Text(retry.Transform, "Tip", RetryTip, new Vector2(0f, 128f), 36f, Color.FromHex("#5F6F8C"), 241);
+        tip.LineSpacing = 1.15f;
 
         // No handler of its own: it leads on as Next does.
         var noThanks = Sliced(r, "NoThanksButton", ScreenArt.ToastBack, NoThanksAt, new Vector2(300f, 80f), 240);
