@@ -16,6 +16,7 @@ public static class MainGameContents
         root => new GameObject("GameManager", root).AddComponent<GameManager>(),
         root => TitleScreenBuilder.Build(root),
         root => HudBuilder.Build(root),
+        root => Pellhaven.Game.SceneData.Dialogs.SettingsPanelBuilder.Build(root),
     };
 
     public static void Build(Transform root)
