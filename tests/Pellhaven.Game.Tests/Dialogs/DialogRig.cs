@@ -29,7 +29,8 @@ public sealed class DialogRig : IDisposable
     }
 
     public DM Dialog => Game.Rt.FindObjectOfType<DM>(includeInactive: true) ?? throw new InvalidOperationException("no dialog");
-    public OptionDialog Settings => Game.Rt.FindObjectOfType<OptionDialog>(includeInactive: true) ?? throw new InvalidOperationException("no settings panel");
+    /// <summary>The panel of the running main game (its template keeps one too, never shown).</summary>
+    public OptionDialog Settings => Game.Rt.FindObjectOfType<OptionDialog>() ?? throw new InvalidOperationException("no settings panel");
     public SceneManager Scenes => Game.Rt.FindObjectOfType<SceneManager>() ?? throw new InvalidOperationException("no scene manager");
     public IReadOnlyList<SceneManager.LayerClose> Layers => Scenes.mLayerCloseList;
 

@@ -80,6 +80,21 @@ public sealed class MessageDialogTests
     }
 
     [Fact]
+    public void A_tap_while_the_dialog_still_grows_is_not_lost()
+    {
+        using var rig = new DialogRig();
+        var dm = rig.Dialog;
+        int ran = 0;
+        dm.OpenDialog(P.DIALOG_TEXT, "Notice", P.CALL_BACK, (Action)(() => ran++));
+        rig.Game.Frames(2);
+        Assert.Equal(DM.DIALOG_STATE.EXPAND, dm.mDialogState);
+        // The press's wait runs past the end of the growth.
+        rig.Tap(dm.mDialog!.GameObject);
+        rig.Game.Run(1f);
+        Assert.Equal(1, ran);
+    }
+
+    [Fact]
     public void A_callback_may_open_the_next_dialog_at_once()
     {
         using var rig = new DialogRig();

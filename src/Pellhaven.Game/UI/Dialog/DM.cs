@@ -436,9 +436,8 @@ public sealed class DM : SingletonCustom<DM>, ISceneChangeDialog, IMessageDialog
                 {
                     SetFrameScale(1f);
                     mScalingTime = 0f;
+                    // No off-and-on refresh of the frame here: it would drop a press still in its wait.
                     mDialogState = DIALOG_STATE.OPEN;
-                    mDialog.GameObject.SetActive(false);
-                    mDialog.GameObject.SetActive(true);
                 }
                 break;
             case DIALOG_STATE.DEDUCTION:
