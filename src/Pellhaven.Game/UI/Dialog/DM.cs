@@ -89,7 +89,7 @@ public sealed class DM : SingletonCustom<DM>, ISceneChangeDialog, IMessageDialog
     public bool mIsButtonCreate;
 
     /// <summary>Font pixels per unit of a caller's character size (7 and 8 are the usual sizes).</summary>
-    public float FONT_PER_CHAR_SIZE = 5f;
+    public float FONT_PER_CHAR_SIZE = 4.4f;
 
     private SceneManager.LayerClose? closeHandler;
     private SceneManager.LayerClose CloseHandler => closeHandler ??= OtherClose;
