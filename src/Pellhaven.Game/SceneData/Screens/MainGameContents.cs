@@ -17,6 +17,8 @@ public static class MainGameContents
         root => TitleScreenBuilder.Build(root),
         root => HudBuilder.Build(root),
         root => Result.ResultScreenBuilder.Build(root),
+        // Panels draw over every screen.
+        root => Pellhaven.Game.SceneData.Dialogs.SettingsPanelBuilder.Build(root),
     };
 
     public static void Build(Transform root)
