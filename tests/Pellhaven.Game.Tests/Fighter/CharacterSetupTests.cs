@@ -145,6 +145,22 @@ public sealed class CharacterSetupTests
         Assert.Equal(Vector3.Zero, f.charaController.MoveInput);
     }
 
+    [Theory]
+    [InlineData(W.TWO_HANDED_SWORD, true)]
+    [InlineData(W.MONK, true)]
+    [InlineData(W.DUAL_WIELD, false)]
+    [InlineData(W.HUMMER, false)]
+    [InlineData(W.TWO_HANDED_BLUNT_INSTRUMENT, false)]
+    public void The_hand_ik_stays_off_for_weapons_held_their_own_way(W type, bool ikOn)
+    {
+        using var fx = new FightFixture(new Dictionary<int, (W, SW)> { [0] = (type, SW.NONE) });
+        GameSaveData.SetSelectWeaponNo(0, false);
+        var f = fx.ReadyFighter(player: true);
+        f.charaController!.HandIkEnabled = true;
+        fx.Frame();
+        Assert.Equal(ikOn, f.charaController.HandIkEnabled);
+    }
+
     [Fact]
     public void A_second_set_up_replaces_the_swords()
     {

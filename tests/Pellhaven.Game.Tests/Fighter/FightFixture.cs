@@ -110,9 +110,9 @@ internal sealed class FightFixture : IDisposable
     public static GameObject WeaponModel(string name)
     {
         var go = new GameObject(name) { Tag = SwordScript.TagWeapon };
-        // Model units: 30000 per drawing unit at catalogue scale 1, so this blade is about 600 drawing units long at 0.01.
-        var outline = new[] { new Vector2(-1.2f, 0f), new Vector2(1.2f, 0f), new Vector2(0.8f, 6f), new Vector2(0f, 7f), new Vector2(-0.8f, 6f) };
-        go.AddComponent<MeshRenderer>(r => { r.Mesh = Meshes.Extrude(outline, 0.4f, true); r.SharedMaterial = new Material(Color.FromHex("#C9D3DD")); });
+        // At catalogue scale 0.01 one model unit is 300 drawing units: a blade about 600 long.
+        var outline = new[] { new Vector2(-0.25f, 0f), new Vector2(0.25f, 0f), new Vector2(0.18f, 1.8f), new Vector2(0f, 2f), new Vector2(-0.18f, 1.8f) };
+        go.AddComponent<MeshRenderer>(r => { r.Mesh = Meshes.Extrude(outline, 0.1f, true); r.SharedMaterial = new Material(Color.FromHex("#C9D3DD")); });
         go.AddComponent<PolygonCollider2D>(c => { c.Points = outline; c.IsTrigger = true; });
         return go;
     }
@@ -145,21 +145,14 @@ internal sealed class FightFixture : IDisposable
         go.AddComponent<PolygonCollider2D>(c => { c.Points = outline; c.IsTrigger = true; });
     }
 
-    /// <summary>An avatar fighter under the anchor with actions, movement and the fighter script.</summary>
+    /// <summary>An avatar fighter under the anchor, equipped for battle.</summary>
     public CharacterScript Fighter(bool player, Action<CharacterScript>? configure = null)
     {
         var rig = FighterRigBuilder.Build(FighterContent.Catalog.Avatar, FighterContent.Catalog);
         var go = rig.GameObject;
         go.Name = player ? "MyChara" : "EnemyChara";
         go.Transform.SetParent(Anchor, false);
-        go.AddComponent<CharacterActions>();
-        go.AddComponent<CharacterMovement>();
-        go.AddComponent<AnimatorParameters>();
-        return go.AddComponent<CharacterScript>(c =>
-        {
-            c.myFlg = player;
-            configure?.Invoke(c);
-        });
+        return BattleFighter.Equip(go, player, configure);
     }
 
     /// <summary>A fighter set up for a stage with no fly-over, its weapon drawn and the draw finished.</summary>
