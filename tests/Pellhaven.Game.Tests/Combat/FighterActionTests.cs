@@ -254,4 +254,26 @@ public sealed class FighterActionTests
             Assert.True(player.Sword!.GameObject.ActiveSelf);
         }
     }
+
+    [Fact]
+    public void A_weapon_only_form_becomes_its_weapon_with_a_body_no_knock_back_switches_off()
+    {
+        var (fx, _) = Battle();
+        using var __ = fx;
+        fx.Weapons.weaponList[0].isCreateWeaponOnly = true;
+        var player = fx.Fighter(true);
+        player.Init(0, 0f);
+        fx.Seconds(2.6f);
+        var model = player.WeaponObj!;
+        Assert.Same(player.Transform, model.Transform.Parent);
+        Assert.Equal(CharacterScript.WeaponOnlyCharaScale, player.Transform.LocalScale.X, 4);
+        // Catalogue scale 0.01 × 100 = 1 anchor unit, whatever the fighter's own scale.
+        Assert.Equal(fx.Anchor.LossyScale.X, model.Transform.LossyScale.X, 0);
+        Assert.Equal("Untagged", model.GameObject.Tag);
+        var body = player.WeaponOnlyBody!;
+        Assert.False(body.IsTrigger);
+        player.Damage(false, false, CharacterScript.BOM.BARREL);
+        player.Attack();
+        Assert.True(body.Enabled);
+    }
 }
