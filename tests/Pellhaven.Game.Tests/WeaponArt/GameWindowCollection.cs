@@ -1,0 +1,5 @@
+namespace Pellhaven.Game.Tests.WeaponArt;
+
+/// <summary>Raylib has one window per process, so game tests that open it never run side by side.</summary>
+[CollectionDefinition("GameWindow", DisableParallelization = true)]
+public sealed class GameWindowCollection { }
