@@ -1,14 +1,23 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Hosting;
+using Pellhaven.Game.Framework.Debug;
+using Pellhaven.Game.SceneData;
 
 namespace Pellhaven.Game;
 
 /// <summary>The game as the hosts run it.</summary>
 public sealed class PellhavenGame : IGame
 {
+    /// <summary>The game's own switches (developer mode) join the host's command line.</summary>
+    public static void RegisterCommandLine()
+    {
+        DebugManager.RegisterCommandLine();
+        HostOptions.GameSwitchHelp[DebugManager.DebugOption] = "developer mode: debug keys, buttons and menus";
+    }
+
     public void Boot(Runtime runtime, HostOptions options)
     {
-        runtime.Scenes.Register("Scene_Game", _ => { });
-        runtime.Scenes.Load("Scene_Game");
+        DebugManager.ApplyCommandLine(options, runtime);
+        GameBoot.Boot(runtime, options.ResolveDataDir());
     }
 }

@@ -8,6 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        PellhavenGame.RegisterCommandLine();
         HostOptions options;
         try { options = HostOptions.Parse(args); }
         catch (FormatException e)

@@ -22,6 +22,9 @@ public sealed class HostOptions
     /// <summary>Options the game accepts beyond the host's (name → takes a value).</summary>
     public static Dictionary<string, bool> GameSwitches { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>One line of help per game switch, for --help.</summary>
+    public static Dictionary<string, string> GameSwitchHelp { get; } = new(StringComparer.Ordinal);
+
     public static string UsageText()
     {
         var lines = new List<string>
@@ -35,7 +38,11 @@ public sealed class HostOptions
             "  --headless         run without a window (no drawing, fixed 1/60 s frames)",
             "  --help             this text",
         };
-        foreach (var (name, takesValue) in GameSwitches) lines.Add($"  {name}{(takesValue ? " VALUE" : "")}");
+        foreach (var (name, takesValue) in GameSwitches)
+        {
+            var left = $"  {name}{(takesValue ? " VALUE" : "")}";
+            lines.Add(GameSwitchHelp.TryGetValue(name, out var help) ? left.PadRight(21) + help : left);
+        }
         return string.Join(Environment.NewLine, lines);
     }
 

@@ -198,7 +198,13 @@ public sealed class PreferenceStore : IFrameSystem
     private void Load()
     {
         var main = TryRead(FilePath, out var mainValues, out var mainProblem);
-        if (main == ReadResult.Ok) { Adopt(mainValues!); return; }
+        if (main == ReadResult.Ok)
+        {
+            Adopt(mainValues!);
+            // A hand-edited value of the wrong kind costs only that value, not the whole save.
+            if (mainProblem != null) Log.Warn($"Preferences: {FilePath}: ignored {mainProblem}; they read as their defaults.");
+            return;
+        }
 
         var backup = TryRead(BackupPath, out var backupValues, out var backupProblem);
         if (main == ReadResult.Missing && backup == ReadResult.Missing) return;
@@ -208,6 +214,7 @@ public sealed class PreferenceStore : IFrameSystem
         if (backup == ReadResult.Ok)
         {
             Adopt(backupValues!);
+            if (backupProblem != null) Log.Warn($"Preferences: {BackupPath}: ignored {backupProblem}.");
             dirty = true; // the next save repairs the main file
             Log.Warn($"Preferences: {what}; restored from {BackupPath}.");
         }
@@ -243,7 +250,9 @@ public sealed class PreferenceStore : IFrameSystem
         }
         try
         {
-            result = Parse(bytes);
+            var skipped = new List<string>();
+            result = Parse(bytes, skipped);
+            if (skipped.Count > 0) problem = $"{skipped.Count} damaged value(s) ({string.Join(", ", skipped.Take(5))})";
             return ReadResult.Ok;
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException)
@@ -255,7 +264,8 @@ public sealed class PreferenceStore : IFrameSystem
 
     private static string OneLine(string s) => s.ReplaceLineEndings(" ");
 
-    private static Dictionary<string, object> Parse(byte[] bytes)
+    /// <summary>Structural damage throws; a single value of the wrong kind is skipped and named in <paramref name="skipped"/>.</summary>
+    private static Dictionary<string, object> Parse(byte[] bytes, List<string> skipped)
     {
         using var doc = JsonDocument.Parse(bytes);
         var root = doc.RootElement;
@@ -266,13 +276,12 @@ public sealed class PreferenceStore : IFrameSystem
         var result = new Dictionary<string, object>(StringComparer.Ordinal);
         void Add(string key, object value)
         {
-            if (!result.TryAdd(key, value)) throw new FormatException($"key '{key}' appears twice");
+            if (!result.TryAdd(key, value)) skipped.Add(key);
         }
 
         foreach (var p in Section(root, "ints"))
         {
-            if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out int i))
-                throw new FormatException($"'{p.Name}' is not a whole number");
+            if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out int i)) { skipped.Add(p.Name); continue; }
             Add(p.Name, i);
         }
         foreach (var p in Section(root, "floats"))
@@ -280,27 +289,28 @@ public sealed class PreferenceStore : IFrameSystem
             float f;
             if (p.Value.ValueKind == JsonValueKind.Number)
             {
-                if (!p.Value.TryGetSingle(out f) || !float.IsFinite(f)) throw new FormatException($"'{p.Name}' is not a float");
+                if (!p.Value.TryGetSingle(out f) || !float.IsFinite(f)) { skipped.Add(p.Name); continue; }
             }
             else if (p.Value.ValueKind != JsonValueKind.String
                      || !float.TryParse(p.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out f)
                      || float.IsFinite(f))
-                throw new FormatException($"'{p.Name}' is not a float");
+            { skipped.Add(p.Name); continue; }
             Add(p.Name, f);
         }
         foreach (var p in Section(root, "strings"))
         {
             if (p.Value.ValueKind == JsonValueKind.String) { Add(p.Name, p.Value.GetString()!); continue; }
-            if (p.Value.ValueKind != JsonValueKind.Array) throw new FormatException($"'{p.Name}' is not a string");
+            if (p.Value.ValueKind != JsonValueKind.Array) { skipped.Add(p.Name); continue; }
             var chars = new char[p.Value.GetArrayLength()];
             int n = 0;
+            bool ok = true;
             foreach (var unit in p.Value.EnumerateArray())
             {
-                if (unit.ValueKind != JsonValueKind.Number || !unit.TryGetInt32(out int c) || c < 0 || c > char.MaxValue)
-                    throw new FormatException($"'{p.Name}' is not a string");
+                if (unit.ValueKind != JsonValueKind.Number || !unit.TryGetInt32(out int c) || c < 0 || c > char.MaxValue) { ok = false; break; }
                 chars[n++] = (char)c;
             }
-            Add(p.Name, new string(chars));
+            if (ok) Add(p.Name, new string(chars));
+            else skipped.Add(p.Name);
         }
         return result;
     }

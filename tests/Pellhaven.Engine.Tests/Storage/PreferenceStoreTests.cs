@@ -191,8 +191,28 @@ public class PreferenceStoreTests
         { "word as float", Encoding.UTF8.GetBytes("{\"version\": 1, \"floats\": {\"f\": \"lots\"}}") },
         { "number as string", Encoding.UTF8.GetBytes("{\"version\": 1, \"strings\": {\"s\": 5}}") },
         { "section not an object", Encoding.UTF8.GetBytes("{\"version\": 1, \"strings\": []}") },
-        { "key twice", Encoding.UTF8.GetBytes("{\"version\": 1, \"ints\": {\"a\": 1}, \"strings\": {\"a\": \"b\"}}") },
     };
+
+    [Fact]
+    public void A_hand_damaged_value_costs_only_that_value()
+    {
+        using var dir = new PrefsFolder();
+        Directory.CreateDirectory(dir.Path);
+        File.WriteAllText(dir.File(), "{\"version\": 1, \"ints\": {\"coins\": 500, \"level\": \"ten\", \"a\": 1},"
+            + " \"floats\": {\"f\": true, \"g\": 0.5}, \"strings\": {\"a\": \"dup\", \"name\": \"Kai\"}}");
+
+        var store = new PreferenceStore(dir.Path);
+
+        Assert.Equal(500, store.GetInt("coins"));
+        Assert.Equal(1, store.GetInt("level", 1));      // the damaged value reads as its default
+        Assert.Equal(1, store.GetInt("a"));             // a key given twice keeps its first value
+        Assert.Equal("none", store.GetString("a", "none"));
+        Assert.Equal(0.5f, store.GetFloat("g"));
+        Assert.Equal(7f, store.GetFloat("f", 7f));
+        Assert.Equal("Kai", store.GetString("name"));
+        var warning = Assert.Single(dir.Warnings);
+        Assert.Contains("level", warning);
+    }
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]

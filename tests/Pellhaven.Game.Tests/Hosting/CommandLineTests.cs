@@ -20,9 +20,11 @@ public class CommandLineTests
         Console.SetError(err);
         try { Assert.Equal(2, Program.Main(args)); }
         finally { Console.SetError(old); }
-        var lines = err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.StartsWith("error: ", lines[0]);
-        Assert.StartsWith("usage: ", lines[1]);
+        // Other tests may log to the same console meanwhile, so look for our two lines in order.
+        var lines = err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).ToList();
+        int error = lines.FindIndex(l => l.StartsWith("error: ") && l.Contains(args[0]));
+        Assert.True(error >= 0, err.ToString());
+        Assert.StartsWith("usage: ", lines[error + 1]);
     }
 
     [Fact]

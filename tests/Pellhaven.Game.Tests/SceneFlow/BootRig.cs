@@ -90,6 +90,15 @@ public sealed class BootRig : IDisposable
         return () => steps;
     }
 
+    /// <summary>Stands a probe in for the sound manager and the dialog, so the test hears what the scene flow asks of them.</summary>
+    public ManagerProbe ProbeManagers()
+    {
+        foreach (var real in Rt.FindObjectsOfType<Pellhaven.Game.Framework.Sound.AudioManager>(includeInactive: true).ToList())
+            Obj.Destroy(real.GameObject);
+        Rt.FlushDestroys();
+        return new GameObject("Managers").AddComponent<ManagerProbe>();
+    }
+
     public List<string> PublisherLog() =>
         File.Exists(Sdk.LogPath)
             ? File.ReadAllLines(Sdk.LogPath).Select(l => l[(l.IndexOf(' ') + 1)..]).ToList()

@@ -32,7 +32,7 @@ public sealed class FadeTests
         rig.Launch();
         var sm = rig.Manager!;
         var fade = rig.Fade!;
-        var managers = new GameObject("Managers").AddComponent<ManagerProbe>();
+        var managers = rig.ProbeManagers();
         var oldMain = sm.mSceneObject[(int)SceneType.MAIN_GAME]!;
         var tweenSteps = rig.RunningTween();
         bool delayedRan = false;

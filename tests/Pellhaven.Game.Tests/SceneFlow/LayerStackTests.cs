@@ -9,7 +9,7 @@ public sealed class LayerStackTests
     private static (LayerProbe lower, LayerProbe upper, ManagerProbe managers) TwoLayersOverTheGame(BootRig rig)
     {
         rig.Launch();
-        var managers = new GameObject("Managers").AddComponent<ManagerProbe>();
+        var managers = rig.ProbeManagers();
         var lower = new GameObject("Lower").AddComponent<LayerProbe>();
         var upper = new GameObject("Upper").AddComponent<LayerProbe>();
         rig.Manager!.AddNowLayerCloseCallBack(lower.Close);
@@ -61,7 +61,7 @@ public sealed class LayerStackTests
         using var rig = new BootRig();
         rig.Launch();
         var sm = rig.Manager!;
-        var managers = new GameObject("Managers").AddComponent<ManagerProbe>();
+        var managers = rig.ProbeManagers();
         var below = new GameObject("Below").AddComponent<LayerProbe>();
         var top = new GameObject("Top").AddComponent<LayerProbe>();
         switch (stack)

@@ -45,7 +45,7 @@ public sealed class SceneManager : SingletonCustom<SceneManager>
 
     public override void Update()
     {
-        if (!Input.BackKeyPressed) return;
+        if (!Input.BackKeyPressed || Pellhaven.Engine.Sdk.Ads.AdService.IsModalOpen) return;
         FindSounds()?.PlayBackKeySound();
         GetNowLayerCloseCallBack()?.Invoke(LayerCloseType.BACK_KEY);
     }

@@ -3,6 +3,8 @@ using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Rendering.UI;
 using Pellhaven.Game.Framework.SceneFlow;
+using Pellhaven.Game.Framework.Sound;
+using Pellhaven.Game.Services.Ads;
 
 namespace Pellhaven.Game.SceneData.Loading;
 
@@ -43,6 +45,10 @@ public static class GameScene
         pictureObj.AddComponent<LoadingObject>(l => l.mSprite = picture);
         pictureObj.SetActive(false);
         canvas.SetLayerRecursively(fadeLayer);
+
+        // The sound manager lives in this scene too and then outlives it.
+        new GameObject("AudioManager").AddComponent<AudioManager>();
+        new GameObject("AdManager").AddComponent<AdManager>();
 
         var managerObj = new GameObject("SceneManager");
         var loadingObj = new GameObject("LoadingManager", managerObj.Transform);

@@ -1,0 +1,6 @@
+namespace Pellhaven.Game.UI.Kit;
+
+/// <summary>A marker kept for scene data; the sprite wrappers do the English switch themselves.</summary>
+public class SpriteLocalizer : Localizer
+{
+}

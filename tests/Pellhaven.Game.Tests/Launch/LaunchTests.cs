@@ -1,0 +1,74 @@
+using Pellhaven.Engine.Core;
+using Pellhaven.Engine.Hosting;
+using Pellhaven.Engine.Input;
+using Pellhaven.Game.Framework.Sound;
+using Pellhaven.Game.Services;
+
+namespace Pellhaven.Game.Tests.Launch;
+
+/// <summary>The game as the executable starts it, on the headless host.</summary>
+public class LaunchTests
+{
+    internal static HeadlessHost Start(string dir, params string[] extra)
+    {
+        PellhavenGame.RegisterCommandLine();
+        var args = new List<string> { "--data-dir", dir, "--seed", "1", "--headless" };
+        args.AddRange(extra);
+        return new HeadlessHost(HostOptions.Parse(args), new PellhavenGame());
+    }
+
+    internal static string TempDir() => Path.Combine(Path.GetTempPath(), "pellhaven-launch-" + Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void The_game_opens_behind_the_loading_scene_once_the_publisher_is_ready()
+    {
+        var dir = TempDir();
+        using var host = Start(dir);
+        Assert.Equal(Quorvane.LoadingSceneName, host.Runtime.Scenes.ActiveSceneName);
+        host.Step(10);
+        Assert.Equal(Quorvane.LoadingSceneName, host.Runtime.Scenes.ActiveSceneName);
+        Assert.True(host.RunUntil(() => host.Runtime.Scenes.ActiveSceneName == Quorvane.GameSceneName, 600));
+        Assert.True(host.RunUntil(() => GameObject.Find("Scene_MainGame(Clone)") != null, 60));
+        host.Step(30);
+        Assert.Equal(1f, host.Runtime.Time.TimeScale);
+        Assert.Contains("ready", File.ReadAllText(Path.Combine(dir, "publisher.log")));
+    }
+
+    [Fact]
+    public void Escape_on_the_bare_main_scene_only_clicks()
+    {
+        var dir = TempDir();
+        using var host = Start(dir);
+        Assert.True(host.RunUntil(() => GameObject.Find("Scene_MainGame(Clone)") != null, 600));
+        host.Step(30);
+        var before = host.Runtime.Scenes.ActiveSceneName;
+        var audio = AudioManager.Instance!;
+        Assert.False(audio.IsSePlaying(AudioManager.SE_INDEX.BUTTON_COMMON));
+        host.Input.Key(Key.Escape);
+        host.Step(2);
+        Assert.True(audio.IsSePlaying(AudioManager.SE_INDEX.BUTTON_COMMON));
+        host.Step(5);
+        Assert.Equal(before, host.Runtime.Scenes.ActiveSceneName);
+        Assert.NotNull(GameObject.Find("Scene_MainGame(Clone)"));
+        Assert.False(host.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void A_hand_damaged_save_starts_with_defaults_and_a_warning()
+    {
+        var dir = TempDir();
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"version\": 1, \"ints\": {\"PREF_HIGH_LEVEL\": -4");
+        var warnings = new List<string>();
+        void Sink(LogLevel l, string m) { if (l == LogLevel.Warning && m.Contains("prefs.json")) lock (warnings) warnings.Add(m); }
+        Log.AddSink(Sink);
+        try
+        {
+            using var host = Start(dir);
+            Assert.True(host.RunUntil(() => GameObject.Find("Scene_MainGame(Clone)") != null, 600));
+            Assert.Equal(1, Pellhaven.Game.Data.GameSaveData.GetHighLevel());
+        }
+        finally { Log.RemoveSink(Sink); }
+        Assert.Single(warnings);
+    }
+}
