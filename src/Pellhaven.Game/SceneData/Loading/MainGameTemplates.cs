@@ -2,6 +2,7 @@ using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering;
 using Pellhaven.Game.Framework.SceneFlow;
+using Pellhaven.Game.SceneData.Screens;
 
 namespace Pellhaven.Game.SceneData.Loading;
 
@@ -30,6 +31,7 @@ public static class MainGameTemplates
         var backdrop = new GameObject("Backdrop", root.Transform);
         backdrop.Transform.LocalPosition = Vector3.Zero;
         SceneArt.Backdrop(backdrop.Transform);
+        MainGameContents.Build(root.Transform);
         return root;
     }
 }

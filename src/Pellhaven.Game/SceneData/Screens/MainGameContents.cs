@@ -1,0 +1,34 @@
+using Pellhaven.Engine.Core;
+using Pellhaven.Engine.Rendering.UI;
+using Pellhaven.Game.Flow;
+
+namespace Pellhaven.Game.SceneData.Screens;
+
+/// <summary>
+/// Everything the main-game template holds besides its camera and backdrop, built in this order.
+/// A new screen adds its builder to <see cref="Builders"/>; it registers itself with
+/// <see cref="GameManager.RegisterScreen"/> when it wakes.
+/// </summary>
+public static class MainGameContents
+{
+    public static readonly IReadOnlyList<Action<Transform>> Builders = new Action<Transform>[]
+    {
+        root => new GameObject("GameManager", root).AddComponent<GameManager>(),
+        root => TitleScreenBuilder.Build(root),
+        root => HudBuilder.Build(root),
+    };
+
+    public static void Build(Transform root)
+    {
+        RegisterArt(SpriteAtlas.Of(root.GameObject.Runtime));
+        foreach (var build in Builders) build(root);
+    }
+
+    /// <summary>The screens' pictures, once per game.</summary>
+    public static void RegisterArt(SpriteAtlas atlas)
+    {
+        if (atlas.Has(ScreenArt.PlayButton)) return;
+        ScreenArt.Register(atlas);
+        NationalFlags.Register(atlas);
+    }
+}
