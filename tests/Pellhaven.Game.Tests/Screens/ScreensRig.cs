@@ -4,11 +4,13 @@ using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Hosting;
 using Pellhaven.Engine.Input;
 using Pellhaven.Engine.Sdk;
+using Pellhaven.Engine.Sdk.Ads;
 using Pellhaven.Engine.Storage;
 using Pellhaven.Engine.Tweening;
 using Pellhaven.Game.Flow;
 using Pellhaven.Game.Framework.Debug;
 using Pellhaven.Game.SceneData;
+using Pellhaven.Game.Services.Ads;
 using Pellhaven.Game.UI.Common;
 
 namespace Pellhaven.Game.Tests.Screens;
@@ -32,7 +34,8 @@ public sealed class ScreensRig : IDisposable
     /// <param name="settings">The publisher settings file (JSON), if any.</param>
     /// <param name="stored">Values in the save before the game starts.</param>
     /// <param name="developer">Runs with the developer option (the debug switch on).</param>
-    public ScreensRig(string? settings = null, Action<PreferenceStore>? stored = null, bool developer = false)
+    /// <param name="ads">Installs the ad stand-in and, once the title is up, the ad manager.</param>
+    public ScreensRig(string? settings = null, Action<PreferenceStore>? stored = null, bool developer = false, bool ads = false)
     {
         Dir = Path.Combine(Path.GetTempPath(), "pellhaven-screens-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Dir);
@@ -48,12 +51,18 @@ public sealed class ScreensRig : IDisposable
         stored?.Invoke(Store);
         Rt.SetService(Store);
         Rt.SetService(new PublisherSdk(Rt, Dir, new PublisherSdkOptions { StartupSeconds = 0f }));
+        if (ads) AdService.Install(Rt, Dir, new AdServiceOptions { LoadSeconds = 0f });
         DebugManager.SetDeveloperMode(Rt, developer);
         new GameObject("DebugManager").AddComponent<DebugManager>();
         Loop = new FrameLoop(Rt);
         GameBoot.Boot(Rt, Dir);
         Assert.True(StepUntil(() => Rt.FindObjectOfType<TitleScene>() is { IsShown: true } && Rt.Time.TimeScale == 1f, 300),
             "the title never came up");
+        if (ads)
+        {
+            new GameObject("AdManager").AddComponent<AdManager>();
+            Frames(2);
+        }
     }
 
     public GameManager Game => Rt.FindObjectOfType<GameManager>() ?? throw new InvalidOperationException("no GameManager");

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Pellhaven.Engine.Input;
+using Pellhaven.Engine.Sdk.Ads;
 using Pellhaven.Engine.Storage;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Flow;
 using Pellhaven.Game.SceneData.Screens;
 using Pellhaven.Game.Services;
+using Pellhaven.Game.Services.Ads;
 
 namespace Pellhaven.Game.Tests.Screens;
 
@@ -168,5 +170,18 @@ public sealed class TitleTests
         var expected = developer ? Quorvane.TEST_TYPE.TEST_B : Quorvane.TEST_TYPE.TEST_A;
         Assert.Equal(expected, rig.Rt.FindObjectOfType<Quorvane>()!.GetTestType());
         Assert.Equal("A/B testing [variant " + (developer ? "1" : "0") + "]", label.Text);
+    }
+
+    [Fact]
+    public void The_test_video_button_opens_the_ad_services_test_video()
+    {
+        using var rig = new ScreensRig(developer: true, ads: true);
+        var ads = AdService.Of(rig.Rt)!;
+        Assert.True(ads.IsRewardedVideoAvailable());
+
+        rig.Tap(rig.CanvasOf(rig.Title.Transform.FindDeep("TestVideo")!.GameObject));
+
+        Assert.Equal(FullScreenAdKind.RewardedVideo, ads.Showing);
+        Assert.Equal(AdManager.DEBUG_PLACEMENT_NAME, ads.ShowingPlacement);
     }
 }

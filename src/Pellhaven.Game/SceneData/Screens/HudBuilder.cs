@@ -33,6 +33,8 @@ public static class HudBuilder
         var option = Sprite(hud.Transform, "OptionButton", ScreenArt.Gear, OptionButtonAt, new Vector2(92f, 92f), 500);
         Button(option.GameObject, manager, nameof(CommonUIManager.ClickOptionButton));
         manager.optionButtonObj = option.GameObject;
+        // A recorded video shows the game without its coin counter and settings button.
+        manager.hideRecordObj = new GameObject?[] { box.GameObject, option.GameObject };
 
         manager.noInternetConnection = NoInternet(hud.Transform);
         Toast(hud.Transform);

@@ -17,7 +17,7 @@ public static class TitleScreenBuilder
     public const int FlagColumns = 4;
 
     public static readonly Vector2 PlayButtonAt = new(0f, -120f);
-    public static readonly Vector2 ProfileBadgeAt = new(-205f, 595f);
+    public static readonly Vector2 ProfileBadgeAt = new(-193f, 595f);
     public static readonly Vector2 ProfileOkAt = new(0f, -235f);
     public static readonly Vector2 NameButtonAt = new(0f, 165f);
     public static readonly Vector2 FlagButtonAt = new(0f, -35f);
@@ -79,11 +79,11 @@ public static class TitleScreenBuilder
 
     private static void ProfileBadge(Transform root, TitleScene title)
     {
-        var badge = Sliced(root, "ProfileBadge", ScreenArt.Badge, ProfileBadgeAt, new Vector2(310f, 84f), 40);
+        var badge = Sliced(root, "ProfileBadge", ScreenArt.Badge, ProfileBadgeAt, new Vector2(336f, 84f), 40);
         Button(badge.GameObject, title, nameof(TitleScene.ClickProfileButton));
-        Sliced(badge.Transform, "FlagFrame", ScreenArt.FlagFrame, new Vector2(-100f, 0f), new Vector2(78f, 56f), 41);
-        title.profileBadgeFlag = Sprite(badge.Transform, "Flag", ProfileScript.FlagSpriteName(0), new Vector2(-100f, 0f), new Vector2(66f, 44f), 42);
-        var name = Text(badge.Transform, "Name", ProfileScript.PLACEHOLDER, new Vector2(-52f, -1f), 29f, Ink, 42, align: TextAlignment.Left);
+        Sliced(badge.Transform, "FlagFrame", ScreenArt.FlagFrame, new Vector2(-113f, 0f), new Vector2(78f, 56f), 41);
+        title.profileBadgeFlag = Sprite(badge.Transform, "Flag", ProfileScript.FlagSpriteName(0), new Vector2(-113f, 0f), new Vector2(66f, 44f), 42);
+        var name = Text(badge.Transform, "Name", ProfileScript.PLACEHOLDER, new Vector2(-64f, -1f), 28f, Ink, 42, align: TextAlignment.Left);
         name.RichText = false;
         title.profileBadgeName = name;
     }
