@@ -22,7 +22,8 @@ public static class GameBoot
         if (rt.GetService<PreferenceStore>() == null) rt.SetService(new PreferenceStore(dataDir));
         if (rt.GetService<PublisherSdk>() == null) rt.SetService(new PublisherSdk(rt, dataDir));
 
-        DefineLayer(rt.Layers, GameScene.FadeLayerName);
+        // Every layer and tag of the game, numbered once.
+        GameLayers.Define(rt);
 
         LoadingArt.Register(SpriteAtlas.Of(rt));
         rt.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
@@ -30,18 +31,5 @@ public static class GameBoot
         MainGameTemplates.Register(rt);
 
         rt.Scenes.Load(LoadingScene.Name);
-    }
-
-    /// <summary>Names a free layer, taken from the top so that it stays clear of the game's own numbered layers.</summary>
-    private static void DefineLayer(LayerTable layers, string name)
-    {
-        if (layers.NameToLayer(name) >= 0) return;
-        for (int i = 31; i > 5; i--)
-        {
-            if (layers.LayerToName(i).Length > 0) continue;
-            layers.Define(i, name);
-            return;
-        }
-        throw new InvalidOperationException($"No free layer is left for \"{name}\".");
     }
 }

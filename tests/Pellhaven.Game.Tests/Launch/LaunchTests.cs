@@ -35,6 +35,17 @@ public class LaunchTests
     }
 
     [Fact]
+    public void A_new_player_lands_on_the_title_and_play_leads_to_drawing()
+    {
+        var dir = TempDir();
+        using var host = Start(dir);
+        Assert.True(host.RunUntil(() => Pellhaven.Game.Flow.GameManager.Instance is { } gm && gm.CurrentState == Pellhaven.Game.Flow.GameManager.StateType.TITLE, 600));
+        host.Step(30);
+        host.Input.Tap(Pellhaven.Game.SceneData.Screens.TitleScreenBuilder.PlayButtonAt);
+        Assert.True(host.RunUntil(() => Pellhaven.Game.Flow.GameManager.Instance!.CurrentState == Pellhaven.Game.Flow.GameManager.StateType.DRAW, 120));
+    }
+
+    [Fact]
     public void Escape_on_the_bare_main_scene_only_clicks()
     {
         var dir = TempDir();
@@ -60,7 +71,7 @@ public class LaunchTests
         Directory.CreateDirectory(dir);
         File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"version\": 1, \"ints\": {\"PREF_HIGH_LEVEL\": -4");
         var warnings = new List<string>();
-        void Sink(LogLevel l, string m) { if (l == LogLevel.Warning && m.Contains("prefs.json")) lock (warnings) warnings.Add(m); }
+        void Sink(LogLevel l, string m) { if (l == LogLevel.Warning && m.Contains(dir)) lock (warnings) warnings.Add(m); }
         Log.AddSink(Sink);
         try
         {

@@ -80,6 +80,16 @@ public sealed class NoInternetTests
     }
 
     [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void On_the_desktop_the_network_is_lost_only_when_the_settings_file_says_so(bool lost, bool blocked)
+    {
+        using var rig = new ScreensRig("{\"NoInternet\": 1" + (lost ? ", \"NetworkReachable\": false" : "") + "}");
+        rig.Run(10.5f);
+        Assert.Equal(blocked, BlockerUp(rig));
+    }
+
+    [Theory]
     [InlineData(false, 1f, 1f)]
     [InlineData(false, 0.5f, 0.5f)]
     [InlineData(true, 1f, 0f)]

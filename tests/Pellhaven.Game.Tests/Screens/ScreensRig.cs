@@ -10,7 +10,6 @@ using Pellhaven.Engine.Tweening;
 using Pellhaven.Game.Flow;
 using Pellhaven.Game.Framework.Debug;
 using Pellhaven.Game.SceneData;
-using Pellhaven.Game.Services.Ads;
 using Pellhaven.Game.UI.Common;
 
 namespace Pellhaven.Game.Tests.Screens;
@@ -34,7 +33,7 @@ public sealed class ScreensRig : IDisposable
     /// <param name="settings">The publisher settings file (JSON), if any.</param>
     /// <param name="stored">Values in the save before the game starts.</param>
     /// <param name="developer">Runs with the developer option (the debug switch on).</param>
-    /// <param name="ads">Installs the ad stand-in and, once the title is up, the ad manager.</param>
+    /// <param name="ads">Installs the ad stand-in with loads that answer at once (for the game scene's ad manager).</param>
     public ScreensRig(string? settings = null, Action<PreferenceStore>? stored = null, bool developer = false, bool ads = false)
     {
         Dir = Path.Combine(Path.GetTempPath(), "pellhaven-screens-" + Guid.NewGuid().ToString("N"));
@@ -58,11 +57,7 @@ public sealed class ScreensRig : IDisposable
         GameBoot.Boot(Rt, Dir);
         Assert.True(StepUntil(() => Rt.FindObjectOfType<TitleScene>() is { IsShown: true } && Rt.Time.TimeScale == 1f, 300),
             "the title never came up");
-        if (ads)
-        {
-            new GameObject("AdManager").AddComponent<AdManager>();
-            Frames(2);
-        }
+        if (ads) Frames(2);
     }
 
     public GameManager Game => Rt.FindObjectOfType<GameManager>() ?? throw new InvalidOperationException("no GameManager");

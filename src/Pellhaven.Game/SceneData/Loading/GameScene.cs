@@ -5,6 +5,7 @@ using Pellhaven.Engine.Rendering.UI;
 using Pellhaven.Game.Framework.SceneFlow;
 using Pellhaven.Game.Framework.Sound;
 using Pellhaven.Game.Services.Ads;
+using Pellhaven.Game.Framework.Debug;
 
 namespace Pellhaven.Game.SceneData.Loading;
 
@@ -49,6 +50,8 @@ public static class GameScene
         // The sound manager lives in this scene too and then outlives it.
         new GameObject("AudioManager").AddComponent<AudioManager>();
         new GameObject("AdManager").AddComponent<AdManager>();
+        // Developer switches: answers "off" in a normal run; survives scene changes.
+        new GameObject("DebugManager").AddComponent<DebugManager>();
 
         var managerObj = new GameObject("SceneManager");
         var loadingObj = new GameObject("LoadingManager", managerObj.Transform);

@@ -25,7 +25,7 @@ public static class LoadingScene
 
         var root = new GameObject("Scene_Loading");
         root.AddComponent<Scene_Loading>();
-        SceneArt.Backdrop(root.Transform);
+        SceneArt.Backdrop(root.Transform, withTitle: true);
 
         // Left-aligned so the word stays put while the dots come and go.
         var label = SceneArt.Text(root.Transform, "LoadingText", Quorvane.LoadingLabel, new Vector2(-48f, -395f), 48f, LoadingArt.Ink, 5);

@@ -30,7 +30,8 @@ public static class MainGameTemplates
         SceneArt.UICamera("UICamera", root.Transform, 0f, mask, CameraClearFlags.SolidColor, Color.FromHex("#8CCBFA"));
         var backdrop = new GameObject("Backdrop", root.Transform);
         backdrop.Transform.LocalPosition = Vector3.Zero;
-        SceneArt.Backdrop(backdrop.Transform);
+        // Behind every screen; each screen brings its own heading.
+        SceneArt.Backdrop(backdrop.Transform, withTitle: false);
         MainGameContents.Build(root.Transform);
         return root;
     }

@@ -28,8 +28,8 @@ public static class SceneArt
 
     private const float TitleY = 230f;
 
-    /// <summary>The sky gradient over the whole canvas, a few clouds and the game's title.</summary>
-    public static void Backdrop(Transform parent)
+    /// <summary>The sky gradient over the whole canvas, a few clouds and (on the loading screen) the game's title.</summary>
+    public static void Backdrop(Transform parent, bool withTitle)
     {
         Sprite(parent, "Sky", LoadingArt.Sky, Vector2.Zero, new Vector2(ScreenInfo.ReferenceWidth + 10f, ScreenInfo.ReferenceHeight + 10f), -100);
         Sprite(parent, "Cloud", LoadingArt.Cloud, new Vector2(-220f, 470f), new Vector2(300f, 150f), -90).Alpha = 0.9f;
@@ -37,6 +37,7 @@ public static class SceneArt
         Sprite(parent, "Cloud", LoadingArt.Cloud, new Vector2(170f, -150f), new Vector2(200f, 100f), -90).Alpha = 0.6f;
         Sprite(parent, "Cloud", LoadingArt.Cloud, new Vector2(-250f, -40f), new Vector2(170f, 85f), -90).Alpha = 0.5f;
 
+        if (!withTitle) return;
         var title = Text(parent, "Title", "Pellhaven", new Vector2(0f, TitleY), 120f, Color.White, 0);
         title.OutlineColor = LoadingArt.Ink;
         title.OutlineThickness = 9f;

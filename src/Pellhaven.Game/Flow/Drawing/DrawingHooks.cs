@@ -1,0 +1,25 @@
+using Pellhaven.Engine.Core;
+
+namespace Pellhaven.Game.Flow.Drawing;
+
+/// <summary>
+/// Where the balloon game hears, per running game, that a stroke has started on its pad (it plugs
+/// itself in when it wakes). The finished strokes reach it through the host's
+/// <see cref="DrawingManager.endDrawingDelegate"/>.
+/// </summary>
+public sealed class DrawingHooks
+{
+    /// <summary>Called when a stroke starts while the mini game is the screen state.</summary>
+    public Action? CallbackStartDrawing;
+
+    public static DrawingHooks Of(Runtime rt)
+    {
+        var h = rt.GetService<DrawingHooks>();
+        if (h == null)
+        {
+            h = new DrawingHooks();
+            rt.SetService(h);
+        }
+        return h;
+    }
+}
