@@ -53,9 +53,9 @@ public sealed class ContentValidationTests
         { "flat piece", c => c with { Feet = Replace(c.Feet, 2, c.Feet[2] with { Pieces = Squash(c.Feet[2].Pieces) }) }, new[] { "FEET 2", "piece 0" } },
         { "no pieces", c => c with { Face = Replace(c.Face, 9, c.Face[9] with { Pieces = Array.Empty<SkinPiece>() }) }, new[] { "FACE 9", "no pieces" } },
         { "no boss", c => c with { Bosses = Array.Empty<FighterDesign>() }, new[] { "boss" } },
-        { "two names", c => c with { MultiEnemies = c.MultiEnemies.Append(c.MultiEnemies[0]).ToArray() }, new[] { c0(c => c.MultiEnemies[0].Name), "share the name" } },
+        { "two names", c => c with { MultiEnemies = c.MultiEnemies.Append(c.MultiEnemies[0]).ToArray() }, new[] { Named(c => c.MultiEnemies[0].Name), "share the name" } },
         { "worn skin missing", c => c with { MyCharas = new[] { c.MyCharas[0] with { Wear = new[] { 1, 1, 99, 1, 1, -1 } } } }, new[] { "BODY 99" } },
-        { "bad sword", c => c with { EnemySwords = new[] { c.EnemySwords[0] with { Strokes = new[] { new EnemySwordDesign.Stroke(new[] { Vector2.Zero }, 10f, 10f) } } } }, new[] { c0(c => c.EnemySwords[0].Name), "stroke 0" } },
+        { "bad sword", c => c with { EnemySwords = new[] { c.EnemySwords[0] with { Strokes = new[] { new EnemySwordDesign.Stroke(new[] { Vector2.Zero }, 10f, 10f) } } } }, new[] { Named(c => c.EnemySwords[0].Name), "stroke 0" } },
     };
 
     [Theory]
@@ -72,13 +72,13 @@ public sealed class ContentValidationTests
         var c = StageContent.Catalog;
         return new()
         {
-        { "too few arenas", s => s with { Arenas = s.Arenas.Take(5).ToArray() }, new[] { "5 arenas" } },
-        { "narrow top", s => s with { Arenas = Replace(s.Arenas, 2, Narrow(s.Arenas[2], 1.9f)) }, new[] { c.Arenas[2].Name, "fall lines" } },
-        { "top too wide", s => s with { Arenas = Replace(s.Arenas, 1, Narrow(s.Arenas[1], 2.8f)) }, new[] { c.Arenas[1].Name, "beyond where fighters fall" } },
-        { "short collider", s => s with { Arenas = Replace(s.Arenas, 0, s.Arenas[0] with { FloorHalfWidth = 1.8f }) }, new[] { c.Arenas[0].Name, "±1.8" } },
-        { "two areas", s => s with { LongStages = new[] { s.LongStages[0] with { Areas = s.LongStages[0].Areas.Take(2).ToArray() } } }, new[] { c.LongStages[0].Name, "2 areas" } },
-        { "one coin layout", s => s with { Bonus = s.Bonus with { CoinLayouts = s.Bonus.CoinLayouts.Take(1).ToArray() } }, new[] { c.Bonus.Name, "coin layouts" } },
-        { "same name", s => s with { Arenas = Replace(s.Arenas, 3, s.Arenas[3] with { Name = s.Arenas[4].Name }) }, new[] { c.Arenas[4].Name, "share the name" } },
+            { "too few arenas", s => s with { Arenas = s.Arenas.Take(5).ToArray() }, new[] { "5 arenas" } },
+            { "narrow top", s => s with { Arenas = Replace(s.Arenas, 2, Narrow(s.Arenas[2], 1.9f)) }, new[] { c.Arenas[2].Name, "fall lines" } },
+            { "top too wide", s => s with { Arenas = Replace(s.Arenas, 1, Narrow(s.Arenas[1], 2.8f)) }, new[] { c.Arenas[1].Name, "beyond where fighters fall" } },
+            { "short collider", s => s with { Arenas = Replace(s.Arenas, 0, s.Arenas[0] with { FloorHalfWidth = 1.8f }) }, new[] { c.Arenas[0].Name, "±1.8" } },
+            { "two areas", s => s with { LongStages = new[] { s.LongStages[0] with { Areas = s.LongStages[0].Areas.Take(2).ToArray() } } }, new[] { c.LongStages[0].Name, "2 areas" } },
+            { "one coin layout", s => s with { Bonus = s.Bonus with { CoinLayouts = s.Bonus.CoinLayouts.Take(1).ToArray() } }, new[] { c.Bonus.Name, "coin layouts" } },
+            { "same name", s => s with { Arenas = Replace(s.Arenas, 3, s.Arenas[3] with { Name = s.Arenas[4].Name }) }, new[] { c.Arenas[4].Name, "share the name" } },
         };
     }
 
@@ -104,7 +104,7 @@ public sealed class ContentValidationTests
         finally { Runtime.ClearCurrent(); }
     }
 
-    private static string c0(Func<FighterCatalog, string> pick) => pick(FighterContent.Catalog);
+    private static string Named(Func<FighterCatalog, string> pick) => pick(FighterContent.Catalog);
 
     private static IReadOnlyList<T> Replace<T>(IReadOnlyList<T> list, int index, T item)
     {

@@ -27,7 +27,7 @@ internal sealed class SheetWindow : IDisposable
         Rt.MakeCurrent();
         Rt.RethrowCallbackErrors = true;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (Environment.GetEnvironmentVariable("SHEET_NO_MSAA") == null) Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Width, Height, "contact sheet");
         var s = RenderSettings.Of(Rt);
         s.AmbientColor = new Color(0.66f, 0.68f, 0.74f, 1f);
@@ -53,7 +53,11 @@ internal sealed class SheetWindow : IDisposable
     /// Lays out <paramref name="count"/> cells in <paramref name="columns"/> columns, builds each subject with
     /// <paramref name="build"/> under its cell root, frames it with <paramref name="view"/> and saves the frame.
     /// </summary>
-    public string Shoot(string fileName, int count, int columns, Action<int, Transform> build, CellView view, Color skyTop, Color skyHorizon, float spacing = 60f)
+    public string Shoot(string fileName, int count, int columns, Action<int, Transform> build, CellView view, Color skyTop, Color skyHorizon, float spacing = 60f) =>
+        Shoot(fileName, count, columns, build, _ => view, skyTop, skyHorizon, spacing);
+
+    /// <summary>As above, with each cell framed by its own view.</summary>
+    public string Shoot(string fileName, int count, int columns, Action<int, Transform> build, Func<int, CellView> viewOf, Color skyTop, Color skyHorizon, float spacing = 60f)
     {
         var sky = RenderSettings.Of(Rt);
         sky.SkyTopColor = skyTop;
@@ -72,6 +76,7 @@ internal sealed class SheetWindow : IDisposable
             root.Transform.Position = new Vector3(i * spacing, 0f, 0f);
             live.Add(root);
             build(i, root.Transform);
+            var view = viewOf(i);
             var cam = new GameObject($"Cell camera {i}");
             cam.Transform.Position = root.Transform.Position + view.Eye;
             cam.Transform.LookAt(root.Transform.Position + view.Target);

@@ -17,22 +17,23 @@ public static class FighterRigBuilder
     private readonly record struct ZoneSpec(string Name, FighterHitPart Part, FighterBone Bone, PieceShape Shape, Vector2 Size, Vector2 Offset);
 
     // Hit zones lie in each joint's depth/height plane (turned 90 degrees about y), because the fight is
-    // seen side-on: a fighter facing +x shows its depth across the 2D plane. Sizes: joint units.
+    // seen side-on: a fighter facing +x shows its depth across the 2D plane. Sizes and offsets (depth, height)
+    // are in joint units.
     private static readonly ZoneSpec[] zones =
     {
-        new("Hit_Head", FighterHitPart.HEAD, FighterBone.Head, PieceShape.Sphere, new(0.34f, 0.34f), new(0f, 0.15f)),
-        new("Hit_Chest", FighterHitPart.CHEST, FighterBone.Chest, PieceShape.Box, new(0.24f, 0.24f), new(0f, 0.03f)),
-        new("Hit_Waist", FighterHitPart.WAIST, FighterBone.Hips, PieceShape.Box, new(0.22f, 0.14f), new(0f, 0f)),
-        new("Hit_Thigh_L", FighterHitPart.THIGH, FighterBone.UpperLegL, PieceShape.Capsule, new(0.12f, 0.17f), new(0f, -0.065f)),
-        new("Hit_Thigh_R", FighterHitPart.THIGH, FighterBone.UpperLegR, PieceShape.Capsule, new(0.12f, 0.17f), new(0f, -0.065f)),
-        new("Hit_Shin_L", FighterHitPart.SHIN, FighterBone.LowerLegL, PieceShape.Capsule, new(0.11f, 0.16f), new(0f, -0.062f)),
-        new("Hit_Shin_R", FighterHitPart.SHIN, FighterBone.LowerLegR, PieceShape.Capsule, new(0.11f, 0.16f), new(0f, -0.062f)),
-        new("Hit_Foot_L", FighterHitPart.FOOT, FighterBone.FootL, PieceShape.Box, new(0.17f, 0.08f), new(0.025f, -0.015f)),
-        new("Hit_Foot_R", FighterHitPart.FOOT, FighterBone.FootR, PieceShape.Box, new(0.17f, 0.08f), new(0.025f, -0.015f)),
-        new("Hit_UpperArm_L", FighterHitPart.ARM, FighterBone.UpperArmL, PieceShape.Capsule, new(0.1f, 0.15f), new(0f, -0.06f)),
-        new("Hit_UpperArm_R", FighterHitPart.ARM, FighterBone.UpperArmR, PieceShape.Capsule, new(0.1f, 0.15f), new(0f, -0.06f)),
-        new("Hit_LowerArm_L", FighterHitPart.ARM, FighterBone.LowerArmL, PieceShape.Capsule, new(0.1f, 0.16f), new(0f, -0.07f)),
-        new("Hit_LowerArm_R", FighterHitPart.ARM, FighterBone.LowerArmR, PieceShape.Capsule, new(0.1f, 0.16f), new(0f, -0.07f)),
+        new("Hit_Head", FighterHitPart.HEAD, FighterBone.Head, PieceShape.Sphere, new(0.37f, 0.37f), new(0f, 0.18f)),
+        new("Hit_Chest", FighterHitPart.CHEST, FighterBone.Chest, PieceShape.Box, new(0.24f, 0.3f), new(0f, 0.06f)),
+        new("Hit_Waist", FighterHitPart.WAIST, FighterBone.Hips, PieceShape.Box, new(0.2f, 0.15f), new(0f, 0f)),
+        new("Hit_Thigh_L", FighterHitPart.THIGH, FighterBone.UpperLegL, PieceShape.Capsule, new(0.125f, 0.2f), new(0f, -0.06f)),
+        new("Hit_Thigh_R", FighterHitPart.THIGH, FighterBone.UpperLegR, PieceShape.Capsule, new(0.125f, 0.2f), new(0f, -0.06f)),
+        new("Hit_Shin_L", FighterHitPart.SHIN, FighterBone.LowerLegL, PieceShape.Capsule, new(0.12f, 0.19f), new(0f, -0.057f)),
+        new("Hit_Shin_R", FighterHitPart.SHIN, FighterBone.LowerLegR, PieceShape.Capsule, new(0.12f, 0.19f), new(0f, -0.057f)),
+        new("Hit_Foot_L", FighterHitPart.FOOT, FighterBone.FootL, PieceShape.Box, new(0.19f, 0.09f), new(0.03f, -0.01f)),
+        new("Hit_Foot_R", FighterHitPart.FOOT, FighterBone.FootR, PieceShape.Box, new(0.19f, 0.09f), new(0.03f, -0.01f)),
+        new("Hit_UpperArm_L", FighterHitPart.ARM, FighterBone.UpperArmL, PieceShape.Capsule, new(0.095f, 0.17f), new(0f, -0.052f)),
+        new("Hit_UpperArm_R", FighterHitPart.ARM, FighterBone.UpperArmR, PieceShape.Capsule, new(0.095f, 0.17f), new(0f, -0.052f)),
+        new("Hit_LowerArm_L", FighterHitPart.ARM, FighterBone.LowerArmL, PieceShape.Capsule, new(0.1f, 0.19f), new(0f, -0.065f)),
+        new("Hit_LowerArm_R", FighterHitPart.ARM, FighterBone.LowerArmR, PieceShape.Capsule, new(0.1f, 0.19f), new(0f, -0.065f)),
     };
 
     /// <summary>Name, part and joint of every hit zone a rig gets.</summary>
@@ -43,7 +44,7 @@ public static class FighterRigBuilder
 
     private static BasePiece[] BuildBaseBody()
     {
-        var c = Color.White; // placeholder: base pieces always take their slot's material
+        var c = Color.White; // never seen: base pieces are drawn with their paint slot's material
         var list = new List<BasePiece>
         {
             new(new(FighterBone.Hips, new Piece(PieceShape.Sphere, new(0.25f, 0.15f, 0.2f), new(0f, 0.0f, 0f), default, c), PaintSlot.Suit), false, "Body_Hips"),

@@ -54,20 +54,20 @@ public static partial class SkinLibrary
             On(B.Chest, Torso("#B5172E", 0.035f), Front(S.Sphere, V(0.1f, 0.09f, 0.06f), 0.14f, "#FFFFFF", 0f, 0.0f),
                 Front(S.Sphere, V(0.026f, 0.026f, 0.02f), 0.06f, "#FFD23F", 0f, 0.012f, 0.05f), Front(S.Sphere, V(0.026f, 0.026f, 0.02f), 0.0f, "#FFD23F", 0f, 0.012f, 0.05f),
                 Front(S.Sphere, V(0.026f, 0.026f, 0.02f), 0.06f, "#FFD23F", 0f, 0.012f, -0.05f), Front(S.Sphere, V(0.026f, 0.026f, 0.02f), 0.0f, "#FFD23F", 0f, 0.012f, -0.05f)),
-            On(B.Hips, Put(S.Cone, V(0.36f, 0.3f, 0.3f), V(0f, -0.06f, -0.02f), "#B5172E")),
+            On(B.Hips, Bell("#B5172E"), Put(S.Cone, V(0.42f, 0.34f, 0.36f), V(0f, -0.1f, -0.01f), "#B5172E")),
             Both(B.UpperArmL, Sleeve(B.UpperArmL, 0.116f, "#B5172E")), Both(B.LowerArmL, Sleeve(B.LowerArmL, 0.118f, "#8C1022", 0.45f, 0.75f), Sleeve(B.LowerArmL, 0.11f, "#B5172E", 0f, 0.6f)));
         yield return Skin("wizard robe",
             On(B.Chest, Torso("#6A4BC4", 0.035f), Band(-0.1f, 0.025f, "#FFD23F"), Front(S.Star, V(0.07f, 0.07f, 0.02f), 0.06f, "#FFD23F", 0f, 0.01f, 0.05f)),
-            On(B.Hips, Put(S.Cone, V(0.42f, 0.36f, 0.36f), V(0f, -0.1f, 0f), "#5B3FA8"), Put(S.Star, V(0.06f, 0.06f, 0.02f), V(-0.06f, -0.12f, 0.15f), "#FFD23F", V(-25f, 0f, 0f))),
+            On(B.Hips, Bell("#5B3FA8"), Put(S.Cone, V(0.46f, 0.4f, 0.4f), V(0f, -0.12f, 0f), "#5B3FA8"), Put(S.Star, V(0.06f, 0.06f, 0.02f), V(-0.06f, -0.15f, 0.16f), "#FFD23F", V(-25f, 0f, 0f))),
             Both(B.UpperArmL, Sleeve(B.UpperArmL, 0.118f, "#6A4BC4")),
-            Both(B.LowerArmL, Put(S.Cone, V(0.17f, 0.15f, 0.17f), V(-0.008f, -0.045f, 0f), "#6A4BC4", V(180f, 0f, 0f))));
+            Both(B.LowerArmL, Put(S.Cone, V(0.17f, 0.15f, 0.17f), V(-0.008f, -0.06f, 0f), "#6A4BC4")));
         yield return Skin("santa jacket",
             On(B.Chest, Torso("#D62828", 0.035f), Band(-0.105f, 0.045f, "#22222A"), Front(S.Box, V(0.06f, 0.05f, 0.03f), -0.105f, "#FFD23F", 0f, 0.015f),
                 Front(S.Box, V(0.04f, 0.26f, 0.03f), 0.06f, "#FFFFFF", 0f, 0.004f), Collar("#FFFFFF", 0.05f)),
             Both(B.UpperArmL, Sleeve(B.UpperArmL, 0.116f, "#D62828")), Both(B.LowerArmL, Sleeve(B.LowerArmL, 0.11f, "#D62828", 0f, 0.6f), Sleeve(B.LowerArmL, 0.125f, "#FFFFFF", 0.55f, 0.78f)));
         yield return Skin("samurai armour",
             On(B.Chest, Torso("#8C1C13", 0.04f), Band(0.09f, 0.02f, "#E8B84A"), Band(0.02f, 0.02f, "#E8B84A"), Band(-0.05f, 0.02f, "#E8B84A")),
-            On(B.Hips, Put(S.Cone, V(0.38f, 0.22f, 0.32f), V(0f, -0.06f, 0f), "#8C1C13"), Put(S.Torus, V(0.3f, 0.03f, 0.26f), V(0f, -0.02f, 0f), "#E8B84A")),
+            On(B.Hips, Bell("#8C1C13"), Put(S.Cone, V(0.4f, 0.24f, 0.34f), V(0f, -0.09f, 0f), "#8C1C13"), Put(S.Torus, V(0.33f, 0.03f, 0.29f), V(0f, 0.0f, 0f), "#E8B84A")),
             Both(B.UpperArmL, Put(S.Box, V(0.05f, 0.12f, 0.14f), V(-0.05f, -0.04f, 0f), "#8C1C13", V(0f, 0f, -12f)), Put(S.Box, V(0.055f, 0.02f, 0.145f), V(-0.057f, -0.1f, 0f), "#E8B84A", V(0f, 0f, -12f)),
                 Sleeve(B.UpperArmL, 0.112f, "#2B2B33")));
         yield return Skin("fur vest",
@@ -115,6 +115,9 @@ public static partial class SkinLibrary
         float z = rz * MathF.Sqrt(MathF.Max(1f - (x / rx) * (x / rx), 0.05f)) + size.Z * 0.3f + lift;
         return new Piece(shape, size, V(x, y, z), V(0f, 0f, roll), C(hex));
     }
+
+    /// <summary>A round shell over the hips for coats and robes to flare from (hips joint space).</summary>
+    private static Piece Bell(string hex) => new(S.Sphere, V(0.33f, 0.26f, 0.28f), V(0f, -0.02f, 0f), default, C(hex));
 
     private static Piece Collar(string hex, float thick = 0.035f) => new(S.Torus, V(0.16f, thick, 0.15f), V(0f, 0.195f, 0f), default, C(hex));
 }

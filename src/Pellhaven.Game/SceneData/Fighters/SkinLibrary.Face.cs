@@ -164,7 +164,7 @@ public static partial class SkinLibrary
             new[] { F(S.Box, 0.04f, 0.018f, 0.014f, 0f, 0.01f, "#1C1C22", 0.02f) },
             Twin(F(S.Box, 0.022f, 0.028f, 0.012f, 0.012f, -0.078f, "#FFFFFF", 0.004f))));
         yield return Skin("goalie mask", On(B.Head,
-            Put(S.Sphere, V(0.36f, 0.36f, 0.2f), HC + V(0f, -0.005f, 0.1f), "#F4F1EA"),
+            Put(S.Sphere, V(0.415f, 0.39f, 0.3f), HC + V(0f, -0.01f, 0.05f), "#F4F1EA"),
             Twin(F(S.Sphere, 0.07f, 0.045f, 0.02f, 0.07f, 0.01f, "#1C1C22", 0.02f, -10f)),
             Twin(F(S.Sphere, 0.02f, 0.02f, 0.01f, 0.03f, -0.085f, "#1C1C22", 0.03f)),
             Twin(F(S.Box, 0.02f, 0.07f, 0.01f, 0.05f, 0.09f, "#D62828", 0.025f)),
