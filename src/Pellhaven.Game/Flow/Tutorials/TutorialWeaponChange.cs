@@ -5,6 +5,7 @@ using Pellhaven.Engine.Physics3D;
 using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Tweening;
 using Pellhaven.Game.Data;
+using Pellhaven.Game.Flow.DrawScreen;
 using Pellhaven.Game.Services;
 
 namespace Pellhaven.Game.Flow.Tutorials;
@@ -13,7 +14,7 @@ namespace Pellhaven.Game.Flow.Tutorials;
 /// Lays out the buttons above the drawing pad for the A/B variant, and in variant TEST_E on level 2
 /// points a bouncing finger at the change-weapon button until the player presses something else.
 /// </summary>
-public sealed class TutorialWeaponChange : Component
+public sealed class TutorialWeaponChange : Component, ITutorialWeaponChange
 {
     public const string ChangeWeaponButtonName = "ChangeWeaponButton";
     public const int HintLevel = 2;
