@@ -15,6 +15,7 @@ public static class MainGameContents
     {
         root => new GameObject("GameManager", root).AddComponent<GameManager>(),
         root => TitleScreenBuilder.Build(root),
+        root => DrawScreen.DrawScreenBuilder.Build(root),
         root => HudBuilder.Build(root),
         root => Result.ResultScreenBuilder.Build(root),
         // Panels draw over every screen.
