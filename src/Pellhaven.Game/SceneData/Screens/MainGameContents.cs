@@ -13,6 +13,8 @@ public static class MainGameContents
 {
     public static readonly IReadOnlyList<Action<Transform>> Builders = new Action<Transform>[]
     {
+        // The catalogues first: every screen looks things up in them.
+        root => Pellhaven.Game.SceneData.Catalogues.CatalogueSetup.AddAll(new GameObject("Catalogues", root)),
         root => new GameObject("GameManager", root).AddComponent<GameManager>(),
         root => TitleScreenBuilder.Build(root),
         root => DrawScreen.DrawScreenBuilder.Build(root),
