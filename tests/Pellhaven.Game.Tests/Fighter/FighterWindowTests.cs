@@ -91,10 +91,13 @@ public sealed class FighterWindowTests
             stage.BattleCamera = cam;
 
             for (int i = 0; i < 150; i++) loop.RunFrame(1 / 60f); // the draw plays out and both stand on the floor
+            // The enemy's strokes stay hidden; it holds its weapon model. Hidden for one picture, to see what it adds.
+            Assert.True(foe.WeaponObj!.GameObject.ActiveSelf);
+            foe.WeaponObj.GameObject.SetActive(false);
+            loop.RunFrame(1 / 60f);
             string before = Path.Combine(dir, "before.png");
             Assert.True(render.Screenshot(before));
-            // The enemy's strokes stay hidden; what it holds is its weapon, which the embodiment shows.
-            foe.WeaponObj!.GameObject.SetActive(true);
+            foe.WeaponObj.GameObject.SetActive(true);
             // The player swings: the picture is taken while the trail is drawn.
             Assert.True(me.charaController!.Start(ActionNames.Attack, ActionContext.Attack()));
             me.Sword!.BeginSwing();
