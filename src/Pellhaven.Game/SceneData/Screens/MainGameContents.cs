@@ -15,7 +15,11 @@ public static class MainGameContents
     {
         root => new GameObject("GameManager", root).AddComponent<GameManager>(),
         root => TitleScreenBuilder.Build(root),
+        root => DrawScreen.DrawScreenBuilder.Build(root),
         root => HudBuilder.Build(root),
+        root => Result.ResultScreenBuilder.Build(root),
+        // Panels draw over every screen.
+        root => Pellhaven.Game.SceneData.Dialogs.SettingsPanelBuilder.Build(root),
     };
 
     public static void Build(Transform root)
