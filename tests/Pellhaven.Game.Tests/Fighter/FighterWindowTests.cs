@@ -73,8 +73,9 @@ public sealed class FighterWindowTests
             var me = Make(anchor.Transform, player: true);
             var foe = Make(anchor.Transform, player: false);
             foe.Transform.LocalPosition = new Vector3(0.8f, 0f, 0f);
-            me.Init(0, 0f);
-            foe.Init(0, 0f);
+            // A one-second fly-over: the weapon is drawn at 2.3 s and the player's drawing turns into its weapon at 3.5 s.
+            me.Init(0, 1f);
+            foe.Init(0, 1f);
 
             var camObj = new GameObject("Battle Camera") { Tag = "MainCamera" };
             var cam = camObj.AddComponent<Camera>(c =>
@@ -90,7 +91,7 @@ public sealed class FighterWindowTests
             camObj.Transform.LookAt(anchor.Transform.TransformPoint(new Vector3(0f, 1f - 3.6f * MathF.Tan(10f * MathF.PI / 180f), 0f)));
             stage.BattleCamera = cam;
 
-            for (int i = 0; i < 150; i++) loop.RunFrame(1 / 60f); // the draw plays out and both stand on the floor
+            for (int i = 0; i < 170; i++) loop.RunFrame(1 / 60f); // the draw plays out and both stand on the floor
             // The enemy's strokes stay hidden; it holds its weapon model. Hidden for one picture, to see what it adds.
             Assert.True(foe.WeaponObj!.GameObject.ActiveSelf);
             foe.WeaponObj.GameObject.SetActive(false);
@@ -99,7 +100,7 @@ public sealed class FighterWindowTests
             Assert.True(render.Screenshot(before));
             foe.WeaponObj.GameObject.SetActive(true);
             // The player swings: the picture is taken while the trail is drawn.
-            Assert.True(me.charaController!.Start(ActionNames.Attack, ActionContext.Attack()));
+            Assert.True(me.charaController!.Start(ActionNames.Attack, ActionContext.Attack(ActionSides.None, 1)));
             me.Sword!.BeginSwing();
             for (int i = 0; i < 25; i++) loop.RunFrame(1 / 60f);
             Assert.True(render.Screenshot(shot));
@@ -107,6 +108,7 @@ public sealed class FighterWindowTests
             Assert.True(me.Sword.Trail.PositionCount > 3, "the trail follows the blade");
 
             Assert.True(me.Sword!.GameObject.ActiveInHierarchy);
+            Assert.False(me.WeaponObj!.GameObject.ActiveSelf, "the picture is taken before the embodiment");
             Assert.True(foe.Sword!.GameObject.ActiveInHierarchy);
             Assert.InRange(FightFixture.Local(me).Y, -0.02f, 0.02f);
             Assert.InRange(FightFixture.Local(foe).Y, -0.02f, 0.02f);
