@@ -1,0 +1,4 @@
+namespace Pellhaven.Game.Framework.Presentation;
+
+/// <summary>Scene data only: marks a model whose meshes were meant to be merged. It does nothing.</summary>
+public sealed class MeshCombiner : BehaviourExtension { }

@@ -1,0 +1,9 @@
+namespace Pellhaven.Game.Framework.Presentation;
+
+/// <summary>Shows or hides its object when it starts, as the scene says.</summary>
+public sealed class ObjectController : BehaviourExtension
+{
+    public bool mStartVisibleFlg;
+
+    public override void Start() => GameObject.SetActive(mStartVisibleFlg);
+}
