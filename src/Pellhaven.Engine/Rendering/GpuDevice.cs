@@ -122,6 +122,8 @@ internal sealed unsafe class GpuDevice : IDisposable
         var projection = ctx.Projection * GlDepth;
         viewProjection = ctx.View * projection;
         Rlgl.DrawRenderBatchActive();
+        // Raylib's own 2D drawing and the UI pass change culling behind our back between cameras and frames.
+        boundCull = -1;
         Rlgl.SetMatrixProjection(ToGl(projection));
         Rlgl.SetMatrixModelView(ToGl(ctx.View));
         var forward = ctx.Camera.Transform.Forward;

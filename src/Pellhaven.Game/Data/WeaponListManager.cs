@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Pellhaven.Engine.Animation;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Storage;
 using Pellhaven.Game.Framework;
@@ -33,8 +34,8 @@ public partial class WeaponListManager : SingletonCustom<WeaponListManager>
 
     public List<Weapon> weaponList = new();
 
-    /// <summary>Name of the animation set of each handling type.</summary>
-    public string[] animatorControllers = Enum.GetNames<WeaponType>();
+    /// <summary>The animation set of each handling type: how the fighter holds and swings it.</summary>
+    public PoseStyle[] animatorControllers = Enum.GetValues<WeaponType>().Select(t => (PoseStyle)(int)t).ToArray();
 
     public string[] weaponTypeStr = { "両手剣", "二刀流", "ハンマー", "両手鈍器", "銃", "弓", "格闘", "ロケットパンチ" };
 
@@ -128,7 +129,7 @@ public partial class WeaponListManager : SingletonCustom<WeaponListManager>
 
     public SpecialWeaponType GetSpecialWeaponType(int _no) => Checked(_no).specialWeaponType;
 
-    public string GetAnimatorController(int _weaponNo) => animatorControllers[(int)Checked(_weaponNo).type];
+    public PoseStyle GetAnimatorController(int _weaponNo) => animatorControllers[(int)Checked(_weaponNo).type];
 
     /// <summary>Name of the entry's template; its instances carry the same name with "(Clone)".</summary>
     public string GetWeaponTemplateName(int _no) => Template(_no).Name;

@@ -40,6 +40,7 @@ public sealed class GameManager : SingletonCustom<GameManager>
         BALLOON_GAME = 5,
         RESCUE_GAME = 6,
         WEAPONS_WALL = 7,
+        RESULT = 8,
     }
 
     /// <summary>Seconds without network before the TEST_B blocker comes up.</summary>

@@ -40,6 +40,19 @@ public class ContentTests
     }
 
     [Fact]
+    public void Every_catalogue_of_the_game_starts_together()
+    {
+        using var rig = new CatalogueRig();
+        rig.AddQuorvane(Services.Quorvane.TEST_TYPE.TEST_A);
+        CatalogueSetup.AddAll(rig.Host);
+        Assert.Equal(99, WeaponListManager.Require().GetNum());
+        Assert.Equal(142, SkinListManager.Require().GetAllNum());
+        Assert.Equal((InkListManager.Require().GetNum(), BackGroundListManager.Require().GetNum(), SwordHiltListManager.Require().GetNum()),
+            (GameSaveData.Limits.InkCount, GameSaveData.Limits.BackGroundCount, GameSaveData.Limits.SwordCount));
+        Assert.Equal(0, GameSaveData.Limits.SwordEffectCount);
+    }
+
+    [Fact]
     public void A_hilt_outline_covers_its_guard_and_pommel()
     {
         using var rig = new CatalogueRig();

@@ -17,7 +17,8 @@ public class FighterCatalogueTests
 
         var skins = SkinListManager.Require();
         Assert.Equal(SkinListManager.TableSizes, Enum.GetValues<Part>().Where(p => p != Part.MAX).Select(skins.GetNum));
-        Assert.NotSame(rig.Host, skins.GameObject);
+        Assert.Null(skins.Transform.Parent);
+        Assert.Same(rig.Rt.Scenes.PersistentScene, skins.GameObject.Scene);
         Assert.Equal(FighterContent.SkinTemplate(Part.FACE, 29) + "(Clone)", skins.InstantiateSkin(Part.FACE, 29).Name);
         Assert.All(CatalogueCheck.DailySkins, s => Assert.True(skins.IsDailyBonus(s.Part, s.No)));
 

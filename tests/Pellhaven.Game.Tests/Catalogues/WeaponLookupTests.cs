@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pellhaven.Engine.Animation;
 using Pellhaven.Game.Data;
 using static Pellhaven.Game.Data.WeaponListManager;
 
@@ -29,7 +30,8 @@ public class WeaponLookupTests
         { "weapon only", 9, true },
         { "special", 70, SpecialWeaponType.ROCKET_PUNCH }, // fixture: kind 1 + n mod 20
         { "special", 78, SpecialWeaponType.NONE },
-        { "animation", 6, "MONK" },
+        { "animation", 6, PoseStyle.Fists },
+        { "animation", 7, PoseStyle.RocketPunch },
         { "price", 42, 3000 },
         { "ad", 42, false },
     };

@@ -2,6 +2,11 @@ using Pellhaven.Engine.Hosting;
 
 namespace Pellhaven.Game.Tests.Hosting;
 
+/// <summary>Console.Error is one per process, so these run apart from every other test.</summary>
+[CollectionDefinition("Console", DisableParallelization = true)]
+public sealed class ConsoleCollection { }
+
+[Collection("Console")]
 public class CommandLineTests
 {
     [Theory]

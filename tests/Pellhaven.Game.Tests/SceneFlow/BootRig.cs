@@ -95,6 +95,7 @@ public sealed class BootRig : IDisposable
     {
         foreach (var real in Rt.FindObjectsOfType<Pellhaven.Game.Framework.Sound.AudioManager>(includeInactive: true).ToList())
             Obj.Destroy(real.GameObject);
+        foreach (var dialog in Rt.FindObjectsOfType<Pellhaven.Game.UI.Dialog.DM>(includeInactive: true).ToList()) Obj.Destroy(dialog.GameObject);
         Rt.FlushDestroys();
         return new GameObject("Managers").AddComponent<ManagerProbe>();
     }

@@ -45,6 +45,7 @@ public sealed class ScreensRig : IDisposable
         Script = new ScriptedInputSource(Rt);
         InputSystem.Install(Rt, Script);
         TweenSystem.Install(Rt);
+        Pellhaven.Engine.Physics2D.Physics2DWorld.Install(Rt);
         new AudioSystem(Audio).Install(Rt);
         Store = new PreferenceStore(Dir);
         stored?.Invoke(Store);

@@ -22,6 +22,15 @@ public static class CatalogueSetup
         host.AddComponent<SwordEffectListManager>();
     }
 
+    /// <summary>Every catalogue of the game on <paramref name="host"/>, checked.</summary>
+    public static void AddAll(GameObject host)
+    {
+        AddShopCatalogues(host);
+        WeaponCatalogueSetup.AddWeaponCatalogue(host);
+        FighterCatalogueSetup.AddFighterCatalogues(host);
+        CheckScene(host.Runtime);
+    }
+
     /// <summary>Stops start-up with the names of the bad entries when any catalogue in the scene is broken.</summary>
     public static void CheckScene(Runtime rt) => CatalogueCheck.Require(CatalogueCheck.FindSceneProblems(rt));
 }

@@ -11,15 +11,16 @@ public static class FighterCatalogueSetup
     public const string SkinListName = "SkinListManager";
 
     /// <summary>
-    /// Registers the fighter and stage templates (once per game), puts the skin catalogue on its own
-    /// object (it outlives scene loads) and the four template lists on <paramref name="host"/>.
+    /// Registers the fighter and stage templates (once per game), puts the skin catalogue on a child
+    /// object of its own (it leaves its parent and outlives scene loads when it wakes) and the four
+    /// template lists on <paramref name="host"/>.
     /// </summary>
     public static void AddFighterCatalogues(GameObject host)
     {
         ArgumentNullException.ThrowIfNull(host);
         var rt = host.Runtime;
         RegisterTemplates(rt);
-        new GameObject(SkinListName).AddComponent<SkinListManager>(m => ConfigureSkins(m, rt, FighterContent.Catalog));
+        new GameObject(SkinListName, host.Transform).AddComponent<SkinListManager>(m => ConfigureSkins(m, rt, FighterContent.Catalog));
         host.AddComponent<CharacterListManager>(m => ConfigureCharacters(m, rt));
         host.AddComponent<EnemyListManager>(m => ConfigureEnemies(m, rt));
         host.AddComponent<EnemySwordListManager>(m => ConfigureEnemySwords(m, rt));

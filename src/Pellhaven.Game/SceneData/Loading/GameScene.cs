@@ -52,6 +52,7 @@ public static class GameScene
         new GameObject("AdManager").AddComponent<AdManager>();
         // Developer switches: answers "off" in a normal run; survives scene changes.
         new GameObject("DebugManager").AddComponent<DebugManager>();
+        Pellhaven.Game.SceneData.Dialogs.DialogSceneBuilder.Build();
 
         var managerObj = new GameObject("SceneManager");
         var loadingObj = new GameObject("LoadingManager", managerObj.Transform);

@@ -13,10 +13,15 @@ public static class MainGameContents
 {
     public static readonly IReadOnlyList<Action<Transform>> Builders = new Action<Transform>[]
     {
+        // The catalogues first: every screen looks things up in them.
+        root => Pellhaven.Game.SceneData.Catalogues.CatalogueSetup.AddAll(new GameObject("Catalogues", root)),
         root => new GameObject("GameManager", root).AddComponent<GameManager>(),
         root => TitleScreenBuilder.Build(root),
         root => DrawScreen.DrawScreenBuilder.Build(root),
         root => HudBuilder.Build(root),
+        root => Result.ResultScreenBuilder.Build(root),
+        // Panels draw over every screen.
+        root => Pellhaven.Game.SceneData.Dialogs.SettingsPanelBuilder.Build(root),
     };
 
     public static void Build(Transform root)

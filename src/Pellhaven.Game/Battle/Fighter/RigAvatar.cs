@@ -1,0 +1,30 @@
+using Pellhaven.Engine.Core;
+using Pellhaven.Game.Data;
+using Pellhaven.Game.SceneData.Fighters;
+
+namespace Pellhaven.Game.Battle.Fighter;
+
+/// <summary>Dresses an avatar fighter's rig from the shipped skin content; −1 undresses a part.</summary>
+public sealed class RigAvatar : Component, IFighterAvatar
+{
+    [NonCloned] private FighterRig? rig;
+
+    public void ChangeSkin(SkinListManager.Type part, int no)
+    {
+        if (!Obj.Alive(rig)) rig = GetComponent<FighterRig>();
+        if (rig == null) return;
+        var content = FighterContent.Catalog;
+        if (no < 0)
+        {
+            SkinBuilder.Clear(rig, part);
+            return;
+        }
+        var skins = content.Skins(part);
+        if (no >= skins.Count)
+        {
+            Log.Error(SkinListManager.BadSkinNoMessage + no.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
+        SkinBuilder.Apply(rig, skins[no], content);
+    }
+}

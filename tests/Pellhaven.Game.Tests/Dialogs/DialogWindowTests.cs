@@ -1,0 +1,101 @@
+using System.Numerics;
+using Pellhaven.Engine.Hosting;
+using Pellhaven.Engine.Input;
+using Pellhaven.Game.Flow;
+using Pellhaven.Game.SceneData.Dialogs;
+using Pellhaven.Game.Services.Review;
+using Pellhaven.Game.UI.Dialog;
+using Pellhaven.Game.UI.Panels;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+using P = Pellhaven.Game.UI.Dialog.DM.PARAM_LIST;
+
+namespace Pellhaven.Game.Tests.Dialogs;
+
+/// <summary>The message dialog and the settings panel as a player sees them, in a real window.</summary>
+[Collection("GameWindow")]
+[Trait("Category", "Window")]
+public sealed class DialogWindowTests
+{
+    [WindowFact]
+    public void The_message_dialog_the_rate_prompt_and_the_settings_panel_are_drawn_with_their_art()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "pellhaven-dialog-window-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        string askShot = Path.Combine(dir, "ask.png"), rateShot = Path.Combine(dir, "rate.png"), settingsShot = Path.Combine(dir, "settings.png");
+        PellhavenGame.RegisterCommandLine();
+        var host = new WindowHost(HostOptions.Parse(new[] { "--data-dir", dir, "--seed", "1" }), new PellhavenGame(), input: null);
+        Func<Vector2, Vector2> toWindow;
+        float yesX;
+        try
+        {
+            var rt = host.Runtime;
+            var script = new ScriptedInputSource(rt);
+            InputSystem.Install(rt, script);
+            int frames = 0;
+            while (!(rt.FindObjectOfType<TitleScene>() is { IsShown: true } && rt.Time.TimeScale == 1f) && frames++ < 900) host.Step();
+            for (int i = 0; i < 60; i++) host.Step();
+            var s = rt.Screen;
+            toWindow = c => s.ScreenToWindow(s.CanvasToScreen(c));
+
+            var dm = DM.Require();
+            dm.OpenDialog(P.DIALOG_TEXT, new[] { "Do you want to buy", "this skin for 500 coins?" }, P.CALL_BACK, DM.List(() => { }, null));
+            for (int i = 0; i < 50; i++) host.Step();
+            yesX = dm.mDialogButton[0].Transform.LocalPosition.X;
+            Assert.True(host.Renderer.Screenshot(askShot));
+            dm.OtherClose(Pellhaven.Game.Framework.SceneFlow.SceneManager.LayerCloseType.BACK_KEY);
+            for (int i = 0; i < 50; i++) host.Step();
+
+            ReviewDialog.ShowDialog();
+            for (int i = 0; i < 50; i++) host.Step();
+            Assert.True(host.Renderer.Screenshot(rateShot));
+            dm.ClickButton(1);
+            for (int i = 0; i < 50; i++) host.Step();
+
+            rt.FindObjectOfType<OptionDialog>()!.OpenDialog();
+            for (int i = 0; i < 50; i++) host.Step();
+            Assert.True(host.Renderer.Screenshot(settingsShot));
+            Keep(askShot, "dialog-ask.png");
+            Keep(rateShot, "dialog-rate.png");
+            Keep(settingsShot, "dialog-settings.png");
+        }
+        finally { host.Close(); }
+
+        var ask = Raylib.LoadImage(askShot);
+        var settings = Raylib.LoadImage(settingsShot);
+        try
+        {
+            Color At(Image img, Vector2 canvas) { var p = toWindow(canvas); return Raylib.GetImageColor(img, (int)p.X, (int)p.Y); }
+
+            // The frame is white, its yes button green and its no button red.
+            var frame = At(ask, new Vector2(0f, 120f));
+            Assert.True(frame.R > 200 && frame.G > 200 && frame.B > 200, $"frame shows {frame}");
+            var yes = At(ask, new Vector2(yesX - 80f, -DialogSceneBuilder.DefaultFrameSize.Y / 2f + 50f + 50f));
+            Assert.True(yes.G > yes.R + 40 && yes.G > yes.B + 40, $"yes button shows {yes}");
+            var no = At(ask, new Vector2(-yesX + 80f, -DialogSceneBuilder.DefaultFrameSize.Y / 2f + 50f + 50f));
+            Assert.True(no.R > no.G + 60 && no.R > no.B + 60, $"no button shows {no}");
+
+            // The settings card sits on the dimmed title; the sound toggle shows "on" in green.
+            var card = At(settings, new Vector2(0f, SettingsPanelBuilder.SoundRowAt.Y + 70f));
+            Assert.True(card.R > 200 && card.G > 200 && card.B > 200, $"card shows {card}");
+            var toggle = At(settings, SettingsPanelBuilder.SoundRowAt + new Vector2(SettingsPanelBuilder.ToggleX - 30f, 0f));
+            Assert.True(toggle.G > toggle.R + 40, $"sound toggle shows {toggle}");
+            var dim = At(settings, new Vector2(0f, 560f));
+            Assert.True(dim.R + dim.G + dim.B < 330, $"the dim shows {dim}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(ask);
+            Raylib.UnloadImage(settings);
+            Directory.Delete(dir, true);
+        }
+    }
+
+    private static void Keep(string shot, string name)
+    {
+        var keep = Environment.GetEnvironmentVariable("PELLHAVEN_SHOTS");
+        if (string.IsNullOrEmpty(keep)) return;
+        Directory.CreateDirectory(keep);
+        File.Copy(shot, Path.Combine(keep, name), true);
+    }
+}
