@@ -26,6 +26,12 @@ namespace Pellhaven.Game.Tests.DrawScreen;
 /// </summary>
 public sealed class DrawRig : IDisposable
 {
+    // The host's table of game switches is one for the process; fill it once, not from every test thread.
+    static DrawRig() => PellhavenGame.RegisterCommandLine();
+
+    /// <summary>Makes sure the game's switches are known to the host's command line (once per process).</summary>
+    public static void EnsureCommandLine() { }
+
     public string Dir { get; }
     public HeadlessHost Host { get; }
     public Runtime Rt => Host.Runtime;
@@ -41,7 +47,6 @@ public sealed class DrawRig : IDisposable
         seed.Save();
         if (settings != null) File.WriteAllText(Path.Combine(Dir, AdService.SettingsFileName), settings);
 
-        PellhavenGame.RegisterCommandLine();
         var args = new List<string> { "--data-dir", Dir, "--seed", "1", "--headless" };
         if (developer) args.Add("--debug");
         Host = new HeadlessHost(HostOptions.Parse(args), new PellhavenGame());
@@ -108,8 +113,8 @@ public sealed class DrawRig : IDisposable
     /// <summary>The blade of the fixture sword, bottom to tip, then its guard.</summary>
     public void DrawSword()
     {
-        DrawOnPad(new Vector2(0f, -200f), new Vector2(0f, 320f));
-        DrawOnPad(new Vector2(-110f, -170f), new Vector2(110f, -170f));
+        DrawOnPad(new Vector2(0f, -240f), new Vector2(0f, 390f));
+        DrawOnPad(new Vector2(-110f, -270f), new Vector2(110f, -270f));
     }
 
     public static Vector2 CanvasOf(GameObject go)
@@ -137,10 +142,11 @@ public static class DrawWeapons
     public const int Sword = 0;
     public const float ModelUnit = CompareWeaponsManager.SILHOUETTE_SCALE;
 
-    private static readonly Vector2[] Blade = { new(-20, -150), new(20, -150), new(20, 300), new(0, 340), new(-20, 300) };
-    private static readonly Vector2[] Guard = { new(-115, -190), new(115, -190), new(115, -150), new(-115, -150) };
-    private static readonly Vector2[] Grip = { new(-16, -300), new(16, -300), new(16, -190), new(-16, -190) };
-    private static readonly Vector2[] Pommel = { new(-28, -340), new(28, -340), new(28, -300), new(-28, -300) };
+    // Its guard comes to the pad's hilt once centred (bounds -430..400 shift it up by 15).
+    private static readonly Vector2[] Blade = { new(-20, -265), new(20, -265), new(20, 360), new(0, 400), new(-20, 360) };
+    private static readonly Vector2[] Guard = { new(-115, -305), new(115, -305), new(115, -265), new(-115, -265) };
+    private static readonly Vector2[] Grip = { new(-16, -400), new(16, -400), new(16, -305), new(-16, -305) };
+    private static readonly Vector2[] Pommel = { new(-28, -430), new(28, -430), new(28, -400), new(-28, -400) };
     private static readonly Vector2[] Square = { new(-30, -30), new(30, -30), new(30, 30), new(-30, 30) };
 
     public static void Install(GameObject host)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
+using Pellhaven.Engine.Physics2D;
 using Pellhaven.Engine.Physics3D;
 using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Rendering.Effects;
@@ -29,36 +30,38 @@ public static class DrawScreenBuilder
 {
     // ---- canvas layout (reference pixels, origin at the centre) ------------------------------
 
-    public static readonly Vector2 PadAt = new(0f, 25f);
+    public static readonly Vector2 PadAt = new(0f, 52f);
     /// <summary>The pad in drawing units.</summary>
     public static readonly Vector2 PadUnits = new(600f, 900f);
     /// <summary>Canvas height of the pad; its width follows from the drawing units.</summary>
-    public const float PadCanvasHeight = 740f;
+    public const float PadCanvasHeight = 716f;
     public static float UnitScale => PadCanvasHeight / PadUnits.Y;
     public static Vector2 PadCanvasSize => PadUnits * UnitScale;
 
     public static readonly Vector2 HintButtonAt = new(-300f, 601.1f);
     public static readonly Vector2 DeleteButtonAt = new(-189.7f, 601.1f);
-    public const float StripY = 490f;
+    public const float StripY = 497f;
     public static readonly Vector2 StripAt = new(-45f, StripY);
     public const float StripSpacing = 72f;
     public static readonly Vector2 ThisArenaAt = new(-282f, StripY);
     public static readonly Vector2 NextArenaAt = new(192f, StripY);
     public const float SideColumnX = 322f;
-    public static readonly Vector2 ShopButtonAt = new(-SideColumnX, 330f);
-    public static readonly Vector2 HiltButtonAt = new(-SideColumnX, 226f);
-    public static readonly Vector2 DailyBonusButtonAt = new(-SideColumnX, 122f);
-    public static readonly Vector2 WeaponsWallButtonAt = new(-SideColumnX, 18f);
-    public static readonly Vector2 DebugColumnAt = new(-SideColumnX, -90f);
-    public static readonly Vector2 PaletteAt = new(SideColumnX, -300f);
+    public static readonly Vector2 ShopButtonAt = new(-SideColumnX, 350f);
+    public static readonly Vector2 HiltButtonAt = new(-SideColumnX, 246f);
+    public static readonly Vector2 DailyBonusButtonAt = new(-SideColumnX, 142f);
+    public static readonly Vector2 WeaponsWallButtonAt = new(-SideColumnX, 38f);
+    public static readonly Vector2 DebugColumnAt = new(SideColumnX, 418f);
+    public const float DebugSpacing = 38f;
+    public static readonly Vector2 PaletteAt = new(SideColumnX, -288f);
     public const float PaletteFirstY = 94f, PaletteSpacing = 76f;
-    public static readonly Vector2 GaugeAt = new(0f, -414f);
+    public static readonly Vector2 GaugeAt = new(0f, -372f);
     public const float GaugeBarHeight = 36f, GaugeFrameHeight = 46f;
-    public const float ButtonRowY = -560f;
+    /// <summary>Above the banner ad, which takes the bottom 110 units.</summary>
+    public const float ButtonRowY = -478f;
     public static readonly Vector2[] UpgradeButtonAt = { new(-237f, ButtonRowY), new(0f, ButtonRowY), new(237f, ButtonRowY) };
-    public static readonly Vector2 UpgradeButtonSize = new(222f, 150f);
+    public static readonly Vector2 UpgradeButtonSize = new(222f, 136f);
     public static readonly Vector2 FightButtonAt = new(0f, ButtonRowY);
-    public static readonly Vector2 FightButtonSize = new(540f, 148f);
+    public static readonly Vector2 FightButtonSize = new(540f, 136f);
 
     public static readonly string[] UpgradeTitles = { "INK", "POWER", "HEALTH" };
     public static readonly string[] UpgradeIcons = { DrawScreenArt.IconInk, DrawScreenArt.IconPower, DrawScreenArt.IconHealth };
@@ -97,6 +100,8 @@ public static class DrawScreenBuilder
         DrawScreenArt.Register(atlas);
         if (!atlas.Has(BackGroundCatalogue.PreviewSprite(BackGroundCatalogue.Themes[0]))) CatalogueArt.Register(atlas);
         DrawingObjects.RegisterTemplates(rt);
+        // The hosts bring the 2D physics; a game booted on a bare runtime gets it here, as the pad needs it.
+        if (Physics2DWorld.Of(rt) == null) Physics2DWorld.Install(rt);
 
         // Built switched off: the screen wakes once every part of it is in place.
         var holder = new GameObject("DrawScene", parent);
@@ -164,7 +169,7 @@ public static class DrawScreenBuilder
         Sliced(pad.Transform, "Paper", DrawScreenArt.PadPaper, Vector2.Zero, size + new Vector2(10f, 10f), 20);
         Sprite(pad.Transform, "Grid", DrawScreenArt.PadGrid, Vector2.Zero, size, 21);
         Sliced(pad.Transform, "Frame", DrawScreenArt.PadFrame, Vector2.Zero, size + new Vector2(62f, 62f), 22);
-        Sprite(pad.Transform, "Clip", DrawScreenArt.PadClip, new Vector2(0f, size.Y / 2f + 22f), new Vector2(190f, 83f), 23);
+        Sprite(pad.Transform, "Clip", DrawScreenArt.PadClip, new Vector2(0f, size.Y / 2f + 26f), new Vector2(150f, 66f), 23);
     }
 
     private sealed record World(DrawingManager Drawing, Transform DrawAnchor, Transform Effects);
@@ -373,14 +378,14 @@ public static class DrawScreenBuilder
             draw.upgradeButtons[t] = card.GameObject;
             var c = card.Transform;
 
-            var band = Sliced(c, "Band", DrawScreenArt.CardBand, new Vector2(0f, 45f), new Vector2(size.X - 26f, 44f), 91, UpgradeColors[t]);
+            var band = Sliced(c, "Band", DrawScreenArt.CardBand, new Vector2(0f, 39f), new Vector2(size.X - 26f, 42f), 91, UpgradeColors[t]);
             Text(band.Transform, "Title", UpgradeTitles[t], new Vector2(0f, 1f), 30f, White, 92, 4f, Ink);
-            Sprite(c, "Icon", UpgradeIcons[t], new Vector2(-60f, -12f), new Vector2(74f, 74f), 92);
-            var level = Text(c, "Level", DrawScene.UpgradeLevelLabel(0), new Vector2(36f, 2f), 30f, Ink, 92);
+            Sprite(c, "Icon", UpgradeIcons[t], new Vector2(-62f, -16f), new Vector2(70f, 70f), 92);
+            var level = Text(c, "Level", DrawScene.UpgradeLevelLabel(0), new Vector2(34f, 0f), 28f, Ink, 92);
             level.RichText = false;
             draw.upgradePointLevel[t] = level;
 
-            var pill = Sliced(c, "Price", DrawScreenArt.PricePill, new Vector2(30f, -42f), new Vector2(140f, 46f), 92);
+            var pill = Sliced(c, "Price", DrawScreenArt.PricePill, new Vector2(30f, -38f), new Vector2(136f, 44f), 92);
             var coin = Node(pill.Transform, "Coin");
             Sprite(coin.Transform, "CoinIcon", "coin", new Vector2(-46f, 1f), new Vector2(40f, 40f), 93);
             var price = Text(coin.Transform, "PriceText", "100", new Vector2(14f, 1f), 28f, White, 94, 3.5f, Ink);
@@ -427,7 +432,7 @@ public static class DrawScreenBuilder
 
     private static void Labels(Transform root, DrawScene draw)
     {
-        var guide = Text(root, "GuideText", GuideLabel, PadAt + new Vector2(0f, PadCanvasSize.Y / 2f - 62f), 40f, White, 110, 5f, Ink);
+        var guide = Text(root, "GuideText", GuideLabel, PadAt + new Vector2(0f, PadCanvasSize.Y / 2f - 58f), 34f, White, 110, 5f, Ink);
         draw.guideText = guide;
         var searching = Text(root, "SearchingText", DrawScene.SEARCHING_TEXT, PadAt, 44f, White, 110, 5f, Ink, TextAlignment.Left);
         searching.GameObject.SetActive(false);
@@ -446,7 +451,7 @@ public static class DrawScreenBuilder
         };
         for (int i = 0; i < entries.Length; i++)
         {
-            var b = Sliced(column.Transform, "Debug" + entries[i].Method, "button", new Vector2(0f, -i * 44f), new Vector2(96f, 40f), 70, Color.FromHex("#6FA8FF"));
+            var b = Sliced(column.Transform, "Debug" + entries[i].Method, "button", new Vector2(0f, -i * DebugSpacing), new Vector2(96f, 34f), 70, Color.FromHex("#6FA8FF"));
             Button(b.GameObject, draw, entries[i].Method);
             Text(b.Transform, "Label", entries[i].Label, new Vector2(0f, 1f), 18f, White, 71, 2.5f, Ink);
         }

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Pellhaven.Engine.Core;
+using Pellhaven.Engine.Hosting;
+using Pellhaven.Engine.Input;
+using Pellhaven.Engine.Storage;
+using Pellhaven.Game.Data;
+using Pellhaven.Game.Flow;
+using Pellhaven.Game.Flow.DrawScreen;
+using Pellhaven.Game.SceneData.DrawScreen;
+using Pellhaven.Game.SceneData.Screens;
+using Pellhaven.Game.Flow.Drawing;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+
+namespace Pellhaven.Game.Tests.DrawScreen;
+
+/// <summary>The drawing screen as a player sees it, in a real window: before drawing and with a sword drawn over the hint.</summary>
+[Collection("GameWindow")]
+[Trait("Category", "Window")]
+public sealed class DrawScreenWindowTests
+{
+    [WindowFact]
+    public void The_drawing_screen_shows_its_pad_hint_gauge_and_buttons_and_then_the_drawn_sword()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "pellhaven-draw-window-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var seed = new PreferenceStore(dir);
+        seed.SetInt(TitleScene.PREF_OPEN_PROFILE, 1);
+        seed.SetInt(GameSaveData.HAVE_POINT, 450);
+        seed.SetInt(GameSaveData.PREF_HIGH_LEVEL, 3);
+        seed.Save();
+
+        string before = Path.Combine(dir, "draw-before.png"), after = Path.Combine(dir, "draw-after.png");
+        DrawRig.EnsureCommandLine();
+        var host = new WindowHost(HostOptions.Parse(new[] { "--data-dir", dir, "--seed", "1" }), new PellhavenGame(), input: null);
+        Func<Vector2, Vector2> toWindow;
+        try
+        {
+            var rt = host.Runtime;
+            var script = new ScriptedInputSource(rt);
+            InputSystem.Install(rt, script);
+            int frames = 0;
+            while (!(rt.FindObjectOfType<TitleScene>() is { IsShown: true } && rt.Time.TimeScale == 1f) && frames++ < 900) host.Step();
+            DrawRig.InstallCatalogues(rt);
+            rt.FindObjectOfType<WeaponListManager>()!.SetAcquiredWeapons(new[] { DrawWeapons.Sword });
+            for (int i = 0; i < 30; i++) host.Step();
+            script.Tap(TitleScreenBuilder.PlayButtonAt);
+            for (int i = 0; i < 90; i++) host.Step();
+            Assert.True(rt.FindObjectOfType<DrawScene>()!.IsShown, "the drawing screen did not open");
+            Assert.True(host.Renderer.Screenshot(before));
+
+            void Stroke(params Vector2[] pad)
+            {
+                script.Drag(pad.Select(DrawScreenBuilder.PadToCanvas).ToList(), framesPerSegment: 24);
+                while (!script.IsIdle) host.Step();
+                for (int i = 0; i < 3; i++) host.Step();
+            }
+            Stroke(new Vector2(0f, -240f), new Vector2(0f, 390f));
+            Stroke(new Vector2(-110f, -270f), new Vector2(110f, -270f));
+            for (int i = 0; i < 20; i++) host.Step();
+            Assert.True(host.Renderer.Screenshot(after));
+            var s = rt.Screen;
+            toWindow = c => s.ScreenToWindow(s.CanvasToScreen(c));
+            Keep(before, "drawscreen-before.png");
+            Keep(after, "drawscreen-after.png");
+        }
+        finally { host.Close(); }
+
+        var a = Raylib.LoadImage(before);
+        var b = Raylib.LoadImage(after);
+        try
+        {
+            Color At(Image img, Vector2 canvas) { var p = toWindow(canvas); return Raylib.GetImageColor(img, (int)p.X, (int)p.Y); }
+            var paper = At(a, DrawScreenBuilder.PadToCanvas(new Vector2(200f, 100f)));
+            Assert.True(paper.R > 220 && paper.G > 220 && paper.B > 210, $"paper shows {paper}");
+            var ink = At(b, DrawScreenBuilder.PadToCanvas(new Vector2(0f, 100f)));
+            Assert.True(ink.R < 90 && ink.G < 90 && ink.B < 100, $"the drawn blade shows {ink}");
+            var fight = At(b, DrawScreenBuilder.FightButtonAt + new Vector2(150f, 40f));
+            Assert.True(fight.R > 200 && fight.B < 120, $"fight button shows {fight}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(a);
+            Raylib.UnloadImage(b);
+            Directory.Delete(dir, true);
+        }
+    }
+
+    private static void Keep(string shot, string name)
+    {
+        var keep = Environment.GetEnvironmentVariable("PELLHAVEN_SHOTS");
+        if (string.IsNullOrEmpty(keep)) return;
+        Directory.CreateDirectory(keep);
+        File.Copy(shot, Path.Combine(keep, name), true);
+    }
+}
