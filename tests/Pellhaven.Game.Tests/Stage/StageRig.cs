@@ -1,24 +1,20 @@
 using Pellhaven.Engine.Core;
-using Pellhaven.Engine.Physics2D;
 using Pellhaven.Engine.Sdk;
 using Pellhaven.Engine.Storage;
 using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Battle.Stage;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Flow;
-using Pellhaven.Game.SceneData.Catalogues;
 using Pellhaven.Game.Services;
-using Pellhaven.Game.SceneData.Battle;
-using Pellhaven.Game.SceneData.Weapons;
 using Pellhaven.Game.Tests.Fighter;
 using Pellhaven.Game.Tests.Screens;
 
 namespace Pellhaven.Game.Tests.Stage;
 
 /// <summary>
-/// The whole game booted headless to its title, with the fighter and stage catalogues beside it, a level
-/// and an A/B variant chosen, and the player's sword made by the test (a stand-in for the drawing
-/// screen's copy of the strokes). <see cref="Start"/> enters START as the fight button does.
+/// The whole game booted headless to its title, with a level and an A/B variant chosen and the player's
+/// sword made by the test (three green strokes in place of the drawing screen's copy of what was drawn).
+/// <see cref="Start"/> enters START as the fight button does.
 /// </summary>
 public sealed class StageRig : IDisposable
 {
@@ -31,20 +27,13 @@ public sealed class StageRig : IDisposable
     /// <summary>The player's swords handed out so far.</summary>
     public List<GameObject> Swords { get; } = new();
 
-    /// <param name="realWeapons">Builds the catalogue's own weapon models (slower); otherwise each is a small blade.</param>
-    public StageRig(int level, Quorvane.TEST_TYPE testType = Quorvane.TEST_TYPE.TEST_A, Action<PreferenceStore>? stored = null, bool realWeapons = false)
+    public StageRig(int level, Quorvane.TEST_TYPE testType = Quorvane.TEST_TYPE.TEST_A, Action<PreferenceStore>? stored = null)
     {
         Game = new ScreensRig(stored: s =>
         {
             s.SetInt(GameSaveData.PREF_HIGH_LEVEL, level);
             stored?.Invoke(s);
         });
-        // What the game's start-up does not provide yet: physics, swing trails and the weapon list.
-        if (Physics2DWorld.Of(Rt) == null) Physics2DWorld.Install(Rt);
-        SwordTrails.EnsureRegistered(Rt);
-        var host = new GameObject("Catalogues");
-        FighterCatalogueSetup.AddFighterCatalogues(host);
-        host.AddComponent<WeaponListManager>(m => FillWeapons(m, Rt, realWeapons));
         Quorvane.Require().SetTestType(testType);
         Stage = MainScene.Require();
         Stage.playerSwordSource = () =>
@@ -80,27 +69,6 @@ public sealed class StageRig : IDisposable
         {
             var sdk = PublisherSdk.Of(Rt)!;
             return File.Exists(sdk.LogPath) ? File.ReadAllText(sdk.LogPath) : "";
-        }
-    }
-
-    /// <summary>The catalogue's weapons by number, with their handling, special kind and scale.</summary>
-    private static void FillWeapons(WeaponListManager m, Runtime rt, bool real)
-    {
-        if (real) WeaponContent.RegisterTemplates(rt);
-        foreach (var d in WeaponCatalogue.All)
-        {
-            var name = d.TemplateName;
-            if (!real) rt.Templates.Register(name, () => FightFixture.WeaponModel(name));
-            m.weaponList.Add(new WeaponListManager.Weapon
-            {
-                weapon = rt.Templates.Get(name),
-                type = d.type,
-                specialWeaponType = d.specialWeaponType,
-                scale = real ? d.scale : 0.01f,
-                isReverseDualWield = d.isReverseDualWield,
-                isCreateWeaponOnly = d.isCreateWeaponOnly,
-                hintPosOffset = d.hintPosOffset,
-            });
         }
     }
 

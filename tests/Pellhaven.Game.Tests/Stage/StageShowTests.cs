@@ -131,9 +131,39 @@ public sealed class StageShowTests
     }
 
     [Fact]
+    public void The_player_holds_a_copy_of_what_was_drawn_and_the_enemies_their_own_swords()
+    {
+        using var rig = new StageRig(1);
+        rig.Stage.playerSwordSource = null;
+        rig.Game.Game.SetState(GameManager.StateType.DRAW);
+        var pad = Flow.DrawScreen.DrawScene.Require().drawAnchor!;
+        var stroke = new GameObject("Drawing7", pad) { Tag = Flow.Drawing.DrawingManager.TAG_DRAWING };
+        stroke.AddComponent<Engine.Physics2D.Rigidbody2D>();
+        rig.Start();
+        rig.Frame();
+
+        var sword = rig.Player.Sword!;
+        Assert.Same(rig.Player.rightHandAnchor, sword.Transform.Parent);
+        var copy = sword.Transform.Find("Drawing7")!.GameObject;
+        Assert.NotSame(stroke, copy);
+        Assert.Null(copy.GetComponent<Engine.Physics2D.Rigidbody2D>());
+        Assert.True(Obj.Alive(stroke));
+        foreach (var e in rig.Enemies)
+        {
+            Assert.NotNull(e.Sword);
+            Assert.Same(e.rightHandAnchor, e.Sword!.Transform.Parent);
+            Assert.Null(e.Sword.Transform.Find("Drawing7"));
+            Assert.StartsWith("EnemySword_", e.Sword.Name);
+        }
+    }
+
+    [Fact]
     public void Challenge_mode_captions_the_stage_and_fights_in_first_person()
     {
-        using var rig = new StageRig(9, stored: s => s.SetInt(PREF_CHALLENGE_MODE, (int)ChallengeModeState.ACTIVE));
+        using var rig = new StageRig(9);
+        // The drawing screen clears the mode when it shows; the challenge is taken up from there.
+        rig.Game.Game.SetState(GameManager.StateType.DRAW);
+        SetChallengeModeState(ChallengeModeState.ACTIVE, true);
         rig.Start();
         Assert.Equal(MainScene.LEVEL_TEXT_CHALLENGE, rig.Stage.levelText!.Text);
         Assert.True(rig.Stage.IsFirstPersonCamera);

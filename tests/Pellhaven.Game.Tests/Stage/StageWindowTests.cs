@@ -2,6 +2,8 @@ using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering;
 using Pellhaven.Game.Flow;
+using Pellhaven.Game.Flow.DrawScreen;
+using Pellhaven.Game.Tests.Fighter;
 using Raylib_cs;
 using Color = Pellhaven.Engine.Core.Color;
 using Transform = Pellhaven.Engine.Core.Transform;
@@ -31,16 +33,18 @@ public sealed class StageWindowTests
 
     private static void Shoot(int level)
     {
-        using var rig = new StageRig(level, realWeapons: true);
+        using var rig = new StageRig(level);
         var render = new RenderSystem(rig.Rt);
         rig.Rt.SetService<IRenderSystem>(render);
-        // The first fight's sky, as the drawing screen sets it.
-        var sky = RenderSettings.Of(rig.Rt);
-        sky.SkyTopColor = Color.FromHex("#2E86F0");
-        sky.SkyHorizonColor = new Color(70 / 255f, 182 / 255f, 1f, 1f);
-        sky.SkyBottomColor = sky.SkyHorizonColor;
-        sky.FogColor = sky.SkyHorizonColor;
-        rig.Start();
+        // A sword drawn on the pad, and the fight button: the drawing screen picks the arena, sky and enemy colour.
+        rig.Stage.playerSwordSource = null;
+        rig.Game.Game.SetState(GameManager.StateType.DRAW);
+        var draw = DrawScene.Require();
+        var drawn = FightFixture.DrawnSword();
+        foreach (var stroke in drawn.Transform.Children.ToArray()) stroke.SetParent(draw.drawAnchor, false);
+        Obj.Destroy(drawn);
+        draw.ClickFightButton();
+        Assert.Equal(GameManager.StateType.START, rig.State);
         int frames = 0;
         while (rig.State != GameManager.StateType.BATTLE && frames++ < 400) rig.Game.Loop.RunFrame(Dt);
         Assert.Equal(GameManager.StateType.BATTLE, rig.State);
@@ -53,22 +57,55 @@ public sealed class StageWindowTests
         var img = Raylib.LoadImage(path);
         try
         {
+            var sky = RenderSettings.Of(rig.Rt).SkyColor(cam.Transform.Forward + new Vector3(0f, 0.45f, 0f)).ToColor32();
             var top = Pixel(img, new Vector2(Width * 0.5f, Height * 0.16f));
-            Assert.True(top.B > 200 && top.R < 120, $"level {level}: the sky shows {top}");
-            // The drawn strokes in the player's hand.
-            var blade = cam.WorldToScreenPoint(rig.Swords[^1].Transform.TransformPoint(new Vector3(0f, 80f, 0f)));
-            Assert.True(CountNear(img, blade, 12, c => c.G > 150 && c.R < 110 && c.B < 110) > 20, $"level {level}: the drawn sword barely shows");
-            // Every fighter stands on the stage in view, drawn over the floor.
-            foreach (var f in rig.Enemies.Append(rig.Player))
-            {
-                var feet = cam.WorldToScreenPoint(f.Transform.Position);
-                Assert.InRange(feet.X, 10f, Width - 10f);
-                Assert.InRange(feet.Y, Height * 0.2f, Height * 0.6f);
-            }
+            Assert.True(Math.Abs(top.R - sky.R) + Math.Abs(top.G - sky.G) + Math.Abs(top.B - sky.B) < 90, $"level {level}: the sky shows {top}, not about {sky}");
             int warm = CountNear(img, ScreenOf(rig.Stage.fightSprite!.Transform, rig), 60, c => c.R > 200 && c.G > 120 && c.B < 90);
             Assert.True(warm > 500, $"level {level}: the fight banner barely shows ({warm})");
         }
         finally { Raylib.UnloadImage(img); }
+
+        // Everything that should be seen is: taking it away changes the picture.
+        Assert.True(Shows(render, rig.Stage.GetStage()!.GameObject, 20000), $"level {level}: the stage does not show");
+        Assert.True(Shows(render, rig.Player.WeaponObj!.GameObject, 40), $"level {level}: the player's weapon does not show");
+        foreach (var f in rig.Enemies.Append(rig.Player))
+        {
+            var feet = cam.WorldToScreenPoint(f.Transform.Position);
+            Assert.InRange(feet.X, 10f, Width - 10f);
+            Assert.True(Shows(render, f.GameObject, 150), $"level {level}: {f.Name} does not show");
+        }
+    }
+
+    /// <summary>Whether the picture changes in at least <paramref name="pixels"/> pixels without the object.</summary>
+    private static bool Shows(RenderSystem render, GameObject go, int pixels)
+    {
+        string dir = ShotsFolder();
+        string with = Path.Combine(dir, "stage-with.png"), without = Path.Combine(dir, "stage-without.png");
+        Assert.True(render.Screenshot(with));
+        go.SetActive(false);
+        try { Assert.True(render.Screenshot(without)); }
+        finally { go.SetActive(true); }
+        var a = Raylib.LoadImage(with);
+        var b = Raylib.LoadImage(without);
+        try
+        {
+            int n = 0;
+            for (int y = 0; y < a.Height; y++)
+                for (int x = 0; x < a.Width; x++)
+                {
+                    var p = Raylib.GetImageColor(a, x, y);
+                    var q = Raylib.GetImageColor(b, x, y);
+                    if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 60) n++;
+                }
+            return n >= pixels;
+        }
+        finally
+        {
+            Raylib.UnloadImage(a);
+            Raylib.UnloadImage(b);
+            File.Delete(with);
+            File.Delete(without);
+        }
     }
 
     /// <summary>Where an object of the main canvas shows, in screen pixels (y up from the bottom).</summary>

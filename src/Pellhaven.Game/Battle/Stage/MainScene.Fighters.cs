@@ -6,6 +6,7 @@ using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Battle.Sword;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Flow;
+using Pellhaven.Game.Flow.DrawScreen;
 using Pellhaven.Game.Framework.Constants;
 using Pellhaven.Game.SceneData.Battle;
 
@@ -15,8 +16,8 @@ namespace Pellhaven.Game.Battle.Stage;
 public sealed partial class MainScene : IFighterStage
 {
     /// <summary>
-    /// Makes the player's sword: a copy of the strokes drawn on the drawing screen. Left empty, the
-    /// drawing screen's copy is used; a test may give its own.
+    /// Makes the player's sword in place of the drawing screen's copy of the strokes (a test gives its
+    /// own); left empty, the drawing screen's copy is used.
     /// </summary>
     [NonCloned] public Func<GameObject>? playerSwordSource;
 
@@ -164,8 +165,10 @@ public sealed partial class MainScene : IFighterStage
         return sword;
     }
 
+    // Without a drawing screen (a stage started on its own) the player holds an empty sword.
     private static GameObject DrawnSword()
     {
+        if (GameManager.GetScreen(GameManager.ScreenType.DRAW) is DrawScene draw) return draw.InstantiateSword<SwordScript>().GameObject;
         var go = new GameObject(CharacterScript.PlayerSwordName);
         go.AddComponent<SwordScript>();
         return go;

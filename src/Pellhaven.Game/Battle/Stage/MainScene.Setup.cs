@@ -9,6 +9,7 @@ using Pellhaven.Game.Data;
 using Pellhaven.Game.Flow;
 using Pellhaven.Game.Framework;
 using Pellhaven.Game.Framework.Debug;
+using Pellhaven.Game.Meta.Result;
 using Pellhaven.Game.Services;
 using Pellhaven.Game.UI.Common;
 
@@ -79,6 +80,7 @@ public sealed partial class MainScene
         // Back to normal speed: a pause or an open ad still holds time.
         GameTimeScale.Of(Runtime).ClearSlowMotion();
         FighterStage.Install(Runtime, this);
+        Runtime.SetService<IResultStage>(this);
         ApplyFog();
         if (stageObj != null && Obj.Alive(stageObj.GameObject)) Obj.Destroy(stageObj.GameObject);
         stageObj = null;
@@ -276,8 +278,8 @@ public sealed partial class MainScene
     /// <summary>Puts the gimmick's model and behaviour into its slot; the gimmicks add it.</summary>
     partial void FillGimmickSlot(GameObject slot, GimmickSlot.Kind kind);
 
-    /// <summary>Hides the result screen left from the last stage; the result screen adds it.</summary>
-    partial void HideResult();
+    /// <summary>The result screen of the last stage goes.</summary>
+    private static void HideResult() => GameManager.GetScreen(GameManager.ScreenType.RESULT)?.Hide();
 
     // ---- the start camera ----------------------------------------------------------------------------
 

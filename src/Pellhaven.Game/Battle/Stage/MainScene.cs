@@ -5,7 +5,9 @@ using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Flow;
 using Pellhaven.Game.Flow.Drawing;
+using Pellhaven.Game.Flow.DrawScreen;
 using Pellhaven.Game.Framework;
+using Pellhaven.Game.Meta.Result;
 
 namespace Pellhaven.Game.Battle.Stage;
 
@@ -19,7 +21,7 @@ namespace Pellhaven.Game.Battle.Stage;
 /// fighters' side (and what fighters ask of their screen) in MainScene.Fighters, the in-battle ink pad
 /// in MainScene.InkPad. The battle flow adds its own part files.
 /// </summary>
-public sealed partial class MainScene : SingletonCustom<MainScene>, IGameScreen
+public sealed partial class MainScene : SingletonCustom<MainScene>, IGameScreen, IResultStage
 {
     /// <summary>A row of action buttons.</summary>
     public sealed class ActionBtnSet
@@ -148,6 +150,9 @@ public sealed partial class MainScene : SingletonCustom<MainScene>, IGameScreen
 
     public StageData? GetStage() => stageObj;
 
+    /// <summary>The player's fighter took no hit.</summary>
+    public bool IsPerfect => myChara == null || myChara.DamageCount <= 0;
+
     // ---- life of the screen ---------------------------------------------------------------------
 
     public override void Awake()
@@ -156,6 +161,8 @@ public sealed partial class MainScene : SingletonCustom<MainScene>, IGameScreen
         if (canvasCamera != null) canvasClearFlags = canvasCamera.ClearFlags;
         inkColorButtonDefPosX = inkColorButton.Select(b => b?.Transform.LocalPosition.X ?? 0f).ToArray();
         GameManager.RegisterScreen(GameManager.ScreenType.STAGE, this);
+        // The drawing screen decides, when the fight button is pressed, whether a boss is coming.
+        DrawSceneLinks.Of(Runtime).SetBossStage = v => IsBossStage = v;
         Hide();
     }
 
