@@ -57,6 +57,19 @@ public sealed class EnemyPlacementTests
     }
 
     [Fact]
+    public void The_enemy_nearest_the_player_is_the_nearest_one_still_standing()
+    {
+        using var rig = new StageRig(5);
+        rig.Start();
+        var byDistance = rig.Enemies.OrderBy(e => e.Transform.LocalPosition.X).ToList();
+        Assert.Same(byDistance[0], rig.Stage.GetEnemyCharaNearestMe());
+        byDistance[0].IsFall = true;
+        Assert.Same(byDistance[1], rig.Stage.GetEnemyCharaNearestMe());
+        foreach (var e in byDistance) e.IsFall = true;
+        Assert.Same(rig.Stage.EnemyCharas[0], rig.Stage.GetEnemyCharaNearestMe());
+    }
+
+    [Fact]
     public void On_a_bomb_stage_both_fighters_move_in_and_shrink()
     {
         // Each gimmick level draws a layout other than the saved one, so a few stages in a row reach the bomb.

@@ -2,6 +2,11 @@ using System.Numerics;
 using Pellhaven.Engine.Animation;
 using Pellhaven.Engine.Core;
 using Pellhaven.Game.Battle.Stage;
+using Pellhaven.Game.Data;
+using Pellhaven.Game.Flow.Drawing;
+using Pellhaven.Game.Framework.Constants;
+using Pellhaven.Game.SceneData.Fighters;
+using Pellhaven.Game.SceneData.Weapons;
 using Pellhaven.Game.Flow;
 using Pellhaven.Game.Framework;
 using Pellhaven.Game.Services;
@@ -47,6 +52,15 @@ public sealed class StageTimelineTests
         Assert.All(fighters, f => Assert.False(f.charaController!.IsTwoHandedWeaponHeld));
         RunTo(rig, ref now, flyOver + 1.375f);
         Assert.All(fighters, f => Assert.True(f.charaController!.IsActive(CharacterAction.SwitchWeapon)));
+        // The player's drawn strokes give way to the weapon they matched.
+        var strokes = rig.Player.Sword!.Transform.Children.Where(c => c.GameObject.CompareTag(DrawingManager.TAG_DRAWING)).ToList();
+        Assert.NotEmpty(strokes);
+        RunTo(rig, ref now, flyOver + 2.375f);
+        Assert.False(rig.Player.WeaponObj!.GameObject.ActiveSelf);
+        Assert.All(strokes, c => Assert.True(c.GameObject.ActiveSelf));
+        RunTo(rig, ref now, flyOver + 2.5f);
+        Assert.True(rig.Player.WeaponObj.GameObject.ActiveSelf);
+        Assert.All(strokes, c => Assert.False(c.GameObject.ActiveSelf));
         RunTo(rig, ref now, flyOver + 3f);
         Assert.All(fighters, f => Assert.True(f.charaController!.IsTwoHandedWeaponHeld));
 
@@ -71,6 +85,30 @@ public sealed class StageTimelineTests
         Assert.True(stage.fightSprite.GameObject.ActiveSelf);
         RunTo(rig, ref now, flyOver + 3.5f + 1.375f);
         Assert.False(stage.fightSprite.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_powered_suit_takes_the_players_place_at_the_embodiment()
+    {
+        int suit = WeaponCatalogue.All.First(d => d.specialWeaponType == WeaponListManager.SpecialWeaponType.POWER_SUITS).Number;
+        using var rig = new StageRig(1, stored: s => s.SetInt(GameSaveData.SELECT_WEAPON_NO, suit));
+        rig.Start();
+        var avatar = rig.Player;
+        rig.Run(2.375f);
+        Assert.Same(avatar, rig.Stage.GetMyChara());
+        rig.Run(0.25f);
+        var player = rig.Player;
+        Assert.NotSame(avatar, player);
+        Assert.False(Obj.Alive(avatar) && !avatar.GameObject.IsDestroyPending);
+        Assert.Equal(FighterKind.PoweredSuit, player.rig!.Kind);
+        Assert.True(player.myFlg);
+        Assert.Same(rig.Stage.charaCreateAnchor, player.Transform.Parent);
+        Assert.Equal(GameDataParams.MY_CHARA_DEF_POS_X, player.Transform.LocalPosition.X, 3);
+        rig.Run(1f);
+        // Its controls are the single special button.
+        Assert.Equal(GameManager.StateType.BATTLE, rig.State);
+        Assert.True(rig.Stage.specialAttackButton!.ActiveSelf);
+        Assert.False(rig.Stage.NowActionBtnSet!.ActiveSelf);
     }
 
     [Fact]

@@ -13,7 +13,7 @@ using Pellhaven.Game.SceneData.Battle;
 namespace Pellhaven.Game.Battle.Stage;
 
 // The fighters of a stage, and what they ask of the screen they fight on.
-public sealed partial class MainScene : IFighterStage
+public sealed partial class MainScene : IFighterStage, CharacterScript.IBattleField
 {
     /// <summary>
     /// Makes the player's sword in place of the drawing screen's copy of the strokes (a test gives its
@@ -146,7 +146,43 @@ public sealed partial class MainScene : IFighterStage
     /// <summary>Starts an enemy's AI, strong or not; the enemy AI adds it.</summary>
     partial void InitEnemyCharacter(CharacterScript enemy, bool strong);
 
+    /// <summary>Replaces the player's fighter by the powered suit (its weapon's embodiment).</summary>
+    public void CreatePoweredSuit()
+    {
+        if (Obj.Alive(myChara)) Obj.Destroy(myChara!.GameObject);
+        var go = CharacterListManager.Require().InstantiatePoweredSuitChara();
+        go.Transform.SetParent(charaCreateAnchor, false);
+        myChara = FighterOf(go, true);
+        myChara.PoweredSuitInit();
+    }
+
+    /// <summary>
+    /// Among the enemies still standing, the one nearest the player along x (the earlier on a tie);
+    /// enemy 0 when all have fallen.
+    /// </summary>
+    public CharacterScript? GetEnemyCharaNearestMe()
+    {
+        CharacterScript? best = null;
+        float bestD = float.MaxValue;
+        float me = myChara?.Transform.LocalPosition.X ?? 0f;
+        foreach (var e in enemyCharas)
+        {
+            if (!Obj.Alive(e) || e!.IsFall) continue;
+            float d = MathF.Abs(e.Transform.LocalPosition.X - me);
+            if (d < bestD)
+            {
+                bestD = d;
+                best = e;
+            }
+        }
+        return best ?? (enemyCharas.Length > 0 ? enemyCharas[0] : null);
+    }
+
     // ---- what the fighters ask of their screen ---------------------------------------------------
+
+    public CharacterScript? PlayerChara => myChara;
+    public void ClearMoveTouch() => IsMoveTouch = false;
+    public bool IsRescueShown => false;
 
     public bool IsBattle => GameManager.Instance?.CurrentState == GameManager.StateType.BATTLE;
     public bool IsRescueGame => false;

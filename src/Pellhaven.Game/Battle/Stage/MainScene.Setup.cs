@@ -80,6 +80,7 @@ public sealed partial class MainScene
         // Back to normal speed: a pause or an open ad still holds time.
         GameTimeScale.Of(Runtime).ClearSlowMotion();
         FighterStage.Install(Runtime, this);
+        CharacterScript.InstallBattleField(Runtime, this);
         Runtime.SetService<IResultStage>(this);
         ApplyFog();
         if (stageObj != null && Obj.Alive(stageObj.GameObject)) Obj.Destroy(stageObj.GameObject);
