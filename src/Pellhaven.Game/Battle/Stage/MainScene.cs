@@ -97,7 +97,6 @@ public sealed partial class MainScene : SingletonCustom<MainScene>, IGameScreen,
     private int strongEnemyAreaNo;
     private CharacterScript?[] saveEnemyChara = new CharacterScript?[2];
     private RVBonusType rvBonusState = RVBonusType.NONE;
-    private readonly List<CharacterScript> tempAliveEnemyCharas = new();
     private bool isFirstPersonCamera;
     private readonly List<GameObject> gimmickObjList = new();
 
