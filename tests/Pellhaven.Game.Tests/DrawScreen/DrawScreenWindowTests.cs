@@ -41,7 +41,6 @@ public sealed class DrawScreenWindowTests
             InputSystem.Install(rt, script);
             int frames = 0;
             while (!(rt.FindObjectOfType<TitleScene>() is { IsShown: true } && rt.Time.TimeScale == 1f) && frames++ < 900) host.Step();
-            DrawRig.InstallCatalogues(rt);
             rt.FindObjectOfType<WeaponListManager>()!.SetAcquiredWeapons(new[] { DrawWeapons.Sword });
             for (int i = 0; i < 30; i++) host.Step();
             script.Tap(TitleScreenBuilder.PlayButtonAt);
@@ -55,8 +54,10 @@ public sealed class DrawScreenWindowTests
                 while (!script.IsIdle) host.Step();
                 for (int i = 0; i < 3; i++) host.Step();
             }
-            Stroke(new Vector2(0f, -240f), new Vector2(0f, 390f));
-            Stroke(new Vector2(-110f, -270f), new Vector2(110f, -270f));
+            // The broadsword's outline, its guard and the fuller down the middle.
+            Stroke(new Vector2(-46f, -140f), new Vector2(-46f, 288f), new Vector2(0f, 360f), new Vector2(46f, 288f), new Vector2(46f, -140f));
+            Stroke(new Vector2(-118f, -160f), new Vector2(118f, -160f));
+            Stroke(new Vector2(0f, -120f), new Vector2(0f, 280f));
             for (int i = 0; i < 20; i++) host.Step();
             Assert.True(host.Renderer.Screenshot(after));
             var s = rt.Screen;
@@ -73,9 +74,9 @@ public sealed class DrawScreenWindowTests
             Color At(Image img, Vector2 canvas) { var p = toWindow(canvas); return Raylib.GetImageColor(img, (int)p.X, (int)p.Y); }
             var paper = At(a, DrawScreenBuilder.PadToCanvas(new Vector2(200f, 100f)));
             Assert.True(paper.R > 220 && paper.G > 220 && paper.B > 210, $"paper shows {paper}");
-            var ink = At(b, DrawScreenBuilder.PadToCanvas(new Vector2(0f, 100f)));
+            var ink = At(b, DrawScreenBuilder.PadToCanvas(new Vector2(-46f, 100f)));
             Assert.True(ink.R < 90 && ink.G < 90 && ink.B < 100, $"the drawn blade shows {ink}");
-            var fight = At(b, DrawScreenBuilder.FightButtonAt + new Vector2(150f, 40f));
+            var fight = At(b, DrawScreenBuilder.FightButtonAt + new Vector2(232f, 0f));
             Assert.True(fight.R > 200 && fight.B < 120, $"fight button shows {fight}");
         }
         finally

@@ -61,7 +61,7 @@ public sealed class DrawScene : SingletonCustom<DrawScene>, IGameScreen, IHiltRe
     public const float DRAWING_TIME_MAX = 999f;
     public const float WEAPONS_COLLECTION_HIDDEN_Y = 2000f;
     public const int DEBUG_ADD_POINT = 10000;
-    public const int DEBUG_DIALOG_CHAR_SIZE = 8;
+    public const float DEBUG_DIALOG_CHAR_SIZE = 8f;
 
     /// <summary>Backdrop scale = (native height − 1334) × slope + base.</summary>
     public const float BACKDROP_SCALE_SLOPE = 0.0003373494f;
