@@ -74,6 +74,13 @@ public sealed class DrawScreenWindowTests
             Color At(Image img, Vector2 canvas) { var p = toWindow(canvas); return Raylib.GetImageColor(img, (int)p.X, (int)p.Y); }
             var paper = At(a, DrawScreenBuilder.PadToCanvas(new Vector2(200f, 100f)));
             Assert.True(paper.R > 220 && paper.G > 220 && paper.B > 210, $"paper shows {paper}");
+            var hint = At(a, DrawScreenBuilder.PadToCanvas(new Vector2(0f, 150f)));
+            Assert.True(hint.R < paper.R - 20 && hint.B > hint.R + 10, $"the hint silhouette shows {hint}");
+            var bar = At(a, DrawScreenBuilder.GaugeAt + new Vector2(-120f, 0f));
+            Assert.True(bar.G > bar.R + 60 && bar.G > bar.B + 60, $"the ink bar shows {bar}");
+            var price = At(a, DrawScreenBuilder.UpgradeButtonAt[0] + new Vector2(64f, -53f));
+            Assert.True(price.G > price.R + 40, $"the affordable price shows {price}");
+            Assert.True(Colours(a) > 80, "the screen looks flat");
             var ink = At(b, DrawScreenBuilder.PadToCanvas(new Vector2(-46f, 100f)));
             Assert.True(ink.R < 90 && ink.G < 90 && ink.B < 100, $"the drawn blade shows {ink}");
             var fight = At(b, DrawScreenBuilder.FightButtonAt + new Vector2(232f, 0f));
@@ -85,6 +92,18 @@ public sealed class DrawScreenWindowTests
             Raylib.UnloadImage(b);
             Directory.Delete(dir, true);
         }
+    }
+
+    private static int Colours(Image img)
+    {
+        var seen = new HashSet<int>();
+        for (int y = 0; y < img.Height; y += 4)
+            for (int x = 0; x < img.Width; x += 4)
+            {
+                var c = Raylib.GetImageColor(img, x, y);
+                seen.Add((c.R >> 4) << 8 | (c.G >> 4) << 4 | (c.B >> 4));
+            }
+        return seen.Count;
     }
 
     private static void Keep(string shot, string name)

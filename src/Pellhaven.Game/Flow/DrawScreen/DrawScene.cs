@@ -177,6 +177,7 @@ public sealed class DrawScene : SingletonCustom<DrawScene>, IGameScreen, IHiltRe
 
     [NonCloned] private TweenHandle? guidePulse;
     [NonCloned] private Routine? searchingRoutine;
+    [NonCloned] private AdManager? adManager;
 
     public bool IsShown => Obj.Alive(rootObj) && rootObj!.ActiveSelf;
 
@@ -968,7 +969,12 @@ public sealed class DrawScene : SingletonCustom<DrawScene>, IGameScreen, IHiltRe
 
     private CommonUIManager? Hud() => Runtime.FindObjectOfType<CommonUIManager>();
 
-    private AdManager? Ads() => Runtime.FindObjectOfType<AdManager>();
+    // Asked every frame for the video offers: looked up once, again only when it has gone.
+    private AdManager? Ads()
+    {
+        if (!Obj.Alive(adManager)) adManager = Runtime.FindObjectOfType<AdManager>();
+        return adManager;
+    }
 
     private Quorvane? Pacing() => Runtime.FindObjectOfType<Quorvane>();
 
