@@ -29,6 +29,7 @@ public static class GameBoot
         rt.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         rt.Scenes.Register(GameScene.Name, GameScene.Build);
         MainGameTemplates.Register(rt);
+        Battle.SwordTrails.Register(rt);
 
         rt.Scenes.Load(LoadingScene.Name);
     }

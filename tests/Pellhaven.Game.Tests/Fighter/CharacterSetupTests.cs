@@ -49,7 +49,8 @@ public sealed class CharacterSetupTests
         Assert.True(Vector3.Distance(-Vector3.UnitX, f.Transform.Forward) < 1e-4f, "an enemy faces the player");
         foreach (var child in f.Sword!.Transform.Children)
             if (child.GameObject.CompareTag(SwordScript.TagDrawing)) Assert.False(child.GameObject.ActiveSelf);
-        Assert.Equal(f.WeaponObj!.WeaponNo, GameSaveData.GetSelectEnemyWeaponNo());
+        Assert.True(f.WeaponObj!.GameObject.ActiveSelf, "an enemy holds its weapon model from the start");
+        Assert.Equal(f.WeaponObj.WeaponNo, GameSaveData.GetSelectEnemyWeaponNo());
         Assert.Contains(f.WeaponObj.WeaponNo, fx.Weapons.GetDefaultWeaponsNo());
     }
 

@@ -10,11 +10,12 @@ using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.SceneData;
 using Pellhaven.Game.SceneData.Battle;
+using Pellhaven.Game.SceneData.Catalogues;
 using Pellhaven.Game.SceneData.Fighters;
 using Pellhaven.Game.SceneData.Stages;
+using Pellhaven.Game.SceneData.Weapons;
 using Raylib_cs;
 using Color = Pellhaven.Engine.Core.Color;
-using Material = Pellhaven.Engine.Rendering.Material;
 using Transform = Pellhaven.Engine.Core.Transform;
 
 namespace Pellhaven.Game.Tests.Fighter;
@@ -31,7 +32,7 @@ public sealed class FighterWindowTests
     {
         string dir = Path.Combine(Path.GetTempPath(), "pellhaven-fighter-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
-        var rt = new Runtime(seed: 3);
+        var rt = new Runtime(seed: 8); // the enemy draws a claymore from the default pack
         rt.MakeCurrent();
         rt.RethrowCallbackErrors = true;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -51,17 +52,17 @@ public sealed class FighterWindowTests
             rt.SetService<IRenderSystem>(render);
             var loop = new FrameLoop(rt);
 
+            WeaponContent.RegisterTemplates(rt);
             var weapons = new GameObject("Catalogues").AddComponent<WeaponListManager>(m =>
             {
-                for (int n = 0; n < 99; n++)
-                {
-                    int no = n;
-                    rt.Templates.Register("Weapon_" + no, () => Axe("Weapon_" + no));
-                    m.weaponList.Add(new WeaponListManager.Weapon { weapon = rt.Templates.Get("Weapon_" + no), scale = 0.01f });
-                }
+                foreach (var d in WeaponCatalogue.All)
+                    m.weaponList.Add(new WeaponListManager.Weapon
+                    {
+                        weapon = rt.Templates.Get(d.TemplateName), type = d.type, scale = d.scale, specialWeaponType = d.specialWeaponType,
+                        isReverseDualWield = d.isReverseDualWield, isCreateWeaponOnly = d.isCreateWeaponOnly, hintPosOffset = d.hintPosOffset,
+                    });
             });
-            weapons.GameObject.AddComponent<EnemySwordListManager>(m => m.swordList = FighterTemplates.EnemySwords()
-                .Select(d => { rt.Templates.Register(d.Name, () => EnemySwordBuilder.Build(d)); return rt.Templates.Get(d.Name); }).ToArray());
+            FighterCatalogueSetup.AddFighterCatalogues(weapons.GameObject);
 
             var stageAnchor = new GameObject("stageAnchor");
             stageAnchor.Transform.LocalScale = new Vector3(FighterUnits.AnchorScale);
@@ -72,8 +73,9 @@ public sealed class FighterWindowTests
             var me = Make(anchor.Transform, player: true);
             var foe = Make(anchor.Transform, player: false);
             foe.Transform.LocalPosition = new Vector3(0.8f, 0f, 0f);
-            me.Init(0, 0f);
-            foe.Init(0, 0f);
+            // A one-second fly-over: the weapon is drawn at 2.3 s and the player's drawing turns into its weapon at 3.5 s.
+            me.Init(0, 1f);
+            foe.Init(0, 1f);
 
             var camObj = new GameObject("Battle Camera") { Tag = "MainCamera" };
             var cam = camObj.AddComponent<Camera>(c =>
@@ -89,11 +91,16 @@ public sealed class FighterWindowTests
             camObj.Transform.LookAt(anchor.Transform.TransformPoint(new Vector3(0f, 1f - 3.6f * MathF.Tan(10f * MathF.PI / 180f), 0f)));
             stage.BattleCamera = cam;
 
-            for (int i = 0; i < 150; i++) loop.RunFrame(1 / 60f); // the draw plays out and both stand on the floor
-            // The enemy's strokes stay hidden; what it holds is its weapon, which the embodiment shows.
-            foe.WeaponObj!.GameObject.SetActive(true);
+            for (int i = 0; i < 170; i++) loop.RunFrame(1 / 60f); // the draw plays out and both stand on the floor
+            // The enemy's strokes stay hidden; it holds its weapon model. Hidden for one picture, to see what it adds.
+            Assert.True(foe.WeaponObj!.GameObject.ActiveSelf);
+            foe.WeaponObj.GameObject.SetActive(false);
+            loop.RunFrame(1 / 60f);
+            string before = Path.Combine(dir, "before.png");
+            Assert.True(render.Screenshot(before));
+            foe.WeaponObj.GameObject.SetActive(true);
             // The player swings: the picture is taken while the trail is drawn.
-            Assert.True(me.charaController!.Start(ActionNames.Attack, ActionContext.Attack()));
+            Assert.True(me.charaController!.Start(ActionNames.Attack, ActionContext.Attack(ActionSides.None, 1)));
             me.Sword!.BeginSwing();
             for (int i = 0; i < 25; i++) loop.RunFrame(1 / 60f);
             Assert.True(render.Screenshot(shot));
@@ -101,21 +108,38 @@ public sealed class FighterWindowTests
             Assert.True(me.Sword.Trail.PositionCount > 3, "the trail follows the blade");
 
             Assert.True(me.Sword!.GameObject.ActiveInHierarchy);
+            Assert.False(me.WeaponObj!.GameObject.ActiveSelf, "the picture is taken before the embodiment");
             Assert.True(foe.Sword!.GameObject.ActiveInHierarchy);
             Assert.InRange(FightFixture.Local(me).Y, -0.02f, 0.02f);
             Assert.InRange(FightFixture.Local(foe).Y, -0.02f, 0.02f);
 
             var img = Raylib.LoadImage(shot);
+            var bare = Raylib.LoadImage(before);
             try
             {
                 // The player's green blade shows half-way up its stroke.
                 var at = cam.WorldToScreenPoint(me.Sword.Transform.TransformPoint(new Vector3(0f, 80f, 0f)));
                 Assert.True(CountNear(img, at, 40, c => c.G > 150 && c.R < 110 && c.B < 110) > 300, "the drawn strokes barely show");
-                // The enemy's orange axe head shows where its model puts it.
-                var head = foe.WeaponObj.GetComponentsInChildren<MeshRenderer>()[1].WorldBounds.Center;
-                Assert.True(CountNear(img, cam.WorldToScreenPoint(head), 40, c => c.R > 160 && c.G < 120 && c.B < 90) > 300, "the enemy's weapon barely shows");
+                // The enemy's weapon shows where its model puts it: the picture changed there once it was shown.
+                var parts = foe.WeaponObj.GetComponentsInChildren<MeshRenderer>();
+                var centre = parts.Select(r => r.WorldBounds.Center).Aggregate(Vector3.Zero, (a, b) => a + b) / parts.Count;
+                var p = cam.WorldToScreenPoint(centre);
+                int changed = 0;
+                int cx = (int)p.X, cy = img.Height - (int)p.Y;
+                for (int y = Math.Max(0, cy - 50); y < Math.Min(img.Height, cy + 50); y++)
+                    for (int x = Math.Max(0, cx - 50); x < Math.Min(img.Width, cx + 50); x++)
+                    {
+                        var a = Raylib.GetImageColor(img, x, y);
+                        var b = Raylib.GetImageColor(bare, x, y);
+                        if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 60) changed++;
+                    }
+                Assert.True(changed > 300, $"the enemy's weapon barely shows ({changed} pixels)");
             }
-            finally { Raylib.UnloadImage(img); }
+            finally
+            {
+                Raylib.UnloadImage(img);
+                Raylib.UnloadImage(bare);
+            }
         }
         finally
         {
@@ -131,23 +155,6 @@ public sealed class FighterWindowTests
         var rig = FighterRigBuilder.Build(FighterContent.Catalog.Avatar, FighterContent.Catalog);
         rig.GameObject.Transform.SetParent(anchor, false);
         return BattleFighter.Equip(rig.GameObject, player);
-    }
-
-    /// <summary>
-    /// An axe in model units: at catalogue scale 0.01 one unit is 300 drawing units, so the haft is about
-    /// 600 drawing units long, as a drawn weapon would be.
-    /// </summary>
-    private static GameObject Axe(string name)
-    {
-        var go = new GameObject(name) { Tag = Battle.Sword.SwordScript.TagWeapon };
-        var haft = new[] { new Vector2(-0.08f, 0f), new Vector2(0.08f, 0f), new Vector2(0.08f, 2f), new Vector2(-0.08f, 2f) };
-        var head = new[] { new Vector2(0.05f, 1.35f), new Vector2(0.55f, 1.2f), new Vector2(0.7f, 1.6f), new Vector2(0.55f, 2.05f), new Vector2(0.05f, 1.9f) };
-        var wood = new GameObject("Haft", go.Transform);
-        wood.AddComponent<MeshRenderer>(r => { r.Mesh = Meshes.Extrude(haft, 0.15f, true); r.SharedMaterial = new Material(Color.FromHex("#8B5A2B")); });
-        var steel = new GameObject("Head", go.Transform);
-        steel.AddComponent<MeshRenderer>(r => { r.Mesh = Meshes.Extrude(head, 0.08f, true); r.SharedMaterial = new Material(Color.FromHex("#E8542F")); });
-        go.AddComponent<PolygonCollider2D>(c => { c.Points = haft; c.IsTrigger = true; });
-        return go;
     }
 
     private static int CountNear(Raylib_cs.Image img, Vector3 screen, int radius, Func<Raylib_cs.Color, bool> match)

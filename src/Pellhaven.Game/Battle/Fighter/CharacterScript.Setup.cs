@@ -115,7 +115,8 @@ public partial class CharacterScript
         if (isCreature) no = 0;
 
         GameObject? model = isCreature ? creature!.WeaponObj : weapons.InstantiateWeapon(no);
-        if (!isCreature && model != null) model.SetActive(false);
+        // The player's drawing turns into its weapon at the embodiment; an enemy holds its model from the start.
+        if (myFlg && !isCreature && model != null) model.SetActive(false);
         if (!myFlg) GameSaveData.SetSelectEnemyWeaponNo(no, true);
 
         isCreateWeaponOnly = weapons.IsCreateWeaponOnly(no);

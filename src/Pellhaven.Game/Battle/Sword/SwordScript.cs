@@ -16,8 +16,8 @@ namespace Pellhaven.Game.Battle.Sword;
 /// A held blade made of scene objects: its direct children are its parts, told apart by tag — drawn
 /// strokes ("Drawing"), the hilt ("SwordHilt") and the weapon model ("Weapon", "WeaponThrow"). It sits
 /// in its owner's hand, counts contacts per victim so that one swing hits each fighter once, switches
-/// its colliders for swings, colours its strokes and runs the swing trail (CharacterScript's partner
-/// files: SwordScript.Trail, SwordScript.Drawn).
+/// its colliders for swings, colours its strokes and runs the swing trail (with its partial files
+/// SwordScript.Trail and SwordScript.Drawn).
 /// </summary>
 public partial class SwordScript : Behaviour
 {

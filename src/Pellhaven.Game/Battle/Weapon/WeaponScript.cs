@@ -5,6 +5,7 @@ using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Battle.Sword;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Flow.Matcher;
+using Pellhaven.Game.SceneData.Weapons;
 
 namespace Pellhaven.Game.Battle.Weapon;
 
@@ -44,6 +45,16 @@ public partial class WeaponScript : Behaviour, IHintMaterial
 
     /// <summary>The player's fighter when this model is the player's, else null.</summary>
     public CharacterScript? MyChara => myChara;
+
+    /// <summary>Takes the renderers, hint material and muzzle the model was built with.</summary>
+    public override void Awake()
+    {
+        var built = GetComponent<WeaponRig>();
+        if (built == null) return;
+        if (meshRenderers.Length == 0) meshRenderers = built.MeshRenderers;
+        hintMaterial ??= built.HintMaterial;
+        gunshotAnchor ??= built.Muzzle;
+    }
 
     /// <summary>
     /// Places the model on its sword: catalogue scale × 30000 (× 20000 and a little higher for dual
