@@ -290,7 +290,7 @@ public sealed class DrawScene : SingletonCustom<DrawScene>, IGameScreen, IHiltRe
         rootObj?.SetActive(false);
     }
 
-    /// <summary>Clears the drawing; the first call after the screen was built only notes that it happened.</summary>
+    /// <summary>Clears the drawing; the first call after the screen was built only marks that it happened.</summary>
     public void InitDraw()
     {
         if (firstDraw)

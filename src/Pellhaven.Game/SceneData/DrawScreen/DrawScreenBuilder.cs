@@ -42,8 +42,8 @@ public static class DrawScreenBuilder
 
     public static readonly Vector2 HintButtonAt = new(-300f, 601.1f);
     public static readonly Vector2 DeleteButtonAt = new(-189.7f, 601.1f);
-    public static readonly Vector2 ChangeWeaponButtonAt = new(-50f, 601.1f);
-    public static readonly Vector2 ChangeWeaponButtonSize = new(196f, 80f);
+    public static readonly Vector2 ChangeWeaponButtonAt = new(-62f, 601.1f);
+    public static readonly Vector2 ChangeWeaponButtonSize = new(176f, 78f);
     public const float StripY = 497f;
     public static readonly Vector2 StripAt = new(-45f, StripY);
     public const float StripSpacing = 72f;
@@ -281,8 +281,8 @@ public static class DrawScreenBuilder
         var change = Sliced(node.Transform, TutorialWeaponChange.ChangeWeaponButtonName, ScreenArt.Badge, ChangeWeaponButtonAt, ChangeWeaponButtonSize, 60);
         change.GameObject.AddComponent<BoxCollider3D>(b => b.Size = new Vector3(ChangeWeaponButtonSize, 1f));
         Button(change.GameObject, draw, nameof(DrawScene.ClickHintButton));
-        Sprite(change.Transform, "Icon", DrawScreenArt.IconRefresh, new Vector2(-58f, 1f), new Vector2(56f, 56f), 61);
-        Text(change.Transform, "Label", ChangeWeaponLabel, new Vector2(22f, 1f), 28f, Ink, 61);
+        Sprite(change.Transform, "Icon", DrawScreenArt.IconRefresh, new Vector2(-54f, 1f), new Vector2(52f, 52f), 61);
+        Text(change.Transform, "Label", ChangeWeaponLabel, new Vector2(20f, 1f), 26f, Ink, 61);
         change.GameObject.SetActive(false);
         draw.tutorialWeaponChange = TutorialBuilder.BuildWeaponChangeHint(root.GameObject, hint, change.GameObject, delete);
         return node;
@@ -309,7 +309,7 @@ public static class DrawScreenBuilder
         draw.dailyBonusExclamationMark = mark.GameObject;
 
         var wall = RoundButton(node.Transform, "WeaponsCollectionButton", DrawScreenArt.IconWall, WeaponsWallButtonAt, 84f, draw, nameof(DrawScene.ClickWeaponsWallButton));
-        Caption(wall.Transform, "WEAPONS", new Vector2(0f, -50f));
+        Caption(wall.Transform, "WALL", new Vector2(0f, -50f));
         draw.weaponsCollectionButton = wall;
         return node;
     }
