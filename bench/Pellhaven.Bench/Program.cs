@@ -11,6 +11,7 @@ public static class Program
     private static readonly Dictionary<string, Func<IEnumerable<Figure>>> Suites = new()
     {
         ["physics"] = () => new[] { PhysicsBench.SettlingFrames() },
+        ["drawing"] = DrawingBench.Run,
         ["matcher"] = MatcherBench.Run,
     };
 

@@ -20,10 +20,11 @@ public sealed class HostOptions
         "usage: Pellhaven [--data-dir DIR] [--seed N] [--size WxH] [--frames N] [--screenshot FILE] [--headless] [--help]";
 
     /// <summary>Options the game accepts beyond the host's (name → takes a value).</summary>
-    public static Dictionary<string, bool> GameSwitches { get; } = new(StringComparer.Ordinal);
+    /// <remarks>Process-wide and filled by the game before parsing, possibly from several test threads at once.</remarks>
+    public static System.Collections.Concurrent.ConcurrentDictionary<string, bool> GameSwitches { get; } = new(StringComparer.Ordinal);
 
     /// <summary>One line of help per game switch, for --help.</summary>
-    public static Dictionary<string, string> GameSwitchHelp { get; } = new(StringComparer.Ordinal);
+    public static System.Collections.Concurrent.ConcurrentDictionary<string, string> GameSwitchHelp { get; } = new(StringComparer.Ordinal);
 
     public static string UsageText()
     {
@@ -38,7 +39,7 @@ public sealed class HostOptions
             "  --headless         run without a window (no drawing, fixed 1/60 s frames)",
             "  --help             this text",
         };
-        foreach (var (name, takesValue) in GameSwitches)
+        foreach (var (name, takesValue) in GameSwitches.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
             var left = $"  {name}{(takesValue ? " VALUE" : "")}";
             lines.Add(GameSwitchHelp.TryGetValue(name, out var help) ? left.PadRight(21) + help : left);

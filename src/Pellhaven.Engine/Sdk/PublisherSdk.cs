@@ -22,8 +22,6 @@ public sealed class PublisherSdk
     private readonly PublisherSdkOptions options;
     private readonly List<Action<bool, string?>> loadedListeners = new();
     private readonly List<Action> readyListeners = new();
-    private bool logFailed;
-    private static readonly UTF8Encoding NoBom = new(false);
 
     public PublisherSdk(Runtime runtime, string dataDir, PublisherSdkOptions? options = null)
     {
@@ -34,6 +32,7 @@ public sealed class PublisherSdk
         DataDir = Path.GetFullPath(dataDir);
         SettingsPath = Path.Combine(DataDir, SettingsFileName);
         LogPath = Path.Combine(DataDir, LogFileName);
+        log = new SdkLogFile(LogPath, "Publisher");
         RemoteConfig = new PublisherRemoteConfig(SettingsPath);
     }
 
@@ -43,6 +42,7 @@ public sealed class PublisherSdk
     public string DataDir { get; }
     public string SettingsPath { get; }
     public string LogPath { get; }
+    private readonly SdkLogFile log;
     public PublisherRemoteConfig RemoteConfig { get; }
 
     public bool IsInitialized { get; private set; }
@@ -145,20 +145,5 @@ public sealed class PublisherSdk
         return sb.ToString();
     }
 
-    private void Write(string line)
-    {
-        var stamped = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture) + " " + line + "\n";
-        try
-        {
-            Directory.CreateDirectory(DataDir);
-            File.AppendAllText(LogPath, stamped, NoBom);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The game goes on without the log; say so once.
-            if (!logFailed) Log.Warn($"Publisher log {LogPath} cannot be written ({e.GetType().Name}).");
-            logFailed = true;
-        }
-        Log.Debug("Publisher: " + line);
-    }
+    private void Write(string line) => log.Write(line);
 }

@@ -37,6 +37,10 @@ public sealed class DebugEntryTests
     {
         using var rig = new DrawRig(developer: true);
         rig.Draw.DebugLevel();
+        rig.Host.Step(40);
+        // The message's one callback runs on a tap on the dialog.
+        rig.Tap(Vector2.Zero);
+        rig.Host.Step(40);
         var keyboard = rig.Draw.levelKeyboard!;
         Assert.True(keyboard.IsActive);
         Assert.Equal("1", keyboard.Text);

@@ -20,9 +20,9 @@ namespace Pellhaven.Game.Tests.DrawScreen;
 
 /// <summary>
 /// The whole game on the headless host (1/60 s frames, scripted input in canvas units), booted in its
-/// own data folder up to the title, with the catalogues the main game will carry put in beside it: a
-/// fixture weapon catalogue whose weapon 0 is a sword standing in the middle of the pad, the shop
-/// catalogues and eleven arenas. Then, unless told otherwise, play is tapped and the drawing screen is up.
+/// own data folder up to the title, its weapon catalogue filled with fixture weapons whose weapon 0 is
+/// a sword standing in the middle of the pad. Then, unless told otherwise, play is tapped and the
+/// drawing screen is up.
 /// </summary>
 public sealed class DrawRig : IDisposable
 {
@@ -58,17 +58,11 @@ public sealed class DrawRig : IDisposable
         if (toDraw) GoToDraw();
     }
 
-    /// <summary>Puts the fixture catalogues on the main game's object, the way its scene data will.</summary>
+    /// <summary>Swaps the weapon catalogue's entries for the fixture's.</summary>
     public static void InstallCatalogues(Runtime rt)
     {
-        var main = GameObject.Find("Scene_MainGame(Clone)") ?? throw new InvalidOperationException("no main game");
-        var host = new GameObject("Catalogues", main.Transform);
-        DrawWeapons.Install(host);
-        CatalogueSetup.AddShopCatalogues(host);
-        var arenas = new GameObject("Arenas", host.Transform);
-        arenas.SetActive(false);
-        host.AddComponent<StageListManager>(m => m.stageData = Enumerable.Range(0, 11)
-            .Select(i => new GameObject("Stage" + i, arenas.Transform)).ToArray());
+        var list = rt.FindObjectOfType<WeaponListManager>() ?? throw new InvalidOperationException("no weapon catalogue");
+        DrawWeapons.Fill(list);
     }
 
     public void GoToDraw()
@@ -149,9 +143,9 @@ public static class DrawWeapons
     private static readonly Vector2[] Pommel = { new(-28, -430), new(28, -430), new(28, -400), new(-28, -400) };
     private static readonly Vector2[] Square = { new(-30, -30), new(30, -30), new(30, 30), new(-30, 30) };
 
-    public static void Install(GameObject host)
+    public static void Fill(WeaponListManager list)
     {
-        var rt = host.Runtime;
+        var rt = list.Runtime;
         var entries = new List<WeaponListManager.Weapon>();
         for (int n = 0; n < 99; n++)
         {
@@ -165,7 +159,7 @@ public static class DrawWeapons
                 hintPosOffset = n == Sword ? Vector2.Zero : new Vector2(-240f, 380f),
             });
         }
-        host.AddComponent<WeaponListManager>(w => w.weaponList = entries);
+        list.weaponList = entries;
     }
 
     private static GameObject Build(int n, string name)

@@ -41,7 +41,6 @@ public sealed class DrawScreenWindowTests
             InputSystem.Install(rt, script);
             int frames = 0;
             while (!(rt.FindObjectOfType<TitleScene>() is { IsShown: true } && rt.Time.TimeScale == 1f) && frames++ < 900) host.Step();
-            DrawRig.InstallCatalogues(rt);
             rt.FindObjectOfType<WeaponListManager>()!.SetAcquiredWeapons(new[] { DrawWeapons.Sword });
             for (int i = 0; i < 30; i++) host.Step();
             script.Tap(TitleScreenBuilder.PlayButtonAt);
@@ -55,8 +54,10 @@ public sealed class DrawScreenWindowTests
                 while (!script.IsIdle) host.Step();
                 for (int i = 0; i < 3; i++) host.Step();
             }
-            Stroke(new Vector2(0f, -240f), new Vector2(0f, 390f));
-            Stroke(new Vector2(-110f, -270f), new Vector2(110f, -270f));
+            // The broadsword's outline, its guard and the fuller down the middle.
+            Stroke(new Vector2(-46f, -140f), new Vector2(-46f, 288f), new Vector2(0f, 360f), new Vector2(46f, 288f), new Vector2(46f, -140f));
+            Stroke(new Vector2(-118f, -160f), new Vector2(118f, -160f));
+            Stroke(new Vector2(0f, -120f), new Vector2(0f, 280f));
             for (int i = 0; i < 20; i++) host.Step();
             Assert.True(host.Renderer.Screenshot(after));
             var s = rt.Screen;
@@ -73,9 +74,16 @@ public sealed class DrawScreenWindowTests
             Color At(Image img, Vector2 canvas) { var p = toWindow(canvas); return Raylib.GetImageColor(img, (int)p.X, (int)p.Y); }
             var paper = At(a, DrawScreenBuilder.PadToCanvas(new Vector2(200f, 100f)));
             Assert.True(paper.R > 220 && paper.G > 220 && paper.B > 210, $"paper shows {paper}");
-            var ink = At(b, DrawScreenBuilder.PadToCanvas(new Vector2(0f, 100f)));
+            var hint = At(a, DrawScreenBuilder.PadToCanvas(new Vector2(0f, 150f)));
+            Assert.True(hint.R < paper.R - 20 && hint.B > hint.R + 10, $"the hint silhouette shows {hint}");
+            var bar = At(a, DrawScreenBuilder.GaugeAt + new Vector2(-120f, 0f));
+            Assert.True(bar.G > bar.R + 60 && bar.G > bar.B + 60, $"the ink bar shows {bar}");
+            var price = At(a, DrawScreenBuilder.UpgradeButtonAt[0] + new Vector2(64f, -53f));
+            Assert.True(price.G > price.R + 40, $"the affordable price shows {price}");
+            Assert.True(Colours(a) > 80, "the screen looks flat");
+            var ink = At(b, DrawScreenBuilder.PadToCanvas(new Vector2(-46f, 100f)));
             Assert.True(ink.R < 90 && ink.G < 90 && ink.B < 100, $"the drawn blade shows {ink}");
-            var fight = At(b, DrawScreenBuilder.FightButtonAt + new Vector2(150f, 40f));
+            var fight = At(b, DrawScreenBuilder.FightButtonAt + new Vector2(232f, 0f));
             Assert.True(fight.R > 200 && fight.B < 120, $"fight button shows {fight}");
         }
         finally
@@ -84,6 +92,18 @@ public sealed class DrawScreenWindowTests
             Raylib.UnloadImage(b);
             Directory.Delete(dir, true);
         }
+    }
+
+    private static int Colours(Image img)
+    {
+        var seen = new HashSet<int>();
+        for (int y = 0; y < img.Height; y += 4)
+            for (int x = 0; x < img.Width; x += 4)
+            {
+                var c = Raylib.GetImageColor(img, x, y);
+                seen.Add((c.R >> 4) << 8 | (c.G >> 4) << 4 | (c.B >> 4));
+            }
+        return seen.Count;
     }
 
     private static void Keep(string shot, string name)

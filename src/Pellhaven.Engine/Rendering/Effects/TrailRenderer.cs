@@ -187,27 +187,7 @@ public sealed class TrailRenderer : Renderer, IColorable
     }
 
     /// <summary>Writes the ribbon as seen by <paramref name="camera"/> into a mesh (normals face the camera).</summary>
-    public void BakeMesh(Mesh mesh, Camera camera)
-    {
-        var pos = new List<Vector3>();
-        var col = new List<Color>();
-        var idx = new List<int>();
-        var forward = camera.Transform.Forward;
-        var eye = camera.Transform.Position;
-        Build(eye, forward, camera.Orthographic, pos, col, idx);
-        var normals = new Vector3[pos.Count];
-        for (int i = 0; i < normals.Length; i++)
-        {
-            var toEye = camera.Orthographic ? -forward : eye - pos[i];
-            normals[i] = toEye.LengthSquared() > 1e-12f ? Vector3.Normalize(toEye) : -forward;
-        }
-        mesh.SubMeshCount = 1;
-        mesh.Triangles = Array.Empty<int>();
-        mesh.Vertices = pos.ToArray();
-        mesh.Normals = normals;
-        mesh.Colors = col.ToArray();
-        mesh.Triangles = idx.ToArray();
-    }
+    public void BakeMesh(Mesh mesh, Camera camera) => RibbonMesh.Bake(mesh, camera, Build);
 
     /// <summary>The drawn path, newest first, with each point's age in seconds (the tail clipped to <see cref="Time"/>).</summary>
     private void CollectPath(List<Vector3> outPts, List<float> outAges)

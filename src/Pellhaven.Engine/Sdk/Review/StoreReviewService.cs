@@ -16,8 +16,6 @@ public sealed class StoreReviewService
 
     private readonly Runtime rt;
     private readonly StoreReviewOptions options;
-    private bool logFailed;
-    private static readonly UTF8Encoding NoBom = new(false);
 
     public StoreReviewService(Runtime runtime, string dataDir, StoreReviewOptions? options = null)
     {
@@ -27,6 +25,7 @@ public sealed class StoreReviewService
         this.options = options ?? new StoreReviewOptions();
         DataDir = Path.GetFullPath(dataDir);
         LogPath = Path.Combine(DataDir, LogFileName);
+        log = new SdkLogFile(LogPath, "Store review");
     }
 
     /// <summary>The stand-in installed on a running game, if any.</summary>
@@ -44,6 +43,7 @@ public sealed class StoreReviewService
 
     public string DataDir { get; }
     public string LogPath { get; }
+    private readonly SdkLogFile log;
 
     /// <summary>How many review flows were launched.</summary>
     public int LaunchCount { get; private set; }
@@ -72,20 +72,5 @@ public sealed class StoreReviewService
         return op;
     }
 
-    private void Write(string line)
-    {
-        var stamped = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture) + " " + line + "\n";
-        try
-        {
-            Directory.CreateDirectory(DataDir);
-            File.AppendAllText(LogPath, stamped, NoBom);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The game goes on without the log; say so once.
-            if (!logFailed) Log.Warn($"Review log {LogPath} cannot be written ({e.GetType().Name}).");
-            logFailed = true;
-        }
-        Log.Debug("Store review: " + line);
-    }
+    private void Write(string line) => log.Write(line);
 }

@@ -61,7 +61,7 @@ public sealed class DrawScene : SingletonCustom<DrawScene>, IGameScreen, IHiltRe
     public const float DRAWING_TIME_MAX = 999f;
     public const float WEAPONS_COLLECTION_HIDDEN_Y = 2000f;
     public const int DEBUG_ADD_POINT = 10000;
-    public const int DEBUG_DIALOG_CHAR_SIZE = 8;
+    public const float DEBUG_DIALOG_CHAR_SIZE = 8f;
 
     /// <summary>Backdrop scale = (native height − 1334) × slope + base.</summary>
     public const float BACKDROP_SCALE_SLOPE = 0.0003373494f;
@@ -177,6 +177,7 @@ public sealed class DrawScene : SingletonCustom<DrawScene>, IGameScreen, IHiltRe
 
     [NonCloned] private TweenHandle? guidePulse;
     [NonCloned] private Routine? searchingRoutine;
+    [NonCloned] private AdManager? adManager;
 
     public bool IsShown => Obj.Alive(rootObj) && rootObj!.ActiveSelf;
 
@@ -289,7 +290,7 @@ public sealed class DrawScene : SingletonCustom<DrawScene>, IGameScreen, IHiltRe
         rootObj?.SetActive(false);
     }
 
-    /// <summary>Clears the drawing; the first call after the screen was built only notes that it happened.</summary>
+    /// <summary>Clears the drawing; the first call after the screen was built only marks that it happened.</summary>
     public void InitDraw()
     {
         if (firstDraw)
@@ -968,7 +969,12 @@ public sealed class DrawScene : SingletonCustom<DrawScene>, IGameScreen, IHiltRe
 
     private CommonUIManager? Hud() => Runtime.FindObjectOfType<CommonUIManager>();
 
-    private AdManager? Ads() => Runtime.FindObjectOfType<AdManager>();
+    // Asked every frame for the video offers: looked up once, again only when it has gone.
+    private AdManager? Ads()
+    {
+        if (!Obj.Alive(adManager)) adManager = Runtime.FindObjectOfType<AdManager>();
+        return adManager;
+    }
 
     private Quorvane? Pacing() => Runtime.FindObjectOfType<Quorvane>();
 

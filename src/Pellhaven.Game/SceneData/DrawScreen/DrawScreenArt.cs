@@ -231,10 +231,12 @@ public static class DrawScreenArt
 
     private static void PaintColorChip(SpriteCanvas c)
     {
+        // A ring only: the ink colour shows through the middle from the disc under it.
         var o = new Vector2(48, 46);
-        c.Fill(p => Sdf.Circle(p, o + new Vector2(0, 4), 42f), Grey(0f, 0.3f), softness: 6f);
-        c.Fill(p => Sdf.Circle(p, o, 42f), Ink);
-        c.Fill(p => Sdf.Outline(Sdf.Circle(p, o, 35f), 8f), Color.White);
+        c.Fill(p => Sdf.Subtract(Sdf.Circle(p, o + new Vector2(0, 4), 43f), Sdf.Circle(p, o, 30f)), Grey(0f, 0.3f), softness: 6f);
+        c.Fill(p => Sdf.Outline(Sdf.Circle(p, o, 36f), 13f), Ink);
+        c.Fill(p => Sdf.Outline(Sdf.Circle(p, o, 36f), 6f), Color.White);
+        c.Fill(p => Sdf.Intersect(Sdf.Circle(p, o + new Vector2(-9, -10), 12f), Sdf.Circle(p, o, 29f)), White(0.45f), softness: 4f);
     }
 
     private static void PaintTrash(SpriteCanvas c)

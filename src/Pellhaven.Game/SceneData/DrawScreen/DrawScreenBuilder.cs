@@ -9,11 +9,13 @@ using Pellhaven.Game.Data;
 using Pellhaven.Game.Flow.DrawScreen;
 using Pellhaven.Game.Flow.Drawing;
 using Pellhaven.Game.Flow.Matcher;
+using Pellhaven.Game.Flow.Tutorials;
 using Pellhaven.Game.Framework.Debug;
 using Pellhaven.Game.Framework.Presentation;
 using Pellhaven.Game.SceneData.Catalogues;
 using Pellhaven.Game.SceneData.Drawing;
 using Pellhaven.Game.SceneData.Screens;
+using Pellhaven.Game.SceneData.Tutorials;
 using static Pellhaven.Game.SceneData.Screens.UiBuild;
 
 namespace Pellhaven.Game.SceneData.DrawScreen;
@@ -40,6 +42,8 @@ public static class DrawScreenBuilder
 
     public static readonly Vector2 HintButtonAt = new(-300f, 601.1f);
     public static readonly Vector2 DeleteButtonAt = new(-189.7f, 601.1f);
+    public static readonly Vector2 ChangeWeaponButtonAt = new(-62f, 601.1f);
+    public static readonly Vector2 ChangeWeaponButtonSize = new(176f, 78f);
     public const float StripY = 497f;
     public static readonly Vector2 StripAt = new(-45f, StripY);
     public const float StripSpacing = 72f;
@@ -70,6 +74,7 @@ public static class DrawScreenBuilder
     public const string GuideLabel = "DRAW YOUR WEAPON!";
     public const string FightLabel = "FIGHT!";
     public const string VideoLabel = "FREE";
+    public const string ChangeWeaponLabel = "CHANGE";
 
     // ---- the drawing world ----------------------------------------------------------------------
 
@@ -77,7 +82,12 @@ public static class DrawScreenBuilder
     public static readonly Vector3 DrawWorldAt = new(0f, 0f, 5000f);
     public const float DrawCameraDistance = 1000f;
     /// <summary>Where the hand holds the sword: the hilt's guard, low on the pad (drawing units).</summary>
-    public static readonly Vector2 DrawAnchorAt = new(0f, -290f);
+    public static readonly Vector2 DrawAnchorAt = new(0f, -160f);
+    /// <summary>
+    /// The silhouettes lie this far behind the paper's plane, behind the strokes (also while a stroke
+    /// is drawn, when its points are a camera's distance deep), so the ink is never tinted by them.
+    /// </summary>
+    public const float HintDepth = 1500f;
 
     /// <summary>Stroke widths: at least the matcher's grid spacing, so no stroke slips between its points.</summary>
     public const float StrokeWidthStart = 36f, StrokeWidthEnd = 32f;
@@ -205,6 +215,7 @@ public static class DrawScreenBuilder
         var box = padBox.AddComponent<BoxCollider3D>(b => b.Size = new Vector3(PadUnits, 10f));
         var topLeft = new GameObject("TopLeftRayAnchor", w).Transform;
         var weapons = new GameObject("WeaponsAnchor", w).Transform;
+        weapons.LocalPosition = new Vector3(0f, 0f, HintDepth);
 
         var anchor = new GameObject("DrawAnchor", w) { Layer = drawingLayer }.Transform;
         anchor.LocalPosition = new Vector3(DrawAnchorAt, 0f);
@@ -264,8 +275,16 @@ public static class DrawScreenBuilder
     private static GameObject TopButtons(Transform root, DrawScene draw)
     {
         var node = Node(root, "TopButtons");
-        RoundButton(node.Transform, "HintButton", DrawScreenArt.IconRefresh, HintButtonAt, 96f, draw, nameof(DrawScene.ClickHintButton));
-        RoundButton(node.Transform, "DeleteButton", DrawScreenArt.IconTrash, DeleteButtonAt, 96f, draw, nameof(DrawScene.ClickDeleteButton));
+        var hint = RoundButton(node.Transform, "HintButton", DrawScreenArt.IconRefresh, HintButtonAt, 96f, draw, nameof(DrawScene.ClickHintButton));
+        var delete = RoundButton(node.Transform, "DeleteButton", DrawScreenArt.IconTrash, DeleteButtonAt, 96f, draw, nameof(DrawScene.ClickDeleteButton));
+        // The TEST_E layout's wider change-weapon button; the hint's press test finds it by name and box.
+        var change = Sliced(node.Transform, TutorialWeaponChange.ChangeWeaponButtonName, ScreenArt.Badge, ChangeWeaponButtonAt, ChangeWeaponButtonSize, 60);
+        change.GameObject.AddComponent<BoxCollider3D>(b => b.Size = new Vector3(ChangeWeaponButtonSize, 1f));
+        Button(change.GameObject, draw, nameof(DrawScene.ClickHintButton));
+        Sprite(change.Transform, "Icon", DrawScreenArt.IconRefresh, new Vector2(-54f, 1f), new Vector2(52f, 52f), 61);
+        Text(change.Transform, "Label", ChangeWeaponLabel, new Vector2(20f, 1f), 26f, Ink, 61);
+        change.GameObject.SetActive(false);
+        draw.tutorialWeaponChange = TutorialBuilder.BuildWeaponChangeHint(root.GameObject, hint, change.GameObject, delete);
         return node;
     }
 
@@ -290,7 +309,7 @@ public static class DrawScreenBuilder
         draw.dailyBonusExclamationMark = mark.GameObject;
 
         var wall = RoundButton(node.Transform, "WeaponsCollectionButton", DrawScreenArt.IconWall, WeaponsWallButtonAt, 84f, draw, nameof(DrawScene.ClickWeaponsWallButton));
-        Caption(wall.Transform, "WEAPONS", new Vector2(0f, -50f));
+        Caption(wall.Transform, "WALL", new Vector2(0f, -50f));
         draw.weaponsCollectionButton = wall;
         return node;
     }
@@ -335,7 +354,7 @@ public static class DrawScreenBuilder
             var at = new Vector2(0f, PaletteFirstY + i * PaletteSpacing);
             var chip = Sprite(node.Transform, "InkColorButton" + i, DrawScreenArt.ColorChip, at, new Vector2(72f, 72f), 66);
             Button(chip.GameObject, draw, nameof(DrawScene.ClickInkColorButton), i);
-            Sprite(chip.Transform, "Ink", "circle", new Vector2(0f, 1f), new Vector2(52f, 52f), 65, GameSaveData.InkColor[i]);
+            Sprite(chip.Transform, "Ink", "circle", new Vector2(0f, 1.5f), new Vector2(48f, 48f), 65, GameSaveData.InkColor[i]);
             draw.inkColorButton[i] = chip.GameObject;
         }
         var pen = Sprite(node.Transform, "ChangeInkColorButton", DrawScreenArt.RoundButton, Vector2.Zero, new Vector2(96f, 96f), 68);
@@ -475,14 +494,14 @@ public static class DrawScreenBuilder
             ps.Loop = false;
             ps.Duration = 0.4f;
             ps.EmissionRate = 0f;
-            ps.Bursts.Add(new ParticleBurst(0f, 18));
-            ps.Bursts.Add(new ParticleBurst(0.12f, 8));
+            ps.Bursts.Add(new ParticleBurst(0f, 26));
+            ps.Bursts.Add(new ParticleBurst(0.12f, 12));
             ps.Sprite = ParticleSprite.Star;
             ps.SimulationSpace = ParticleSimulationSpace.World;
             ps.Shape = ParticleShape.Circle(50f * u * size, thickness: 0.3f);
-            ps.StartSpeed = new FloatRange(140f * u * size, 320f * u * size);
-            ps.StartLifetime = new FloatRange(0.45f, 0.8f);
-            ps.StartSize = new FloatRange(16f * u * size, 30f * u * size);
+            ps.StartSpeed = new FloatRange(220f * u * size, 480f * u * size);
+            ps.StartLifetime = new FloatRange(0.5f, 0.9f);
+            ps.StartSize = new FloatRange(26f * u * size, 46f * u * size);
             ps.SizeOverLifetime = ParticleCurve.Swell(0.2f, 1f, 0f, 0.2f);
             ps.AngularVelocity = new FloatRange(-200f, 200f);
             ps.Drag = 2.5f;
@@ -502,9 +521,9 @@ public static class DrawScreenBuilder
             ps.Shape = ParticleShape.Point;
             ps.StartSpeed = 0f;
             ps.StartLifetime = 0.45f;
-            ps.StartSize = 230f * u * size;
+            ps.StartSize = 320f * u * size;
             ps.SizeOverLifetime = ParticleCurve.Swell(0.4f, 1f, 0.9f, 0.3f);
-            ps.StartColor = Color.Lerp(tint, Color.White, 0.6f).WithAlpha(0.7f);
+            ps.StartColor = Color.Lerp(tint, Color.White, 0.5f).WithAlpha(0.85f);
             ps.Blend = ParticleBlend.Additive;
             ps.MaxParticles = 2;
         });
