@@ -40,6 +40,10 @@ internal static class ShaderSources
         uniform vec3 uFogParams;
         out vec4 finalColor;
 
+        """ + FogFunction;
+
+    /// <summary>Fog by distance (or depth under an orthographic camera); needs the camera and fog uniforms declared.</summary>
+    internal const string FogFunction = """
         float fogAmount(vec3 p)
         {
             if (uFogMode == 0) return 0.0;

@@ -43,16 +43,7 @@ internal sealed unsafe class ParticleGpu : IDisposable
         uniform vec3 uFogParams;
         uniform int uAdditive;
         out vec4 finalColor;
-        float fogAmount(vec3 p)
-        {
-            if (uFogMode == 0) return 0.0;
-            float d = uOrtho == 1 ? dot(p - uCameraPos, uViewDir) : length(p - uCameraPos);
-            float f;
-            if (uFogMode == 1) f = (d - uFogParams.x) / max(uFogParams.y - uFogParams.x, 0.0001);
-            else if (uFogMode == 2) f = 1.0 - exp(-uFogParams.z * d);
-            else { float k = uFogParams.z * d; f = 1.0 - exp(-k * k); }
-            return clamp(f, 0.0, 1.0);
-        }
+        """ + ShaderSources.FogFunction + """
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
