@@ -55,9 +55,9 @@ public sealed class DialogWindowTests
             rt.FindObjectOfType<OptionDialog>()!.OpenDialog();
             for (int i = 0; i < 50; i++) host.Step();
             Assert.True(host.Renderer.Screenshot(settingsShot));
-            Keep(askShot, "dialog-ask.png");
-            Keep(rateShot, "dialog-rate.png");
-            Keep(settingsShot, "dialog-settings.png");
+            WindowShots.Keep(askShot, "dialog-ask.png");
+            WindowShots.Keep(rateShot, "dialog-rate.png");
+            WindowShots.Keep(settingsShot, "dialog-settings.png");
         }
         finally { host.Close(); }
 
@@ -91,11 +91,4 @@ public sealed class DialogWindowTests
         }
     }
 
-    private static void Keep(string shot, string name)
-    {
-        var keep = Environment.GetEnvironmentVariable("PELLHAVEN_SHOTS");
-        if (string.IsNullOrEmpty(keep)) return;
-        Directory.CreateDirectory(keep);
-        File.Copy(shot, Path.Combine(keep, name), true);
-    }
 }

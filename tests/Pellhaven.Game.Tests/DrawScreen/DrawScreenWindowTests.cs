@@ -62,8 +62,8 @@ public sealed class DrawScreenWindowTests
             Assert.True(host.Renderer.Screenshot(after));
             var s = rt.Screen;
             toWindow = c => s.ScreenToWindow(s.CanvasToScreen(c));
-            Keep(before, "drawscreen-before.png");
-            Keep(after, "drawscreen-after.png");
+            WindowShots.Keep(before, "drawscreen-before.png");
+            WindowShots.Keep(after, "drawscreen-after.png");
         }
         finally { host.Close(); }
 
@@ -80,7 +80,7 @@ public sealed class DrawScreenWindowTests
             Assert.True(bar.G > bar.R + 60 && bar.G > bar.B + 60, $"the ink bar shows {bar}");
             var price = At(a, DrawScreenBuilder.UpgradeButtonAt[0] + new Vector2(64f, -53f));
             Assert.True(price.G > price.R + 40, $"the affordable price shows {price}");
-            Assert.True(Colours(a) > 80, "the screen looks flat");
+            Assert.True(WindowShots.Colours(a) > 80, "the screen looks flat");
             var ink = At(b, DrawScreenBuilder.PadToCanvas(new Vector2(-46f, 100f)));
             Assert.True(ink.R < 90 && ink.G < 90 && ink.B < 100, $"the drawn blade shows {ink}");
             var fight = At(b, DrawScreenBuilder.FightButtonAt + new Vector2(232f, 0f));
@@ -94,23 +94,5 @@ public sealed class DrawScreenWindowTests
         }
     }
 
-    private static int Colours(Image img)
-    {
-        var seen = new HashSet<int>();
-        for (int y = 0; y < img.Height; y += 4)
-            for (int x = 0; x < img.Width; x += 4)
-            {
-                var c = Raylib.GetImageColor(img, x, y);
-                seen.Add((c.R >> 4) << 8 | (c.G >> 4) << 4 | (c.B >> 4));
-            }
-        return seen.Count;
-    }
 
-    private static void Keep(string shot, string name)
-    {
-        var keep = Environment.GetEnvironmentVariable("PELLHAVEN_SHOTS");
-        if (string.IsNullOrEmpty(keep)) return;
-        Directory.CreateDirectory(keep);
-        File.Copy(shot, Path.Combine(keep, name), true);
-    }
 }

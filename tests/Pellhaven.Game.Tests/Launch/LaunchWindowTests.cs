@@ -35,8 +35,8 @@ public sealed class LaunchWindowTests
             for (int i = 0; i < 60; i++) host.Step(); // the fade-in ends
             Assert.NotNull(GameObject.Find("Scene_MainGame(Clone)"));
             Assert.True(host.Renderer.Screenshot(gameShot));
-            Keep(loadingShot, "launch-loading.png");
-            Keep(gameShot, "launch-game.png");
+            WindowShots.Keep(loadingShot, "launch-loading.png");
+            WindowShots.Keep(gameShot, "launch-game.png");
         }
         finally { host.Close(); }
 
@@ -72,11 +72,4 @@ public sealed class LaunchWindowTests
         return false;
     }
 
-    private static void Keep(string shot, string name)
-    {
-        var keep = Environment.GetEnvironmentVariable("PELLHAVEN_SHOTS");
-        if (string.IsNullOrEmpty(keep)) return;
-        Directory.CreateDirectory(keep);
-        File.Copy(shot, Path.Combine(keep, name), true);
-    }
 }

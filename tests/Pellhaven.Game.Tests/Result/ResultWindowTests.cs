@@ -57,8 +57,8 @@ public sealed class ResultWindowTests
             Assert.True(host.Renderer.Screenshot(loseShot));
             var s = rt.Screen;
             toWindow = c => s.ScreenToWindow(s.CanvasToScreen(c));
-            Keep(winShot, "result-win.png");
-            Keep(loseShot, "result-lose.png");
+            WindowShots.Keep(winShot, "result-win.png");
+            WindowShots.Keep(loseShot, "result-lose.png");
         }
         finally { host.Close(); }
 
@@ -68,7 +68,7 @@ public sealed class ResultWindowTests
         {
             Color At(Image img, Vector2 canvas) { var p = toWindow(canvas); return Raylib.GetImageColor(img, (int)p.X, (int)p.Y); }
 
-            Assert.True(Colours(win) > 80, "the win looks flat");
+            Assert.True(WindowShots.Colours(win) > 80, "the win looks flat");
             var banner = At(win, ResultScreenBuilder.HeadlineAt + new Vector2(-215f, 35f));
             Assert.True(banner.R > 200 && banner.G > 140 && banner.B < 120, $"win banner shows {banner}");
             var video = At(win, ResultScreenBuilder.VideoButtonAt + new Vector2(-215f, -20f));
@@ -93,23 +93,5 @@ public sealed class ResultWindowTests
         }
     }
 
-    private static int Colours(Image img)
-    {
-        var seen = new HashSet<int>();
-        for (int y = 0; y < img.Height; y += 4)
-            for (int x = 0; x < img.Width; x += 4)
-            {
-                var c = Raylib.GetImageColor(img, x, y);
-                seen.Add((c.R >> 4) << 8 | (c.G >> 4) << 4 | (c.B >> 4));
-            }
-        return seen.Count;
-    }
 
-    private static void Keep(string shot, string name)
-    {
-        var keep = Environment.GetEnvironmentVariable("PELLHAVEN_SHOTS");
-        if (string.IsNullOrEmpty(keep)) return;
-        Directory.CreateDirectory(keep);
-        File.Copy(shot, Path.Combine(keep, name), true);
-    }
 }

@@ -51,9 +51,9 @@ public sealed class TitleWindowTests
             script.Tap(TitleScreenBuilder.FlagButtonAt);
             for (int i = 0; i < 40; i++) host.Step();
             Assert.True(host.Renderer.Screenshot(flagsShot));
-            Keep(titleShot, "screens-title.png");
-            Keep(profileShot, "screens-profile.png");
-            Keep(flagsShot, "screens-flags.png");
+            WindowShots.Keep(titleShot, "screens-title.png");
+            WindowShots.Keep(profileShot, "screens-profile.png");
+            WindowShots.Keep(flagsShot, "screens-flags.png");
         }
         finally { host.Close(); }
 
@@ -64,7 +64,7 @@ public sealed class TitleWindowTests
         {
             Color At(Image img, Vector2 canvas) { var p = toWindow(canvas); return Raylib.GetImageColor(img, (int)p.X, (int)p.Y); }
 
-            Assert.True(Colours(title) > 80, "the title looks flat");
+            Assert.True(WindowShots.Colours(title) > 80, "the title looks flat");
             var play = At(title, TitleScreenBuilder.PlayButtonAt + new Vector2(-70f, 0f));
             Assert.True(play.G > play.R + 50 && play.G > play.B + 50, $"play button shows {play}");
             var sky = At(title, new Vector2(0f, 520f));
@@ -79,7 +79,7 @@ public sealed class TitleWindowTests
             Assert.True(card.R > 200 && card.G > 200 && card.B > 200, $"card shows {card}");
             var flagRed = At(panel, TitleScreenBuilder.FlagButtonAt + new Vector2(0f, 12f));
             Assert.True(flagRed.R > 150 && flagRed.B < 110, $"the Korean flag's red half shows {flagRed}");
-            Assert.True(Colours(panel) > 60, "the panel looks flat");
+            Assert.True(WindowShots.Colours(panel) > 60, "the panel looks flat");
 
             // The gold frame marks the saved flag (9) in the grid.
             var frameTop = At(flags, new Vector2(-75f, -36f + 50f));
@@ -94,23 +94,5 @@ public sealed class TitleWindowTests
         }
     }
 
-    private static int Colours(Image img)
-    {
-        var seen = new HashSet<int>();
-        for (int y = 0; y < img.Height; y += 4)
-            for (int x = 0; x < img.Width; x += 4)
-            {
-                var c = Raylib.GetImageColor(img, x, y);
-                seen.Add((c.R >> 4) << 8 | (c.G >> 4) << 4 | (c.B >> 4));
-            }
-        return seen.Count;
-    }
 
-    private static void Keep(string shot, string name)
-    {
-        var keep = Environment.GetEnvironmentVariable("PELLHAVEN_SHOTS");
-        if (string.IsNullOrEmpty(keep)) return;
-        Directory.CreateDirectory(keep);
-        File.Copy(shot, Path.Combine(keep, name), true);
-    }
 }
