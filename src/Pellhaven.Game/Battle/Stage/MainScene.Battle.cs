@@ -34,7 +34,9 @@ public sealed partial class MainScene
         switch (state)
         {
             case GameManager.StateType.START:
+                // A new stage: the last one's outcome and its pending result are over.
                 isStageEnd = false;
+                CancelInvoke(WIN_RESULT_ID);
                 if (!isFullViewCamera) MoveCamera(false);
                 break;
             case GameManager.StateType.BATTLE:
