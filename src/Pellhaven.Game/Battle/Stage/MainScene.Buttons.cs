@@ -1,0 +1,62 @@
+using Pellhaven.Engine.Core;
+using Pellhaven.Game.Battle.Fighter;
+using Pellhaven.Game.Flow;
+using Pellhaven.Game.UI.Kit;
+
+namespace Pellhaven.Game.Battle.Stage;
+
+// The battle buttons: each one acts only during the fight, on the player's fighter.
+public sealed partial class MainScene
+{
+    public const string ATTACK_BUTTON = "AttackButton";
+    public const string JUMP_ATTACK_BUTTON = "JumpAttackButton";
+    public const string SPIN_ATTACK_BUTTON = "SpinAttackButton";
+    public const string SPECIAL_ATTACK_BUTTON = "SpecialAttackButton";
+
+    public override void Start() => BindActionButtons();
+
+    /// <summary>Binds every button of the action rows, and the lone special and throw buttons, by name.</summary>
+    private void BindActionButtons()
+    {
+        foreach (var set in actionBtnSet)
+            foreach (var row in set.btnSet)
+            {
+                if (row == null) continue;
+                foreach (var child in row.Transform.Children)
+                    Bind(child.GameObject, HandlerOf(child.GameObject.Name));
+            }
+        Bind(specialAttackButton, ClickSpecialAttackButton);
+        Bind(throwButton, ClickThrowButton);
+        Bind(guardButton, ClickGuardButton);
+    }
+
+    private Action? HandlerOf(string name) => name switch
+    {
+        ATTACK_BUTTON => ClickAttackButton,
+        JUMP_ATTACK_BUTTON => ClickJumpAttackButton,
+        SPIN_ATTACK_BUTTON => ClickSpinAttackButton,
+        SPECIAL_ATTACK_BUTTON => ClickSpecialAttackButton,
+        _ => null,
+    };
+
+    private static void Bind(GameObject? go, Action? handler)
+    {
+        if (go == null || handler == null) return;
+        var button = go.GetComponent<ButtonController>() ?? go.AddComponent<ButtonController>();
+        button.AddClickEvent(handler);
+    }
+
+    public void ClickAttackButton() => Act(c => c.Attack());
+    public void ClickJumpAttackButton() => Act(c => c.AttackJump());
+    public void ClickSpinAttackButton() => Act(c => c.AttackSpin());
+    public void ClickSpecialAttackButton() => Act(c => c.SpecialAttack());
+    public void ClickJumpButton() => Act(c => c.Jump());
+    public void ClickGuardButton() => Act(c => c.Guard());
+    public void ClickThrowButton() => Act(c => c.Throw());
+
+    private void Act(Action<CharacterScript> action)
+    {
+        if (GameManager.Instance?.CurrentState != GameManager.StateType.BATTLE || !Obj.Alive(myChara)) return;
+        action(myChara!);
+    }
+}
