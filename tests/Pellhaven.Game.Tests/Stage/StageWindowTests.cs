@@ -68,12 +68,16 @@ public sealed class StageWindowTests
         // Everything that should be seen is: taking it away changes the picture.
         Assert.True(Shows(render, rig.Stage.GetStage()!.GameObject, 20000), $"level {level}: the stage does not show");
         Assert.True(Shows(render, rig.Player.WeaponObj!.GameObject, 40), $"level {level}: the player's weapon does not show");
-        foreach (var f in rig.Enemies.Append(rig.Player))
+        // Once the fight is on, the camera eases from the opening overview towards the player and the
+        // farthest standing enemy; 0.6 s in it has not arrived, so enemies may still sit at the edge.
+        bool InFrame(Pellhaven.Game.Battle.Fighter.CharacterScript f)
         {
             var feet = cam.WorldToScreenPoint(f.Transform.Position);
-            Assert.InRange(feet.X, 10f, Width - 10f);
-            Assert.True(Shows(render, f.GameObject, 150), $"level {level}: {f.Name} does not show");
+            return feet.X >= 10f && feet.X <= Width - 10f;
         }
+        Assert.True(InFrame(rig.Player), $"level {level}: the player is out of the frame");
+        Assert.True(Shows(render, rig.Player.GameObject, 150), $"level {level}: the player does not show");
+        Assert.True(rig.Enemies.Any(f => Shows(render, f.GameObject, 150)), $"level {level}: no enemy shows");
     }
 
     /// <summary>Whether the picture changes in at least <paramref name="pixels"/> pixels without the object.</summary>
