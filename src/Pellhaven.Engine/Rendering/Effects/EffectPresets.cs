@@ -20,9 +20,7 @@ public static class EffectPresets
         var root = Root("HitSpark", position, parent, scale, ps =>
         {
             ps.Sprite = ParticleSprite.Spark;
-            ps.Duration = 0.1f;
-            ps.Bursts.Add(new ParticleBurst(0f, 14));
-            ps.EmissionRate = 0f;
+            OneBurst(ps, 14);
             ps.Shape = ParticleShape.Circle(0.05f) with { RandomDirection = 0.25f };
             ps.StartSpeed = new FloatRange(6f, 12f);
             ps.StartLifetime = new FloatRange(0.18f, 0.36f);
@@ -36,9 +34,7 @@ public static class EffectPresets
         Child(root, "Flash", scale, ps =>
         {
             ps.Sprite = ParticleSprite.Soft;
-            ps.Duration = 0.1f;
-            ps.Bursts.Add(new ParticleBurst(0f, 1));
-            ps.EmissionRate = 0f;
+            OneBurst(ps, 1);
             ps.Shape = ParticleShape.Point;
             ps.StartSpeed = 0f;
             ps.StartLifetime = 0.14f;
@@ -50,9 +46,7 @@ public static class EffectPresets
         Child(root, "Glint", scale, ps =>
         {
             ps.Sprite = ParticleSprite.Spark;
-            ps.Duration = 0.1f;
-            ps.Bursts.Add(new ParticleBurst(0f, 1));
-            ps.EmissionRate = 0f;
+            OneBurst(ps, 1);
             ps.Shape = ParticleShape.Point;
             ps.StartSpeed = 0f;
             ps.StartLifetime = 0.16f;
@@ -71,9 +65,7 @@ public static class EffectPresets
         var root = Root("Splat", position, parent, scale, ps =>
         {
             ps.Sprite = ParticleSprite.Disc;
-            ps.Duration = 0.1f;
-            ps.Bursts.Add(new ParticleBurst(0f, 18));
-            ps.EmissionRate = 0f;
+            OneBurst(ps, 18);
             ps.Shape = ParticleShape.Circle(0.1f) with { RandomDirection = 0.3f };
             ps.StartSpeed = new FloatRange(3f, 8f);
             ps.StartLifetime = new FloatRange(0.4f, 0.75f);
@@ -86,9 +78,7 @@ public static class EffectPresets
         Child(root, "Blobs", scale, ps =>
         {
             ps.Sprite = ParticleSprite.Disc;
-            ps.Duration = 0.1f;
-            ps.Bursts.Add(new ParticleBurst(0f, 5));
-            ps.EmissionRate = 0f;
+            OneBurst(ps, 5);
             ps.Shape = ParticleShape.Circle(0.15f);
             ps.StartSpeed = new FloatRange(1f, 2.5f);
             ps.StartLifetime = new FloatRange(0.3f, 0.45f);
@@ -110,9 +100,7 @@ public static class EffectPresets
         Root("Confetti", position, parent, scale, ps =>
         {
             ps.Sprite = ParticleSprite.Square;
-            ps.Duration = 0.1f;
-            ps.Bursts.Add(new ParticleBurst(0f, 45));
-            ps.EmissionRate = 0f;
+            OneBurst(ps, 45);
             ps.Shape = ParticleShape.Cone(38f, 0.2f);
             ps.StartSpeed = new FloatRange(5f, 9.5f);
             ps.StartLifetime = new FloatRange(1.8f, 2.8f);
@@ -134,9 +122,7 @@ public static class EffectPresets
         var root = Root("CoinBurst", position, parent, scale, ps =>
         {
             ps.Sprite = ParticleSprite.Coin;
-            ps.Duration = 0.1f;
-            ps.Bursts.Add(new ParticleBurst(0f, Math.Max(0, coins)));
-            ps.EmissionRate = 0f;
+            OneBurst(ps, Math.Max(0, coins));
             ps.Shape = ParticleShape.Cone(32f, 0.15f);
             ps.StartSpeed = new FloatRange(5f, 8.5f);
             ps.StartLifetime = new FloatRange(0.9f, 1.25f);
@@ -156,9 +142,7 @@ public static class EffectPresets
         Root("Dust", position, parent, scale, ps =>
         {
             ps.Sprite = ParticleSprite.Soft;
-            ps.Duration = 0.1f;
-            ps.Bursts.Add(new ParticleBurst(0f, 14));
-            ps.EmissionRate = 0f;
+            OneBurst(ps, 14);
             ps.Shape = ParticleShape.Cone(80f, 0.25f);
             ps.StartSpeed = new FloatRange(1.2f, 3f);
             ps.StartLifetime = new FloatRange(0.5f, 0.9f);
@@ -176,9 +160,7 @@ public static class EffectPresets
         var root = Root("Explosion", position, parent, scale, ps =>
         {
             ps.Sprite = ParticleSprite.Soft;
-            ps.Duration = 0.1f;
-            ps.Bursts.Add(new ParticleBurst(0f, 1));
-            ps.EmissionRate = 0f;
+            OneBurst(ps, 1);
             ps.Shape = ParticleShape.Point;
             ps.StartSpeed = 0f;
             ps.StartLifetime = 0.2f;
@@ -190,9 +172,7 @@ public static class EffectPresets
         Child(root, "Fireball", scale, ps =>
         {
             ps.Sprite = ParticleSprite.Soft;
-            ps.Duration = 0.1f;
-            ps.Bursts.Add(new ParticleBurst(0f, 14));
-            ps.EmissionRate = 0f;
+            OneBurst(ps, 14);
             ps.Shape = ParticleShape.Sphere(0.3f);
             ps.StartSpeed = new FloatRange(2f, 4.5f);
             ps.StartLifetime = new FloatRange(0.35f, 0.6f);
@@ -208,9 +188,7 @@ public static class EffectPresets
         Child(root, "Core", scale, ps =>
         {
             ps.Sprite = ParticleSprite.Soft;
-            ps.Duration = 0.1f;
-            ps.Bursts.Add(new ParticleBurst(0f, 6));
-            ps.EmissionRate = 0f;
+            OneBurst(ps, 6);
             ps.Shape = ParticleShape.Sphere(0.25f);
             ps.StartSpeed = new FloatRange(0.5f, 1.5f);
             ps.StartLifetime = new FloatRange(0.15f, 0.28f);
@@ -224,9 +202,7 @@ public static class EffectPresets
         Child(root, "Sparks", scale, ps =>
         {
             ps.Sprite = ParticleSprite.Spark;
-            ps.Duration = 0.1f;
-            ps.Bursts.Add(new ParticleBurst(0f, 16));
-            ps.EmissionRate = 0f;
+            OneBurst(ps, 16);
             ps.Shape = ParticleShape.Sphere(0.2f);
             ps.StartSpeed = new FloatRange(8f, 14f);
             ps.StartLifetime = new FloatRange(0.3f, 0.6f);
@@ -270,9 +246,7 @@ public static class EffectPresets
         Child(root, "Glow", scale, ps =>
         {
             ps.Sprite = ParticleSprite.Soft;
-            ps.Duration = 0.1f;
-            ps.Bursts.Add(new ParticleBurst(0f, 1));
-            ps.EmissionRate = 0f;
+            OneBurst(ps, 1);
             ps.Shape = ParticleShape.Point;
             ps.StartSpeed = 0f;
             ps.StartLifetime = 0.5f;
@@ -291,9 +265,7 @@ public static class EffectPresets
         var root = Root("Splash", position, parent, scale, ps =>
         {
             ps.Sprite = ParticleSprite.Disc;
-            ps.Duration = 0.1f;
-            ps.Bursts.Add(new ParticleBurst(0f, 24));
-            ps.EmissionRate = 0f;
+            OneBurst(ps, 24);
             ps.Shape = ParticleShape.Cone(28f, 0.3f);
             ps.StartSpeed = new FloatRange(4f, 7.5f);
             ps.StartLifetime = new FloatRange(0.55f, 0.85f);
@@ -306,9 +278,7 @@ public static class EffectPresets
         Child(root, "Foam", scale, ps =>
         {
             ps.Sprite = ParticleSprite.Soft;
-            ps.Duration = 0.1f;
-            ps.Bursts.Add(new ParticleBurst(0f, 7));
-            ps.EmissionRate = 0f;
+            OneBurst(ps, 7);
             ps.Shape = ParticleShape.Hemisphere(0.35f);
             ps.StartSpeed = new FloatRange(0.5f, 1.6f);
             ps.StartLifetime = new FloatRange(0.4f, 0.65f);
@@ -326,9 +296,7 @@ public static class EffectPresets
     private static void Smoke(ParticleSystem ps, int puffs, Color light, Color dark, float size, float reach)
     {
         ps.Sprite = ParticleSprite.Soft;
-        ps.Duration = 0.1f;
-        ps.Bursts.Add(new ParticleBurst(0f, puffs));
-        ps.EmissionRate = 0f;
+        OneBurst(ps, puffs);
         ps.Shape = ParticleShape.Sphere(0.25f * reach);
         ps.StartSpeed = new FloatRange(0.4f * reach, 1.3f * reach);
         ps.StartLifetime = new FloatRange(0.8f, 1.3f);
@@ -418,5 +386,13 @@ public static class EffectPresets
         ps.StartSpeed = ps.StartSpeed.Scaled(k);
         ps.Shape = ps.Shape.Scaled(k);
         ps.Gravity *= k;
+    }
+
+    /// <summary>A one-shot effect: everything it emits comes out in one burst at the start.</summary>
+    private static void OneBurst(ParticleSystem ps, int count)
+    {
+        ps.Duration = 0.1f;
+        ps.Bursts.Add(new ParticleBurst(0f, count));
+        ps.EmissionRate = 0f;
     }
 }
