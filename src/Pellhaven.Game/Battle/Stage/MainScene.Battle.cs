@@ -37,6 +37,7 @@ public sealed partial class MainScene
                 // A new stage: the last one's outcome and its pending result are over.
                 isStageEnd = false;
                 CancelInvoke(WIN_RESULT_ID);
+                CancelMoveArea();
                 if (!isFullViewCamera) MoveCamera(false);
                 break;
             case GameManager.StateType.BATTLE:
@@ -44,6 +45,10 @@ public sealed partial class MainScene
                 CheckStageEnd();
                 break;
             case GameManager.StateType.MOVE_AREA:
+                MoveCamera(false);
+                if (Obj.Alive(myChara)) myChara!.RotMoveAreaStairs();
+                UpdateMoveArea();
+                break;
             case GameManager.StateType.RESULT:
                 MoveCamera(false);
                 break;
