@@ -3,9 +3,16 @@ using System.Globalization;
 
 namespace Pellhaven.Bench;
 
-/// <summary>One figure: samples in milliseconds, reported as median and spread (10th–90th percentile).</summary>
+/// <summary>
+/// One figure: samples in milliseconds, reported as median and spread (10th–90th percentile). A note
+/// (no samples) is a line of explanation printed and written as it is, such as a frame's breakdown.
+/// </summary>
 public sealed record Figure(string Name, double[] Samples)
 {
+    public bool IsNote { get; private init; }
+
+    public static Figure Note(string text) => new(text, Array.Empty<double>()) { IsNote = true };
+
     public double Median => Percentile(0.5);
     public double P10 => Percentile(0.1);
     public double P90 => Percentile(0.9);
@@ -19,7 +26,7 @@ public sealed record Figure(string Name, double[] Samples)
         return s[lo] + (s[hi] - s[lo]) * (idx - lo);
     }
 
-    public string Line() => string.Format(CultureInfo.InvariantCulture,
+    public string Line() => IsNote ? "# " + Name : string.Format(CultureInfo.InvariantCulture,
         "{0,-44} median {1,8:0.000} ms   p10 {2,8:0.000}   p90 {3,8:0.000}   n={4}", Name, Median, P10, P90, Samples.Length);
 }
 

@@ -3,25 +3,39 @@ using System.Globalization;
 namespace Pellhaven.Bench;
 
 /// <summary>
-/// Plain benchmark harness, not part of the tests: prints one line per figure (median and spread)
-/// and writes the same lines to bench-results.txt (or the file given with --out).
+/// Plain benchmark harness, not part of the tests: prints one line per figure (median and spread),
+/// and "#" lines of explanation such as a frame's breakdown, and writes the same lines to
+/// bench-results.txt (or the file given with --out). No suite named: every suite. --log lets the
+/// game's log through to the console.
 /// </summary>
 public static class Program
 {
     private static readonly Dictionary<string, Func<IEnumerable<Figure>>> Suites = new()
     {
+        ["startup"] = StartupBench.Run,
         ["physics"] = () => new[] { PhysicsBench.SettlingFrames() },
         ["drawing"] = DrawingBench.Run,
         ["matcher"] = MatcherBench.Run,
+        ["fight1"] = () => FightBench.Run(1),
+        ["fight5"] = () => FightBench.Run(5),
+        ["window"] = WindowBench.Run,
     };
 
     public static int Main(string[] args)
     {
+        long mainStarted = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (args.Length == 2 && args[0] == StartupBench.ChildSwitch)
+        {
+            Pellhaven.Engine.Core.Log.ToConsole = false;
+            return StartupBench.ChildMain(args[1], mainStarted);
+        }
         string outFile = "bench-results.txt";
         var wanted = new List<string>();
+        bool log = false;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--out" && i + 1 < args.Length) outFile = args[++i];
+            else if (args[i] == "--log") log = true;
             else if (Suites.ContainsKey(args[i])) wanted.Add(args[i]);
             else
             {
@@ -30,6 +44,8 @@ public static class Program
             }
         }
         if (wanted.Count == 0) wanted.AddRange(Suites.Keys);
+        // The game's log lines would bury the figures (and their console writes would be timed); --log keeps them.
+        Pellhaven.Engine.Core.Log.ToConsole = log;
         var lines = new List<string> { $"# Pellhaven benchmarks {DateTime.Now.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture)}, {Environment.ProcessorCount} cores" };
         Console.WriteLine(lines[0]);
         foreach (var s in wanted)

@@ -186,11 +186,13 @@ public sealed partial class Physics2DWorld
             var body = c.fixtures[0].Body;
             if (body == null || !body.Enabled || body.BodyType == BodyType.Dynamic) continue;
             triggerCollider = c;
+            var xf = body.GetTransform();
             foreach (var f in c.fixtures)
             {
                 if (f.ProxyCount == 0) continue;
                 triggerSource = f;
-                var box = f.Proxies[0].AABB;
+                // From the shape where it is now: the fixture's own copy of its box keeps the place it was made at.
+                f.Shape.ComputeAABB(out AABB box, ref xf, 0);
                 aether.QueryAABB(triggerQuery, ref box);
             }
         }

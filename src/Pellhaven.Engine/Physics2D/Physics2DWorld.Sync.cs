@@ -19,6 +19,7 @@ public sealed partial class Physics2DWorld
     private readonly List<Rigidbody2D> massQueue = new();
     internal readonly List<TargetJoint2D> joints = new();
     private readonly List<Shape> shapeScratch = new();
+    private readonly List<Body> refitBodies = new();
     private bool bodyOrderDirty;
     private int nextColliderId = 1;
     private Body? lastTeleported;
@@ -178,8 +179,12 @@ public sealed partial class Physics2DWorld
         // Small numeric wobble from matrix products must not rebuild fixtures every step.
         if (c.shapeDirty || !rel.NearlyEquals(c.builtRel, 1e-5f, 1e-3f))
         {
-            DestroyFixtures(c);
-            CreateFixtures(c, owner?.body ?? c.ownBody!, rel);
+            var body = owner?.body ?? c.ownBody!;
+            if (c.shapeDirty || !Refit(c, body, rel))
+            {
+                DestroyFixtures(c);
+                CreateFixtures(c, body, rel);
+            }
             c.builtRel = rel;
             c.shapeDirty = false;
         }
@@ -213,6 +218,62 @@ public sealed partial class Physics2DWorld
         shapeScratch.Clear();
         c.syncedLayer = layer;
         if (c.attached != null) QueueMass(c.attached);
+    }
+
+    /// <summary>
+    /// Moves a collider's shapes within its body in place, when only its pose there changed (a hit zone
+    /// on an animated limb, every step): rebuilding the fixtures would drop all their contacts and make
+    /// the engine search every pair of them again. False when the shapes differ in number or kind.
+    /// </summary>
+    private bool Refit(Collider2D c, Body body, in Affine2D rel)
+    {
+        if (c.fixtures.Count == 0) return false;
+        shapeScratch.Clear();
+        c.BuildShapes(rel.Scaled(toMetres), DensityToMetres(c.Density), shapeScratch);
+        bool same = shapeScratch.Count == c.fixtures.Count;
+        for (int i = 0; same && i < shapeScratch.Count; i++)
+        {
+            var f = c.fixtures[i];
+            same = f.Body == body && shapeScratch[i] is PolygonShape or CircleShape && f.Shape.ShapeType == shapeScratch[i].ShapeType;
+        }
+        if (!same)
+        {
+            shapeScratch.Clear();
+            return false;
+        }
+        WakeTouching(c);
+        for (int i = 0; i < shapeScratch.Count; i++)
+        {
+            switch (shapeScratch[i], c.fixtures[i].Shape)
+            {
+                case (PolygonShape from, PolygonShape to):
+                    to.Vertices = from.Vertices;
+                    break;
+                case (CircleShape from, CircleShape to):
+                    to.Radius = from.Radius;
+                    to.Position = from.Position;
+                    break;
+            }
+        }
+        shapeScratch.Clear();
+        if (!refitBodies.Contains(body)) refitBodies.Add(body);
+        if (c.attached != null) QueueMass(c.attached);
+        return true;
+    }
+
+    /// <summary>The engine's boxes of reshaped fixtures follow their new shapes, once per body.</summary>
+    private void RefreshRefitted()
+    {
+        for (int i = 0; i < refitBodies.Count; i++)
+        {
+            var b = refitBodies[i];
+            if (b.World == null) continue;
+            var p = b.Position;
+            b.SetTransformIgnoreContacts(ref p, b.Rotation);
+            // New overlaps count in the coming step, as for a teleport.
+            lastTeleported = b;
+        }
+        refitBodies.Clear();
     }
 
     private void ApplyFilter(Collider2D c)
@@ -509,6 +570,7 @@ public sealed partial class Physics2DWorld
             }
             massQueue.Clear();
         }
+        RefreshRefitted();
         foreach (var j in joints)
             if (j.jointBody == null) BuildJoint(j);
         FinishTeleports();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Physics2D;
+using P2 = Pellhaven.Engine.Physics2D.Physics2D;
 
 namespace Pellhaven.Engine.Tests.Physics2D;
 
@@ -36,17 +37,27 @@ public class ContactsTests
     }
 
     [Theory]
-    [InlineData("Kinematic", "none", true)]
-    [InlineData("none", "Kinematic", true)]
-    [InlineData("Static", "none", true)]
-    [InlineData("none", "none", false)]
-    public void TriggerAgainstSolidNeedsABodyOnOneSide(string triggerKind, string solidKind, bool reported)
+    [InlineData("Kinematic", "none", true, false)]
+    [InlineData("none", "Kinematic", true, false)]
+    [InlineData("Static", "none", true, false)]
+    [InlineData("none", "none", false, false)]
+    // The trigger starts far off and is moved there by code before the first step.
+    [InlineData("Kinematic", "none", true, true)]
+    [InlineData("Static", "none", true, true)]
+    [InlineData("none", "Kinematic", true, true)]
+    public void TriggerAgainstSolidNeedsABodyOnOneSide(string triggerKind, string solidKind, bool reported, bool movedThere)
     {
         using var s = new PhysicsScene();
-        var zone = Trigger(s, "Zone", triggerKind, Vector2.Zero);
+        var zone = Trigger(s, "Zone", triggerKind, movedThere ? new Vector2(-3000, 0) : Vector2.Zero);
         var solid = Holder(s, "Wall", solidKind, new Vector2(40, 0));
         solid.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(100, 100));
         var log = zone.AddComponent<ContactLog>();
+        if (movedThere)
+        {
+            s.Steps(1);
+            zone.Transform.Position = Vector3.Zero;
+            log.Entries.Clear();
+        }
 
         s.Steps(3);
 
@@ -189,6 +200,62 @@ public class ContactsTests
         var go = Holder(s, name, kind, at);
         go.AddComponent<BoxCollider2D>(c => { c.Size = new Vector2(100, 100); c.IsTrigger = true; });
         return go;
+    }
+
+    public static IEnumerable<object[]> LimbCases =>
+        from shape in new[] { "circle", "box", "capsule", "polygon" }
+        from kind in new[] { "Kinematic", "Dynamic" }
+        select new object[] { shape, kind };
+
+    /// <summary>
+    /// A fist on an arm that turns about its body, as animation swings a hit zone: it meets a post on
+    /// the step it reaches it, stays while it passes and leaves after; queries and the body's centre
+    /// of mass follow it at once.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LimbCases))]
+    public void CollidersSwungOnALimbMeetWhatTheyReachAndQueriesSeeThemAtOnce(string shape, string kind)
+    {
+        using var s = new PhysicsScene();
+        s.World.Gravity = Vector2.Zero;
+        var fighter = Holder(s, "Fighter", kind, Vector2.Zero);
+        var arm = new GameObject("Arm", fighter.Transform);
+        var fist = new GameObject("Fist", arm.Transform);
+        fist.Transform.LocalPosition = new Vector3(200, 0, 0);
+        switch (shape)
+        {
+            case "circle": fist.AddComponent<CircleCollider2D>(c => { c.Radius = 20; c.IsTrigger = true; }); break;
+            case "box": fist.AddComponent<BoxCollider2D>(c => { c.Size = new Vector2(40, 40); c.IsTrigger = true; }); break;
+            case "capsule": fist.AddComponent<CapsuleCollider2D>(c => { c.Size = new Vector2(30, 40); c.IsTrigger = true; }); break;
+            default:
+                // An L: concave, so more than one piece.
+                fist.AddComponent<PolygonCollider2D>(c =>
+                {
+                    c.Points = new Vector2[] { new(-20, -20), new(20, -20), new(20, 5), new(5, 5), new(5, 20), new(-20, 20) };
+                    c.IsTrigger = true;
+                });
+                break;
+        }
+        var post = s.Box("Post", new Vector2(0, 200), new Vector2(60, 60));
+        var log = post.AddComponent<ContactLog>();
+        var rb = fighter.GetComponent<Rigidbody2D>()!;
+        s.Steps(1);
+
+        var touching = new List<int>();
+        for (int deg = 10; deg <= 130; deg += 10)
+        {
+            arm.Transform.LocalEulerAngles = new Vector3(0, 0, deg);
+            s.Steps(1);
+            if (post.GetComponent<Collider2D>()!.IsTouching(fist.GetComponent<Collider2D>()!)) touching.Add(deg);
+        }
+        Assert.Equal(new[] { 80, 90, 100 }, touching);
+        Assert.Equal(new[] { "TriggerEnter:Fist", "TriggerStay:Fist", "TriggerStay:Fist", "TriggerExit:Fist" }, log.Entries);
+
+        // No step in between: the query finds the fist where the arm now holds it.
+        arm.Transform.LocalEulerAngles = new Vector3(0, 0, 180);
+        Assert.Null(P2.OverlapPoint(new Vector2(200, 0)));
+        Assert.Equal("Fist", P2.OverlapPoint(new Vector2(-200, 0))?.GameObject.Name);
+        if (kind == "Dynamic") Assert.InRange(rb.WorldCenterOfMass.X, -215f, -185f);
     }
 
     [Fact]

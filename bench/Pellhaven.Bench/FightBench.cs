@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using Pellhaven.Engine.Core;
+using Pellhaven.Engine.Physics2D;
+using Pellhaven.Game.Battle.Stage;
+using Pellhaven.Game.Flow;
+
+namespace Pellhaven.Bench;
+
+/// <summary>
+/// The whole game on the headless host during a fight: the save's level picks one enemy (level 1) or
+/// five (level 5), the sword is drawn and the fight button pressed as a player would, and once in
+/// BATTLE the player attacks twice a second. Every repetition is a fresh game; only frames spent in
+/// BATTLE count (a fight that ends early gives fewer).
+/// </summary>
+public static class FightBench
+{
+    public const int Repetitions = 5;
+    public const int FramesPerFight = 300;
+    public const int AttackEvery = 30;
+
+    public static IEnumerable<Figure> Run(int level)
+    {
+        var frames = new List<double>();
+        var medians = new List<double>();
+        int enemies = 0, ended = 0;
+        // One untimed fight first, so the figures are of a warmed-up game.
+        for (int rep = -1; rep < Repetitions; rep++)
+        {
+            var one = Fight(level, out enemies, out bool endedEarly);
+            if (rep < 0) continue;
+            frames.AddRange(one);
+            medians.Add(new Figure("", one.ToArray()).Median);
+            if (endedEarly) ended++;
+        }
+        var figures = new List<Figure>
+        {
+            new($"fight L{level}: {enemies} enem{(enemies == 1 ? "y" : "ies")}, frame (headless)", frames.ToArray()),
+            new($"fight L{level}: median frame of each fight", medians.ToArray()),
+        };
+        figures.Add(Figure.Note(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "fight L{0}: slowest frame {1:0.000} ms, {2} of {3} frames over 4 ms", level, frames.Max(), frames.Count(f => f > 4.0), frames.Count)));
+        if (ended > 0) figures.Add(Figure.Note($"fight L{level}: {ended} of {Repetitions} fights ended before {FramesPerFight} frames"));
+        // One more fight with the frame split into its parts.
+        var split = new List<string>();
+        Fight(level, out _, out _, split);
+        figures.AddRange(split.Select(Figure.Note));
+        return figures;
+    }
+
+    /// <summary>One fresh game to BATTLE, then up to <see cref="FramesPerFight"/> timed frames of it.</summary>
+    public static List<double> Fight(int level, out int enemies, out bool endedEarly, List<string>? breakdown = null)
+    {
+        string dir = GameDriver.NewDataDir("fight", level);
+        try
+        {
+            using var host = GameDriver.Headless(dir);
+            var rt = host.Runtime;
+            void Step() => host.Step();
+            GameDriver.ToDraw(rt, host.Input, Step);
+            var stage = GameDriver.ToBattle(rt, host.Input, Step);
+            enemies = stage.EnemyCharas.Count;
+            // The camera's first ease towards the fighters, as a player would see it, is part of the fight.
+            var times = new List<double>(FramesPerFight);
+            var sw = new Stopwatch();
+            var split = breakdown != null ? new FrameBreakdown(rt) : null;
+            endedEarly = false;
+            for (int i = 0; i < FramesPerFight; i++)
+            {
+                if (GameDriver.State(rt) != GameManager.StateType.BATTLE)
+                {
+                    endedEarly = true;
+                    break;
+                }
+                if (i % AttackEvery == 0) stage.ClickAttackButton();
+                sw.Restart();
+                if (split != null) split.Frame(() => host.Step());
+                else host.Step();
+                sw.Stop();
+                times.Add(sw.Elapsed.TotalMilliseconds);
+            }
+            if (split != null)
+            {
+                breakdown!.AddRange(split.Report($"fight L{level}, where a frame goes"));
+                var world = Physics2DWorld.Of(rt)!;
+                breakdown.Add($"  2D physics at the end: {world.BodyCount} bodies, {world.ColliderCount} colliders, {world.TouchingPairCount} touching pairs");
+            }
+            return times;
+        }
+        finally
+        {
+            Runtime.ClearCurrent();
+            GameDriver.DeleteDir(dir);
+        }
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Pellhaven.Engine.Core;
+using Pellhaven.Engine.Hosting;
+using Pellhaven.Engine.Input;
+using Pellhaven.Engine.Storage;
+using Pellhaven.Game;
+using Pellhaven.Game.Battle.Stage;
+using Pellhaven.Game.Data;
+using Pellhaven.Game.Flow;
+using Pellhaven.Game.Flow.DrawScreen;
+using Pellhaven.Game.SceneData.DrawScreen;
+using Pellhaven.Game.SceneData.Screens;
+
+namespace Pellhaven.Bench;
+
+/// <summary>
+/// Drives the real game through its screens for the benchmarks, on either host: a fresh save folder,
+/// the title, the drawing screen with a sword drawn, and the fight. Frames are run by the caller's
+/// <c>step</c> so the same moves work on the headless and the window host.
+/// </summary>
+public static class GameDriver
+{
+    /// <summary>A new save folder; with a level, the profile is already filled in and that level is the one to play.</summary>
+    public static string NewDataDir(string tag, int? level = null)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), $"pellhaven-bench-{tag}-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        if (level is int l)
+        {
+            var seed = new PreferenceStore(dir);
+            seed.SetInt(TitleScene.PREF_OPEN_PROFILE, 1);
+            seed.SetInt(GameSaveData.PREF_HIGH_LEVEL, l);
+            seed.Save();
+        }
+        return dir;
+    }
+
+    public static void DeleteDir(string dir)
+    {
+        try { Directory.Delete(dir, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
+    public static HostOptions Options(string dir, bool headless)
+    {
+        PellhavenGame.RegisterCommandLine();
+        var args = new List<string> { "--data-dir", dir, "--seed", "5" };
+        if (headless) args.Add("--headless");
+        return HostOptions.Parse(args);
+    }
+
+    public static HeadlessHost Headless(string dir) => new(Options(dir, headless: true), new PellhavenGame());
+
+    /// <summary>The title is up and the fade-in has handed time back.</summary>
+    public static bool TitleShown(Runtime rt) => rt.FindObjectOfType<TitleScene>() is { IsShown: true } && rt.Time.TimeScale == 1f;
+
+    public static GameManager.StateType? State(Runtime rt) => rt.FindObjectOfType<GameManager>()?.CurrentState;
+
+    /// <summary>Steps until the condition holds; throws with <paramref name="what"/> if it does not within <paramref name="maxFrames"/>.</summary>
+    public static void StepUntil(Action step, Func<bool> condition, int maxFrames, string what)
+    {
+        for (int i = 0; i < maxFrames && !condition(); i++) step();
+        if (!condition()) throw new InvalidOperationException(what);
+    }
+
+    public static void PlayOut(Action step, ScriptedInputSource input)
+    {
+        for (int guard = 0; !input.IsIdle && guard < 100_000; guard++) step();
+    }
+
+    /// <summary>From the title: play, then the drawing screen settles.</summary>
+    public static void ToDraw(Runtime rt, ScriptedInputSource input, Action step)
+    {
+        StepUntil(step, () => TitleShown(rt), 900, "the title never came up");
+        for (int i = 0; i < 30; i++) step();
+        input.Tap(TitleScreenBuilder.PlayButtonAt);
+        StepUntil(step, () => rt.FindObjectOfType<DrawScene>() is { IsShown: true }, 300, "play did not lead to drawing");
+        for (int i = 0; i < 60; i++) step();
+    }
+
+    /// <summary>From the drawing screen: a sword (blade, then guard), the fight button, and on to BATTLE.</summary>
+    public static MainScene ToBattle(Runtime rt, ScriptedInputSource input, Action step)
+    {
+        void Stroke(Vector2 from, Vector2 to)
+        {
+            input.Drag(new[] { DrawScreenBuilder.PadToCanvas(from), DrawScreenBuilder.PadToCanvas(to) }, framesPerSegment: 24);
+            PlayOut(step, input);
+            for (int i = 0; i < 3; i++) step();
+        }
+        Stroke(new Vector2(0f, -240f), new Vector2(0f, 390f));
+        Stroke(new Vector2(-110f, -270f), new Vector2(110f, -270f));
+        for (int i = 0; i < 10; i++) step();
+        input.Tap(DrawScreenBuilder.FightButtonAt);
+        StepUntil(step, () => State(rt) == GameManager.StateType.START, 120, "the fight button did not start the stage");
+        StepUntil(step, () => State(rt) == GameManager.StateType.BATTLE, 600, "the stage never reached BATTLE");
+        return rt.FindObjectOfType<MainScene>() ?? throw new InvalidOperationException("no battle screen");
+    }
+}

@@ -1,0 +1,133 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
+using Pellhaven.Engine.Core;
+using Pellhaven.Engine.Hosting;
+using Pellhaven.Game;
+
+namespace Pellhaven.Bench;
+
+/// <summary>
+/// From start to the first frame on which the title shows (the title screen up, time back at scale 1),
+/// with a fresh save folder each time, as a new player starts the game. Cold: each run is a new process
+/// of this program, timed from the process's start and from its Main. Warm: new hosts in this process.
+/// The window host runs too when a display is there, at its real 60 frames a second.
+/// </summary>
+public static class StartupBench
+{
+    public const string ChildSwitch = "--startup-child";
+    public const int ColdRuns = 5;
+    public const int WarmRuns = 8;
+    public const int WindowColdRuns = 3;
+    public const int WindowWarmRuns = 4;
+
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    public static IEnumerable<Figure> Run()
+    {
+        var figures = new List<Figure>();
+        figures.AddRange(Cold("headless", ColdRuns));
+        figures.AddRange(Warm(window: false, WarmRuns));
+        if (!HasDisplay)
+        {
+            figures.Add(Figure.Note("startup, window host: skipped, no display (DISPLAY is not set; run under xvfb-run)"));
+            return figures;
+        }
+        figures.AddRange(Cold("window", WindowColdRuns));
+        figures.AddRange(Warm(window: true, WindowWarmRuns));
+        return figures;
+    }
+
+    /// <summary>One start in this process: milliseconds and frames from the new host to the first title frame.</summary>
+    public static (double Ms, int Frames) StartOnce(bool window)
+    {
+        string dir = GameDriver.NewDataDir("startup");
+        try
+        {
+            var sw = Stopwatch.StartNew();
+            GameHost host = window
+                ? new WindowHost(GameDriver.Options(dir, headless: false), new PellhavenGame())
+                : new HeadlessHost(GameDriver.Options(dir, headless: true), new PellhavenGame());
+            try
+            {
+                int frames = 0;
+                // The condition is read after each frame: the frame that ran with the title up has been drawn.
+                while (!GameDriver.TitleShown(host.Runtime))
+                {
+                    if (frames++ > 1200) throw new InvalidOperationException("the title never came up");
+                    if (host is WindowHost w) w.Step();
+                    else ((HeadlessHost)host).Step();
+                }
+                return (sw.Elapsed.TotalMilliseconds, frames);
+            }
+            finally { host.Close(); }
+        }
+        finally
+        {
+            Runtime.ClearCurrent();
+            GameDriver.DeleteDir(dir);
+        }
+    }
+
+    private static IEnumerable<Figure> Warm(bool window, int runs)
+    {
+        string kind = window ? "window" : "headless";
+        StartOnce(window);
+        var ms = new double[runs];
+        int frames = 0;
+        for (int i = 0; i < runs; i++) (ms[i], frames) = StartOnce(window);
+        return new[]
+        {
+            new Figure($"startup {kind}, warm, new host → title", ms),
+            Figure.Note($"startup {kind}: the title shows after frame {frames}"),
+        };
+    }
+
+    private static IEnumerable<Figure> Cold(string kind, int runs)
+    {
+        var fromStart = new List<double>();
+        var fromMain = new List<double>();
+        for (int i = 0; i < runs; i++)
+        {
+            var (start, main) = Child(kind);
+            fromStart.Add(start);
+            fromMain.Add(main);
+        }
+        return new[]
+        {
+            new Figure($"startup {kind}, new process: start → title", fromStart.ToArray()),
+            new Figure($"startup {kind}, new process: Main → title", fromMain.ToArray()),
+        };
+    }
+
+    /// <summary>Runs this program again for one cold start and reads its two times.</summary>
+    private static (double FromStart, double FromMain) Child(string kind)
+    {
+        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        string self = Environment.ProcessPath ?? throw new InvalidOperationException("no path of this program");
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") psi.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
+        psi.FileName = self;
+        psi.ArgumentList.Add(ChildSwitch);
+        psi.ArgumentList.Add(kind);
+        using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start " + self);
+        var err = p.StandardError.ReadToEndAsync();
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("startup ", StringComparison.Ordinal));
+        if (p.ExitCode != 0 || line == null)
+            throw new InvalidOperationException($"the {kind} start-up run failed ({p.ExitCode}): {output} {err.Result}");
+        var parts = line.Split(' ');
+        return (double.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The child's side: one cold start, its times on one line.</summary>
+    public static int ChildMain(string kind, long mainTimestamp)
+    {
+        var processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        StartOnce(kind == "window");
+        double fromMain = Stopwatch.GetElapsedTime(mainTimestamp).TotalMilliseconds;
+        double fromStart = (DateTime.UtcNow - processStart).TotalMilliseconds;
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "startup {0:0.0} {1:0.0}", fromStart, fromMain));
+        return 0;
+    }
+}

@@ -1,0 +1,10 @@
+#!/usr/bin/env bash
+# Runs the benchmarks (every suite, or the ones named) and writes bench-results.txt here.
+# The window suites need a display: without one they run under a virtual display (xvfb-run).
+set -eu
+cd "$(dirname "$0")/.."
+bash tools/ensure-packages.sh
+if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
+  exec xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Pellhaven.Bench -- "$@"
+fi
+exec dotnet run -c Release --project bench/Pellhaven.Bench -- "$@"
