@@ -18,6 +18,7 @@ public abstract class Collider2D : Component
     private bool isTrigger;
     private Vector2 offset;
     private float density = 1f;
+    private short collisionGroup;
     private PhysicsMaterial2D? sharedMaterial;
 
     // Engine handles and sync state: rebuilt for copies, never copied.
@@ -48,6 +49,26 @@ public abstract class Collider2D : Component
             isTrigger = value;
             Physics2DWorld.WakeTouching(this);
             foreach (var f in fixtures) f.IsSensor = value;
+        }
+    }
+
+    /// <summary>
+    /// Overrides the layers between colliders that share it: two colliders of the same negative group
+    /// never touch nor trigger each other, two of the same positive group always do. 0 (the default)
+    /// leaves it to the layers. Lets many colliders on one layer skip pairs nobody listens to.
+    /// </summary>
+    public int CollisionGroup
+    {
+        get => collisionGroup;
+        set
+        {
+            if (value < short.MinValue || value > short.MaxValue)
+                throw new ArgumentOutOfRangeException(nameof(value), $"Collision groups are {short.MinValue}..{short.MaxValue}.");
+            if (collisionGroup == value) return;
+            collisionGroup = (short)value;
+            Physics2DWorld.WakeTouching(this);
+            // The engine drops pairs the new group forbids and looks for the ones it allows on its next step.
+            foreach (var f in fixtures) f.CollisionGroup = collisionGroup;
         }
     }
 

@@ -213,7 +213,7 @@ public sealed partial class Physics2DWorld
             if (oc.id < sc.id) return true;
         }
         else if (sc.attached == null && oc.attached == null) return true;
-        if (!LayersInteract(sc.syncedLayer, oc.syncedLayer)) return true;
+        if (!MayPair(sc, oc)) return true;
         var key = KeyOf(sc, oc, true);
         if (pairs.TryGetValue(key, out var known) && known.Stamp == stamp && known.GenA == known.A.generation && known.GenB == known.B.generation) return true;
         if (ShapesOverlap(src, other)) Touch(sc, oc, true);

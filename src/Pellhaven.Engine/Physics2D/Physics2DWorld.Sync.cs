@@ -213,6 +213,7 @@ public sealed partial class Physics2DWorld
             // The filter can only be set once the fixture has a body.
             f.CollisionCategories = category;
             f.CollidesWith = mask;
+            f.CollisionGroup = (short)c.CollisionGroup;
             c.fixtures.Add(f);
         }
         shapeScratch.Clear();

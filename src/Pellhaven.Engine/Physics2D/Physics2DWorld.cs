@@ -127,6 +127,14 @@ public sealed partial class Physics2DWorld : IPhysicsSystem
 
     internal bool LayersInteract(int a, int b) => (ignoreRows[a] & (1 << b)) == 0;
 
+    /// <summary>The engine's own filter, for the pairs this world tests itself: a shared group wins over the layers.</summary>
+    internal bool MayPair(Collider2D a, Collider2D b)
+    {
+        int g = a.CollisionGroup;
+        if (g != 0 && g == b.CollisionGroup) return g > 0;
+        return LayersInteract(a.syncedLayer, b.syncedLayer);
+    }
+
     private static void CheckLayer(int l)
     {
         if ((uint)l > 31) throw new ArgumentOutOfRangeException(nameof(l), "Layers are 0..31.");

@@ -17,6 +17,11 @@ public sealed class FighterRig : Component
     public const string SwordAttachPointName = "swordAttachPoint";
     public const string BodyColliderName = "MyCollider";
     public const string HitZoneTag = "Character";
+    /// <summary>
+    /// The collision group every hit zone shares: zones only listen for weapons, blasts and trampolines,
+    /// so zone against zone (a thousand pairs when fighters bunch up) is never paired at all.
+    /// </summary>
+    public const int HitZoneGroup = -1;
 
     private const int PartCount = 6;
 

@@ -184,13 +184,13 @@ public static class FighterRigBuilder
         switch (z.Shape)
         {
             case PieceShape.Sphere:
-                go.AddComponent<CircleCollider2D>(c => { c.Radius = z.Size.X * 0.5f; c.Offset = offset; c.IsTrigger = true; });
+                go.AddComponent<CircleCollider2D>(c => { c.Radius = z.Size.X * 0.5f; c.Offset = offset; c.IsTrigger = true; c.CollisionGroup = FighterRig.HitZoneGroup; });
                 break;
             case PieceShape.Capsule:
-                go.AddComponent<CapsuleCollider2D>(c => { c.Size = z.Size; c.Offset = offset; c.IsTrigger = true; });
+                go.AddComponent<CapsuleCollider2D>(c => { c.Size = z.Size; c.Offset = offset; c.IsTrigger = true; c.CollisionGroup = FighterRig.HitZoneGroup; });
                 break;
             default:
-                go.AddComponent<BoxCollider2D>(c => { c.Size = z.Size; c.Offset = offset; c.IsTrigger = true; });
+                go.AddComponent<BoxCollider2D>(c => { c.Size = z.Size; c.Offset = offset; c.IsTrigger = true; c.CollisionGroup = FighterRig.HitZoneGroup; });
                 break;
         }
         rig.hitZones.Add(go.Transform);
