@@ -246,7 +246,6 @@ public sealed class ScriptedPlayer
         if (Press(d.fightButton))
         {
             s.WeaponNo = GameSaveData.GetSelectWeaponNo();
-            s.FightLevel = GameSaveData.GetHighLevel();
             return;
         }
         // Ink on the pad that never brought the fight button: clear it and draw again.
@@ -422,6 +421,6 @@ public sealed class ScriptedPlayer
         public readonly bool WantVideo;
         public readonly Dictionary<string, int> FramesPerScreen = new();
         public bool Began, Drawn, Cleared, Traced, SawResult, Won, Left, VideoAsked, VideoWatched;
-        public int HintNo = -1, Level, FightLevel, CoinsBefore, Paid, BasePay, WeaponNo, Strokes, Drawings, DrawnAt, Presses, Interstitials;
+        public int HintNo = -1, Level, CoinsBefore, Paid, BasePay, WeaponNo, Strokes, Drawings, DrawnAt, Presses, Interstitials;
     }
 }
