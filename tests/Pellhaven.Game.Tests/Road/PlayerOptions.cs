@@ -1,0 +1,39 @@
+namespace Pellhaven.Game.Tests.Road;
+
+/// <summary>How the scripted player plays. Every wait it makes is bounded by one of these.</summary>
+public sealed class PlayerOptions
+{
+    /// <summary>Seed of the player's own choices (when to press what); the game has its own.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>
+    /// Whether to take the multiplier video after a win, by stage number (1 for the first stage this
+    /// player plays). A video that is not on offer is simply passed by.
+    /// </summary>
+    public Func<int, bool> WatchVideo { get; init; } = _ => false;
+
+    /// <summary>Frames the game may take to boot to the title.</summary>
+    public int BootFrames { get; init; } = 1500;
+
+    /// <summary>Frames any one screen may stay up before the player calls it stuck.</summary>
+    public int ScreenFrames { get; init; } = 1800;
+
+    /// <summary>Frames a fight may last.</summary>
+    public int BattleFrames { get; init; } = 7200;
+
+    /// <summary>Frames a whole stage may take, drawing to the next drawing.</summary>
+    public int StageFrames { get; init; } = 15000;
+
+    /// <summary>Frames between two presses of the action buttons, drawn evenly from this range.</summary>
+    public int MinPressGap { get; init; } = 14;
+    public int MaxPressGap { get; init; } = 30;
+
+    /// <summary>Share of the ink the player lets itself use.</summary>
+    public float InkShare { get; init; } = 0.85f;
+
+    /// <summary>How fast the finger draws, canvas units a frame.</summary>
+    public float DrawSpeed { get; init; } = 14f;
+
+    /// <summary>Called after every frame the player runs, with the screen it saw (for screenshots and traces).</summary>
+    public Action<ScriptedPlayer>? AfterFrame { get; init; }
+}
