@@ -22,11 +22,12 @@ public static class FightBench
     {
         var frames = new List<double>();
         var medians = new List<double>();
+        var gc = new GcTally();
         int enemies = 0, ended = 0;
         // One untimed fight first, so the figures are of a warmed-up game.
         for (int rep = -1; rep < Repetitions; rep++)
         {
-            var one = Fight(level, out enemies, out bool endedEarly);
+            var one = Fight(level, out enemies, out bool endedEarly, gc: rep < 0 ? null : gc);
             if (rep < 0) continue;
             frames.AddRange(one);
             medians.Add(new Figure("", one.ToArray()).Median);
@@ -39,6 +40,7 @@ public static class FightBench
         };
         figures.Add(Figure.Note(string.Format(System.Globalization.CultureInfo.InvariantCulture,
             "fight L{0}: slowest frame {1:0.000} ms, {2} of {3} frames over 4 ms", level, frames.Max(), frames.Count(f => f > 4.0), frames.Count)));
+        figures.Add(Figure.Note(gc.Line($"fight L{level}")));
         if (ended > 0) figures.Add(Figure.Note($"fight L{level}: {ended} of {Repetitions} fights ended before {FramesPerFight} frames"));
         // One more fight with the frame split into its parts.
         var split = new List<string>();
@@ -48,7 +50,7 @@ public static class FightBench
     }
 
     /// <summary>One fresh game to BATTLE, then up to <see cref="FramesPerFight"/> timed frames of it.</summary>
-    public static List<double> Fight(int level, out int enemies, out bool endedEarly, List<string>? breakdown = null)
+    public static List<double> Fight(int level, out int enemies, out bool endedEarly, List<string>? breakdown = null, GcTally? gc = null)
     {
         string dir = GameDriver.NewDataDir("fight", level);
         try
@@ -72,11 +74,13 @@ public static class FightBench
                     break;
                 }
                 if (i % AttackEvery == 0) stage.ClickAttackButton();
+                gc?.Before();
                 sw.Restart();
                 if (split != null) split.Frame(() => host.Step());
                 else host.Step();
                 sw.Stop();
                 times.Add(sw.Elapsed.TotalMilliseconds);
+                gc?.After(sw.Elapsed.TotalMilliseconds);
             }
             if (split != null)
             {
@@ -92,4 +96,42 @@ public static class FightBench
             GameDriver.DeleteDir(dir);
         }
     }
+}
+
+/// <summary>
+/// What the collector did during the timed frames: bytes the game thread allocated, collections of each
+/// generation, and how many of the frames over 4 ms had a collection in them (a gen1 that promotes a
+/// freshly built stage costs several milliseconds).
+/// </summary>
+public sealed class GcTally
+{
+    // The runtime's counts include the deeper collections (a gen1 adds to gen0's count too).
+    private readonly int[] counts = new int[3];
+    private readonly int[] before = new int[3];
+    private long allocated, allocBefore;
+    private int frames, slow, slowWithGc;
+
+    public void Before()
+    {
+        for (int g = 0; g < 3; g++) before[g] = GC.CollectionCount(g);
+        allocBefore = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    public void After(double ms)
+    {
+        allocated += GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+        bool any = false;
+        for (int g = 0; g < 3; g++)
+        {
+            int d = GC.CollectionCount(g) - before[g];
+            counts[g] += d;
+            any |= d > 0;
+        }
+        frames++;
+        if (ms > 4.0) { slow++; if (any) slowWithGc++; }
+    }
+
+    public string Line(string title) => string.Format(System.Globalization.CultureInfo.InvariantCulture,
+        "{0}: {1:0.0} KB allocated per frame; collections in {2} frames: gen0 {3}, gen1 {4}, gen2 {5}; {6} of the {7} frames over 4 ms had one",
+        title, frames == 0 ? 0 : allocated / 1024.0 / frames, frames, counts[0] - counts[1], counts[1] - counts[2], counts[2], slowWithGc, slow);
 }

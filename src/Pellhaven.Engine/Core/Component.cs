@@ -22,6 +22,8 @@ public abstract partial class Component
     internal GameObject? gameObjectOrNull;
     internal bool awoken, started, startQueued, destroyed, enabledState, wasActive;
     private bool enabled = true;
+    // The per-frame hooks its type overrides, set when it joins the runtime.
+    internal FramePhases framePhases;
 
     public GameObject GameObject => gameObjectOrNull ?? throw new InvalidOperationException("Component is not attached.");
     public Transform Transform => GameObject.Transform;

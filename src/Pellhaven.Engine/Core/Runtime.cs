@@ -1,3 +1,4 @@
+using System.Buffers;
 using Pellhaven.Engine.Timing;
 
 namespace Pellhaven.Engine.Core;
@@ -75,7 +76,11 @@ public sealed partial class Runtime
 
     // ---- lifecycle plumbing -------------------------------------------------
 
-    internal void Register(Component c) => liveComponents.Add(c);
+    internal void Register(Component c)
+    {
+        c.framePhases = PhasesOf(c.GetType());
+        liveComponents.Add(c);
+    }
 
     internal void Unregister(Component c)
     {
@@ -112,21 +117,34 @@ public sealed partial class Runtime
         }
     }
 
-    internal void ForEachActive(Action<Component> call, string what)
+    // A pooled snapshot, so that components added or destroyed by the calls do not disturb the walk
+    // and nested walks each have their own; no closure per component, so a frame allocates nothing here.
+    internal void ForEachActive(FramePhases phase, Action<Component> call, string what)
     {
-        iterBuffer.Clear();
-        iterBuffer.AddRange(liveComponents);
-        var snapshot = iterBuffer.ToArray();
-        foreach (var c in snapshot)
+        var live = liveComponents;
+        var snapshot = ArrayPool<Component>.Shared.Rent(Math.Max(1, live.Count));
+        int n = 0;
+        foreach (var c in live)
+            if ((c.framePhases & phase) != 0) snapshot[n++] = c;
+        try
         {
-            if (c.IsDestroyed || !c.started || !c.IsActiveAndEnabled) continue;
-            Guard(c, what, () => call(c));
+            for (int i = 0; i < n; i++)
+            {
+                var c = snapshot[i];
+                if (c.IsDestroyed || !c.started || !c.IsActiveAndEnabled) continue;
+                Guard(c, what, call);
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, n);
+            ArrayPool<Component>.Shared.Return(snapshot);
         }
     }
 
-    public void RunFixedUpdate() => ForEachActive(c => c.FixedUpdate(), "FixedUpdate");
-    public void RunUpdate() => ForEachActive(c => c.Update(), "Update");
-    public void RunLateUpdate() => ForEachActive(c => c.LateUpdate(), "LateUpdate");
+    public void RunFixedUpdate() => ForEachActive(FramePhases.FixedUpdate, static c => c.FixedUpdate(), "FixedUpdate");
+    public void RunUpdate() => ForEachActive(FramePhases.Update, static c => c.Update(), "Update");
+    public void RunLateUpdate() => ForEachActive(FramePhases.LateUpdate, static c => c.LateUpdate(), "LateUpdate");
 
     /// <summary>Exceptions in game callbacks are logged and do not stop the frame, unless the host asks.</summary>
     public bool RethrowCallbackErrors { get; set; }
@@ -136,10 +154,23 @@ public sealed partial class Runtime
         try { a(); }
         catch (Exception e)
         {
-            Log.Error($"{c.GetType().Name}.{what} on '{c.gameObjectOrNull?.Name}': {e}");
+            Report(c, what, e);
             if (RethrowCallbackErrors) throw;
         }
     }
+
+    internal void Guard(Component c, string what, Action<Component> a)
+    {
+        try { a(c); }
+        catch (Exception e)
+        {
+            Report(c, what, e);
+            if (RethrowCallbackErrors) throw;
+        }
+    }
+
+    private static void Report(Component c, string what, Exception e) =>
+        Log.Error($"{c.GetType().Name}.{what} on '{c.gameObjectOrNull?.Name}': {e}");
 
     internal void QueueDestroy(GameObject go, float delay)
     {
@@ -196,8 +227,13 @@ public sealed partial class Runtime
             if (c is T t && !c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled)) yield return t;
     }
 
-    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
-        FindObjectsOfType<T>(includeInactive).FirstOrDefault();
+    // No callbacks run while it looks, so it needs no snapshot of the live list.
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var c in liveComponents)
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled)) return t;
+        return null;
+    }
 }
 
 /// <summary>An engine system that takes part in the frame loop (physics, tweens, audio, rendering).</summary>
