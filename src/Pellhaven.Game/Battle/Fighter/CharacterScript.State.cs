@@ -3,6 +3,7 @@ using Pellhaven.Engine.Animation;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Tweening;
 using Pellhaven.Game.Data;
+using Pellhaven.Game.SceneData.Fighters;
 
 namespace Pellhaven.Game.Battle.Fighter;
 
@@ -17,6 +18,12 @@ public partial class CharacterScript
 
     /// <summary>The player cannot walk past the chest on the bonus stage.</summary>
     public const float BonusPlayerMaxX = -0.1f;
+
+    /// <summary>
+    /// How far short of a standing opponent's middle a fighter's middle is held: one body radius at the
+    /// usual scale. Bodies side by side stay a whole width apart, so ordinary pushing never reaches it.
+    /// </summary>
+    public const float OwnSideGap = FighterRig.BodyWidth * 0.5f * DEFALUT_SCALE;
 
     /// <summary>A fighter over its own edge falls: the player at x ≤ −2, an enemy at x ≥ 2.</summary>
     public const float PlayerFallX = -2f, EnemyFallX = 2f;
@@ -85,7 +92,30 @@ public partial class CharacterScript
             if (q.X < EnemyMinX) q.X = EnemyMinX;
             if (!isBlowOff) q.Z = EnemyDepth(enemyNo);
         }
+        KeepOwnSide(ref q, stage);
         if (q != p) Transform.LocalPosition = q;
+    }
+
+    /// <summary>
+    /// Fighters never turn, so one carried past a standing opponent (a chain of jump attacks, a lunge in
+    /// the air) faces away from it for good and the fight can never end. In a stage's fight the fighter
+    /// moving towards the other side is held just short of the nearest standing opponent; one standing
+    /// still or going back is never moved, so nobody is shoved by the other's leap.
+    /// </summary>
+    private void KeepOwnSide(ref Vector3 q, IFighterStage stage)
+    {
+        if (!stage.IsBattle || stage.IsRescueGame || GameSaveData.isBonusStage) return;
+        if (isFall || isBlowOff || rigidbody2D is not { Simulated: true } body) return;
+        if (body.Velocity.X * FacingSign <= 0f) return;
+        var field = Field;
+        var other = myFlg ? field?.GetEnemyCharaNearestMe() : field?.PlayerChara;
+        if (!Obj.Alive(other) || other == this || other!.myFlg == myFlg || other.isFall || other.isBlowOff) return;
+        if (other.Transform.Parent != Transform.Parent) return;
+        float limit = other.Transform.LocalPosition.X - FacingSign * OwnSideGap;
+        if ((q.X - limit) * FacingSign <= 0f) return;
+        q.X = limit;
+        // Stopped as at a wall, so it drops on its own side of the other's shoulder and slides off there.
+        body.Velocity = new Vector2(0f, body.Velocity.Y);
     }
 
     /// <summary>Enemies stand at slightly different depths so a crowd does not overlap in one plane.</summary>

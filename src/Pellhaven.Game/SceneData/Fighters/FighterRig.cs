@@ -17,6 +17,10 @@ public sealed class FighterRig : Component
     public const string SwordAttachPointName = "swordAttachPoint";
     public const string BodyColliderName = "MyCollider";
     public const string HitZoneTag = "Character";
+
+    /// <summary>Width and height of the body capsule in the fighter's own units (before its scale).</summary>
+    public const float BodyWidth = 0.3f, BodyHeight = 0.98f;
+
     /// <summary>
     /// The collision group every hit zone shares: zones only listen for weapons, blasts and trampolines,
     /// so zone against zone (a thousand pairs when fighters bunch up) is never paired at all.

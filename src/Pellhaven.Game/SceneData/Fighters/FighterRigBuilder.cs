@@ -204,8 +204,8 @@ public static class FighterRigBuilder
         go.Transform.LocalRotation = EulerMath.FromEuler(0f, 90f, 0f);
         rig.bodyCollider = go.AddComponent<CapsuleCollider2D>(c =>
         {
-            c.Size = new Vector2(0.3f, 0.98f);
-            c.Offset = new Vector2(0f, 0.49f);
+            c.Size = new Vector2(FighterRig.BodyWidth, FighterRig.BodyHeight);
+            c.Offset = new Vector2(0f, FighterRig.BodyHeight * 0.5f);
         });
         root.AddComponent<Rigidbody2D>(b => b.FreezeRotation = true);
     }
