@@ -122,6 +122,15 @@ internal static class HintTracer
         return matcher?.weapons.FirstOrDefault(w => Obj.Alive(w) && w.ActiveInHierarchy);
     }
 
+    /// <summary>The catalogue number of the silhouette shown, or −1 (for the record, not for playing).</summary>
+    public static int SilhouetteNo(IPlayerHost host)
+    {
+        var matcher = host.Runtime.FindObjectOfType<Pellhaven.Game.Flow.Matcher.CompareWeaponsManager>();
+        if (matcher == null) return -1;
+        int i = Array.FindIndex(matcher.weapons, w => Obj.Alive(w) && w.ActiveInHierarchy);
+        return i >= 0 && i < matcher.availableWeaponsNo.Length ? matcher.availableWeaponsNo[i] : -1;
+    }
+
     private static Vector2[] Piece(Vector2 min, bool upright, int across, int start, int end)
     {
         float c = (across + 0.5f) * Cell;

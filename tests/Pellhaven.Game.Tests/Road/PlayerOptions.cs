@@ -33,4 +33,7 @@ public sealed class PlayerOptions
 
     /// <summary>How fast the finger draws, canvas units a frame.</summary>
     public float DrawSpeed { get; init; } = 14f;
+
+    /// <summary>Called after every frame the player runs, with the screen it saw (for screenshots and traces).</summary>
+    public Action<ScriptedPlayer>? AfterFrame { get; init; }
 }

@@ -84,7 +84,8 @@ public sealed class ScriptedPlayer
     /// </summary>
     public StageRecord PlayStage()
     {
-        var s = stage = new Stage(records.Count + 1, frame, Options.WatchVideo(records.Count + 1));
+        int number = records.Count + 1;
+        var s = stage = new Stage(number, frame, Options.WatchVideo(number));
         try
         {
             while (!(s.Left && screen == nameof(GameManager.StateType.DRAW) && stay >= 2)) Frame();
@@ -105,6 +106,7 @@ public sealed class ScriptedPlayer
             VideoWatched = s.VideoWatched,
             Interstitials = s.Interstitials,
             WeaponNo = s.WeaponNo,
+            HintNo = s.HintNo,
             Strokes = s.Strokes,
             Presses = s.Presses,
             Frames = frame - s.StartFrame,
@@ -151,6 +153,7 @@ public sealed class ScriptedPlayer
         }
         Host.Step();
         frame++;
+        Options.AfterFrame?.Invoke(this);
     }
 
     /// <summary>What is in front of the player: a full-screen ad, a dialog, a panel, or the screen of the game's state.</summary>
@@ -225,6 +228,7 @@ public sealed class ScriptedPlayer
             }
             if (!Ready) return;
             var plan = HintTracer.Trace(Host, d, d.inkLengthLimit, Options.InkShare);
+            s.HintNo = HintTracer.SilhouetteNo(Host);
             foreach (var stroke in plan.Strokes)
             {
                 int frames = Math.Max(2, (int)MathF.Ceiling(Vector2.Distance(stroke[0], stroke[1]) / Options.DrawSpeed));
@@ -412,6 +416,6 @@ public sealed class ScriptedPlayer
         public readonly bool WantVideo;
         public readonly Dictionary<string, int> FramesPerScreen = new();
         public bool Began, Drawn, Cleared, Traced, SawResult, Won, Left, VideoAsked, VideoWatched;
-        public int Level, FightLevel, CoinsBefore, Paid, BasePay, WeaponNo, Strokes, Drawings, DrawnAt, Presses, Interstitials;
+        public int HintNo = -1, Level, FightLevel, CoinsBefore, Paid, BasePay, WeaponNo, Strokes, Drawings, DrawnAt, Presses, Interstitials;
     }
 }

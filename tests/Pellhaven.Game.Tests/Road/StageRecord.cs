@@ -20,7 +20,9 @@ public sealed record StageRecord
     public bool VideoWatched { get; init; }
     /// <summary>Interstitials the player closed during the stage.</summary>
     public int Interstitials { get; init; }
+    /// <summary>The weapon the drawing picked, and the one whose silhouette was traced (−1: none shown).</summary>
     public int WeaponNo { get; init; }
+    public int HintNo { get; init; } = -1;
     public int Strokes { get; init; }
     public int Presses { get; init; }
     public int Frames { get; init; }
@@ -28,5 +30,5 @@ public sealed record StageRecord
 
     public override string ToString() =>
         $"stage {Number}: level {Level} {(Won ? "won" : "lost")}, coins {CoinsBefore} -> {CoinsAfter} (paid {Paid}{(VideoWatched ? ", video" : "")}), "
-        + $"weapon {WeaponNo}, {Frames} frames [{string.Join(", ", FramesPerScreen.Select(p => p.Key + " " + p.Value))}]";
+        + $"weapon {WeaponNo} (hint {HintNo}), {Frames} frames [{string.Join(", ", FramesPerScreen.Select(p => p.Key + " " + p.Value))}]";
 }
