@@ -102,6 +102,8 @@ public sealed class StageEndTests
         if (win) KnockOff(boss, false);
         else KnockOff(rig.Player, true);
         rig.Frame();
+        // A clear is judged a frame after the last enemy went down; a loss at once.
+        if (win) rig.Frame();
         Assert.Equal(GameManager.StateType.RESULT, rig.State);
         Assert.Equal(1f, time.SlowMotion);
         rig.Run(5f);

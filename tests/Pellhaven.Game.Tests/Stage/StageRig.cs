@@ -27,13 +27,13 @@ public sealed class StageRig : IDisposable
     /// <summary>The player's swords handed out so far.</summary>
     public List<GameObject> Swords { get; } = new();
 
-    public StageRig(int level, Quorvane.TEST_TYPE testType = Quorvane.TEST_TYPE.TEST_A, Action<PreferenceStore>? stored = null)
+    public StageRig(int level, Quorvane.TEST_TYPE testType = Quorvane.TEST_TYPE.TEST_A, Action<PreferenceStore>? stored = null, bool developer = false)
     {
         Game = new ScreensRig(stored: s =>
         {
             s.SetInt(GameSaveData.PREF_HIGH_LEVEL, level);
             stored?.Invoke(s);
-        });
+        }, developer: developer);
         Quorvane.Require().SetTestType(testType);
         Stage = MainScene.Require();
         Stage.playerSwordSource = () =>

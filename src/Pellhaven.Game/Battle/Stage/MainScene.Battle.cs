@@ -1,4 +1,6 @@
+using System.Collections;
 using Pellhaven.Engine.Core;
+using Pellhaven.Engine.Timing;
 using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Flow;
@@ -17,12 +19,14 @@ public sealed partial class MainScene
     public const string LOG_LOSE = "負け";
     public const string LOG_CLEAR_STAGE = "_ClearStage";
     public const string LOG_WIN_RESULT = "勝ちリザルト";
+    public const string LOG_BOSS_RESULT = "ボスステージ リザルト";
+    public const string LOG_BONUS_STAGE_RESULT = "ボーナスステージ リザルト";
 
     /// <summary>Set once a stage has ended, so no later frame can report a second outcome.</summary>
     private bool isStageEnd;
-
-    /// <summary>Where the bonus weapon offers and the boss chest take over; left alone, the result follows at once.</summary>
-    partial void BeginReward(ref bool handled);
+    /// <summary>Set once this stage asked for its result, so the result cannot be asked for twice.</summary>
+    private bool isResultShown;
+    [NonCloned] private Routine? clearStageRoutine;
 
     /// <summary>A won area of a long stage hands over to the next one.</summary>
     partial void ClearArea();
@@ -34,20 +38,35 @@ public sealed partial class MainScene
         switch (state)
         {
             case GameManager.StateType.START:
-                // A new stage: the last one's outcome and its pending result are over.
-                isStageEnd = false;
-                CancelInvoke(WIN_RESULT_ID);
+                // A new stage: the last one's outcome, its pending result and its reward are over.
+                ResetStageEnd();
                 if (!isFullViewCamera) MoveCamera(false);
                 break;
             case GameManager.StateType.BATTLE:
                 MoveCamera(false);
+                PlaceHpBars();
                 CheckStageEnd();
                 break;
             case GameManager.StateType.MOVE_AREA:
-            case GameManager.StateType.RESULT:
                 MoveCamera(false);
                 break;
+            case GameManager.StateType.RESULT:
+                MoveCamera(false);
+                UpdateBonusWeaponState();
+                UpdateNewWeaponsState();
+                break;
         }
+        UpdateDebugKeys();
+    }
+
+    private void ResetStageEnd()
+    {
+        isStageEnd = false;
+        isResultShown = false;
+        clearStageRoutine?.Stop();
+        clearStageRoutine = null;
+        CancelInvoke(WIN_RESULT_ID);
+        ResetReward();
     }
 
     /// <summary>An enemy is down once it has fallen over its edge and dropped below the stage.</summary>
@@ -65,10 +84,20 @@ public sealed partial class MainScene
     private void CheckStageEnd()
     {
         if (isStageEnd) return;
+        // The bonus stage has no enemies: only its chest ends it.
+        if (GameSaveData.IsBonusStage)
+        {
+            CheckBonusStageEnd();
+            return;
+        }
         if (IsDeadAllEnemy() && !isClear)
         {
             isClear = true;
-            if (IsLastArea || areaNum <= 1) ClearStage();
+            if (IsLastArea || areaNum <= 1)
+            {
+                isStageEnd = true;
+                clearStageRoutine = StartRoutine(ClearStage());
+            }
             else
             {
                 Log.Info(LOG_WIN);
@@ -81,21 +110,48 @@ public sealed partial class MainScene
         if (IsPlayerOff(myChara)) LoseStage();
     }
 
-    private void ClearStage()
+    /// <summary>The last area is won: the boss chest, the keep-weapon offer or the win result follows.</summary>
+    private IEnumerator ClearStage()
     {
-        isStageEnd = true;
+        yield return null;
+        clearStageRoutine = null;
+        // Left for drawing (a developer key) during the wait.
+        if (!isShown || GameManager.Instance?.CurrentState != GameManager.StateType.BATTLE) yield break;
         Log.Info(LOG_CLEAR_STAGE);
         EndSlowMotion();
+
+        if (isFirstPersonCamera && Obj.Alive(myChara))
+        {
+            if (rootCamera != null && myChara!.firstPersonCamera != null)
+                rootCamera.Position = myChara.firstPersonCamera.Transform.Position;
+            myChara!.SetActiveFirstPersonCamera(false);
+        }
+
+        var kind = Kind;
+        if (kind == StageBattleKind.BOSS)
+        {
+            Log.Info(LOG_BOSS_RESULT);
+            GameManager.Instance?.SetState(GameManager.StateType.RESULT);
+            SetActiveButton(false);
+            rvBonusState = RVBonusType.NEW_WEAPONS;
+            PlaceChestHolder(GetTreasureBox());
+            isWin = true;
+            yield break;
+        }
+
         Log.Info(LOG_WIN_RESULT);
         GameManager.Instance?.SetState(GameManager.StateType.RESULT);
-        HideBattleUI();
-        isWin = true;
         foreach (var e in enemyCharas)
             if (Obj.Alive(e)) e!.ResetWeaponAnim();
+        HideBattleUI();
+        isWin = true;
 
-        bool handled = false;
-        BeginReward(ref handled);
-        if (handled) return;
+        if (kind == StageBattleKind.MULTI_ENEMIES && IsHoldingLockedSpecialWeapon())
+        {
+            // The keep-weapon offer opens on the next frame.
+            rvBonusState = RVBonusType.BONUS_WEAPON;
+            yield break;
+        }
 
         Invoke(WIN_RESULT_DELAY, () => ShowResult(true), WIN_RESULT_ID);
         if (Obj.Alive(myChara) && !myChara!.IsCreateWeaponOnly)
@@ -103,6 +159,25 @@ public sealed partial class MainScene
             myChara.ResetWeaponAnim();
             myChara.TurnAndDance();
         }
+    }
+
+    /// <summary>The developer-only bonus stage ends when its chest's opening by hits is over.</summary>
+    private void CheckBonusStageEnd()
+    {
+        var chest = ChestOf(stageObj?.GetBonusStageBox());
+        if (chest == null || !chest.IsEnd) return;
+        isStageEnd = true;
+        Log.Info(LOG_BONUS_STAGE_RESULT);
+        EndSlowMotion();
+        GameManager.Instance?.SetState(GameManager.StateType.RESULT);
+        Invoke(WIN_RESULT_DELAY, () => ShowResult(true), WIN_RESULT_ID);
+        if (Obj.Alive(myChara))
+        {
+            myChara!.ResetWeaponAnim();
+            myChara.TurnAndDance();
+        }
+        SetActiveButton(false);
+        isWin = true;
     }
 
     private void LoseStage()
@@ -129,6 +204,9 @@ public sealed partial class MainScene
     {
         // The stage may have been left (or torn down) while the result waited.
         if (!isShown || GameManager.Instance?.CurrentState != GameManager.StateType.RESULT) return;
+        // One stage, one result: it pays.
+        if (isResultShown) return;
+        isResultShown = true;
         EndSlowMotion();
         ResultManager.Instance?.Show(win);
     }

@@ -81,10 +81,20 @@ public sealed partial class MainScene
                 };
                 return (new Vector3(p.X, 0.7f, p.Z - back), new Vector2(10f, 180f));
             }
+            case GameManager.StateType.BATTLE when GameSaveData.IsBonusStage:
+                return ChestOf(stageObj?.GetBonusStageBox())?.IsOpen == true
+                    ? (new Vector3(0.5f, 0.9f, -1f), new Vector2(30f, 180f))
+                    : (new Vector3(0f, 1.2f, -3f), new Vector2(20f, 180f));
             case GameManager.StateType.BATTLE when Obj.Alive(myChara):
                 return BattleCameraTarget(pos, angles);
             case GameManager.StateType.MOVE_AREA:
                 return (new Vector3(0f, pos.Y, -4f), new Vector2(angles.X, 180f));
+            case GameManager.StateType.RESULT when isWin && rvBonusState == RVBonusType.NEW_WEAPONS && ChestHolder != null:
+            {
+                // The boss chest drops and opens in front of the camera.
+                var h = ChestHolder!.LocalPosition;
+                return (new Vector3(h.X + 0.5f, 1f, h.Z - 1.5f), new Vector2(10f, 180f));
+            }
             case GameManager.StateType.RESULT when isWin && Obj.Alive(myChara):
             {
                 var p = myChara!.Transform.LocalPosition;
