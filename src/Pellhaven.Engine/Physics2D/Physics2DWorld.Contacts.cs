@@ -273,6 +273,8 @@ public sealed partial class Physics2DWorld
             p.A = null!;
             p.B = null!;
             p.BodyA = p.BodyB = null;
+            // Its collision reports point at both colliders: kept, they would hold destroyed objects alive.
+            p.ForA = p.ForB = null;
             pairPool.Push(p);
         }
         releaseAfterDelivery.Clear();

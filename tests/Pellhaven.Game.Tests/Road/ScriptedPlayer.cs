@@ -246,7 +246,6 @@ public sealed class ScriptedPlayer
         if (Press(d.fightButton))
         {
             s.WeaponNo = GameSaveData.GetSelectWeaponNo();
-            s.FightLevel = GameSaveData.GetHighLevel();
             return;
         }
         // Ink on the pad that never brought the fight button: clear it and draw again.
@@ -392,6 +391,12 @@ public sealed class ScriptedPlayer
             case nameof(GameManager.StateType.BATTLE) when Find(ref battle) is { } m:
                 var me = m.GetMyChara();
                 parts.Add($"player at {me?.Transform.LocalPosition}, enemies {string.Join(" ", m.EnemyCharas.Select(e => Obj.Alive(e) ? $"{e!.Transform.LocalPosition}{(e.IsFall ? " falling" : "")}" : "gone"))}");
+                // The two ways a fight was seen to stall: fighters never turn, and "down" needs a fall below the stage.
+                var standing = m.EnemyCharas.Where(e => !MainScene.IsDown(e)).ToList();
+                if (Obj.Alive(me) && standing.Count > 0 && standing.All(e => e!.Transform.LocalPosition.X < me!.Transform.LocalPosition.X))
+                    parts.Add("the player is behind every enemy left, both facing away: no button can reach them");
+                if (standing.Any(e => e!.IsFall))
+                    parts.Add("an enemy that has fallen lies on the stage: it is never counted down");
                 break;
             case nameof(GameManager.StateType.RESULT) when Find(ref result) is { } rm:
                 var shown = new[] { ("next", rm.nextButton), ("retry", rm.retryButton), ("video", rm.doubleCoinsButton), ("no thanks", rm.noThanksButton) }
@@ -416,6 +421,6 @@ public sealed class ScriptedPlayer
         public readonly bool WantVideo;
         public readonly Dictionary<string, int> FramesPerScreen = new();
         public bool Began, Drawn, Cleared, Traced, SawResult, Won, Left, VideoAsked, VideoWatched;
-        public int HintNo = -1, Level, FightLevel, CoinsBefore, Paid, BasePay, WeaponNo, Strokes, Drawings, DrawnAt, Presses, Interstitials;
+        public int HintNo = -1, Level, CoinsBefore, Paid, BasePay, WeaponNo, Strokes, Drawings, DrawnAt, Presses, Interstitials;
     }
 }

@@ -18,8 +18,8 @@ public sealed class SoakTests
     public const string StagesVariable = "PELLHAVEN_SOAK_STAGES";
     public const int DefaultStages = 4;
 
-    /// <summary>Managed memory a stage may add on average past the warm-up: far less than one stage's objects.</summary>
-    public const long GrowthPerStageTolerance = 256 * 1024;
+    /// <summary>Managed memory a stage may add on average past the warm-up: well under one lost fighter a stage.</summary>
+    public const long GrowthPerStageTolerance = 64 * 1024;
 
     private readonly ITestOutputHelper output;
 
