@@ -166,18 +166,20 @@ public partial class CharacterScript
         var field = Field;
         bool towardsCamera = stage.IsRescueGame
             || (myFlg ? (field?.AreaNo ?? 0) != 0 : !(field?.IsLastArea ?? true));
+        // Nothing solid is left of a blown-off fighter: one that bumped into a neighbour of a crowd
+        // would otherwise drop back onto the floor, fallen for ever, and the fight would never end.
+        if (rig != null && Obj.Alive(rig.BodyCollider)) rig.BodyCollider.Enabled = false;
+        if (Obj.Alive(weaponObj))
+        {
+            var poly = weaponObj!.GetComponent<PolygonCollider2D>();
+            if (poly != null) poly.Enabled = false;
+            if (weaponOnlyBody != null && Obj.Alive(weaponOnlyBody)) weaponOnlyBody.Enabled = false;
+            weaponObj.Transform.Find(WeaponCharaColliderName)?.GameObject.SetActive(false);
+        }
         if (towardsCamera)
         {
             isFallRightBefore = true;
             SetYaw(0f);
-            if (rig != null && Obj.Alive(rig.BodyCollider)) rig.BodyCollider.Enabled = false;
-            if (Obj.Alive(weaponObj))
-            {
-                var poly = weaponObj!.GetComponent<PolygonCollider2D>();
-                if (poly != null) poly.Enabled = false;
-                if (weaponOnlyBody != null && Obj.Alive(weaponOnlyBody)) weaponOnlyBody.Enabled = false;
-                weaponObj.Transform.Find(WeaponCharaColliderName)?.GameObject.SetActive(false);
-            }
             Tween.MoveZ(Transform, BlowOffDepth, BlowOffDepthSeconds, local: true).SetEase(Ease.OutQuad);
         }
         Push(BlowOffImpulse(Transform.Forward));
