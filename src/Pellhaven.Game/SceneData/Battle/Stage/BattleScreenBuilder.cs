@@ -27,7 +27,9 @@ public static class BattleScreenBuilder
     public const string CanvasCameraName = "UICamera";
     public const string CanvasBackdropName = "Backdrop";
 
-    public const float CameraFieldOfView = 60f;
+    /// <summary>Vertical, in degrees: wide enough on a portrait screen to keep the player in the picture
+    /// while the camera frames it with the farthest of five enemies.</summary>
+    public const float CameraFieldOfView = 66f;
     public const float CameraNear = 0.02f, CameraFar = 80f;
     /// <summary>Fog from just behind the stage to far beyond the cloud banks, in anchor units from the camera.</summary>
     public const float FogStart = 9f, FogEnd = 45f;
