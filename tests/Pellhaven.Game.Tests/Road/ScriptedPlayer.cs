@@ -29,6 +29,9 @@ public sealed class ScriptedPlayer
     public const string VIDEO = "VIDEO";
     public const string DIALOG = "DIALOG";
 
+    /// <summary>Frames a player waits for a video it asked for before it takes the way on without it.</summary>
+    public const int VideoPatienceFrames = 300;
+
     /// <summary>Frames after a press on a screen button before the next one: the button's own wait and a little more.</summary>
     private const int UiPressGap = 40;
     /// <summary>Frames the drawing screen is left to settle before the first stroke.</summary>
@@ -323,10 +326,13 @@ public sealed class ScriptedPlayer
         if (s.WantVideo && !s.VideoAsked && offered && Press(rm.doubleCoinsButton))
         {
             s.VideoAsked = true;
+            s.VideoAskedAt = frame;
             return;
         }
-        // With the video taken or not on offer, the way on is the no-thanks button once it shows.
-        if ((!s.WantVideo || s.VideoAsked || !offered) && Press(rm.noThanksButton)) Leave(s, rm);
+        // A player who asked for the video waits for it; only one that never comes is given up on.
+        bool videoOver = s.VideoWatched || (s.VideoAsked && frame - s.VideoAskedAt > VideoPatienceFrames);
+        // With the video over or not on offer, the way on is the no-thanks button once it shows.
+        if ((!s.WantVideo || videoOver || !offered) && Press(rm.noThanksButton)) Leave(s, rm);
     }
 
     private static void Leave(Stage s, ResultManager rm)
@@ -421,6 +427,7 @@ public sealed class ScriptedPlayer
         public readonly bool WantVideo;
         public readonly Dictionary<string, int> FramesPerScreen = new();
         public bool Began, Drawn, Cleared, Traced, SawResult, Won, Left, VideoAsked, VideoWatched;
+        public int VideoAskedAt;
         public int HintNo = -1, Level, CoinsBefore, Paid, BasePay, WeaponNo, Strokes, Drawings, DrawnAt, Presses, Interstitials;
     }
 }
