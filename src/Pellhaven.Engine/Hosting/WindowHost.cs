@@ -36,11 +36,17 @@ public sealed class WindowHost : GameHost
 
     public RenderSystem Renderer => renderer;
 
-    /// <summary>Runs one frame with the real frame time.</summary>
+    /// <summary>
+    /// When set, every frame advances the game by this many seconds instead of the real frame time, so a
+    /// scripted run plays the same on a fast or a slow machine.
+    /// </summary>
+    public float? FixedFrameTime { get; set; }
+
+    /// <summary>Runs one frame with the real frame time (or <see cref="FixedFrameTime"/>).</summary>
     public void Step()
     {
         Runtime.MakeCurrent();
-        float dt = Raylib.GetFrameTime();
+        float dt = FixedFrameTime ?? Raylib.GetFrameTime();
         if (Runtime.Time.FrameCount == 0 || dt <= 0f) dt = 1f / 60f;
         Loop.RunFrame(MathF.Min(dt, 0.1f));
         bool nowFocused = Raylib.IsWindowFocused();

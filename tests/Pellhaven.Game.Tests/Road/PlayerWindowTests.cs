@@ -17,6 +17,7 @@ public sealed class PlayerWindowTests
         PellhavenGame.RegisterCommandLine();
         // A window wider than the portrait canvas: the taps must find the buttons inside the bars.
         var host = new WindowHost(HostOptions.Parse(new[] { "--data-dir", dir, "--seed", "1", "--size", "600x800" }), new PellhavenGame());
+        host.FixedFrameTime = 1f / 60f;
         string shot = Path.Combine(dir, "battle.png");
         bool shotTaken = false;
         StageRecord record;

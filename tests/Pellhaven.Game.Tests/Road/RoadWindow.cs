@@ -45,6 +45,8 @@ internal sealed class RoadWindow : IDisposable
         seed.Save();
         PellhavenGame.RegisterCommandLine();
         var host = new WindowHost(HostOptions.Parse(new[] { "--data-dir", dir, "--seed", "1" }), new PellhavenGame(), input: null);
+        // The play must not hang on how fast the virtual display draws.
+        host.FixedFrameTime = 1f / 60f;
         return new RoadWindow(dir, host);
     }
 
