@@ -60,6 +60,21 @@ public sealed partial class Runtime
     public T Service<T>() where T : class =>
         GetService<T>() ?? throw new InvalidOperationException($"Service {typeof(T).Name} is not installed.");
 
+    /// <summary>
+    /// The installed <typeparamref name="T"/>, or a new one from <paramref name="make"/> installed now. The
+    /// runtime is handed to <paramref name="make"/> so callers need no capturing lambda on hot paths.
+    /// </summary>
+    public T GetOrAddService<T>(Func<Runtime, T> make) where T : class
+    {
+        var s = GetService<T>();
+        if (s == null)
+        {
+            s = make(this);
+            SetService(s);
+        }
+        return s;
+    }
+
     public void SetService<T>(T service) where T : class
     {
         services[typeof(T)] = service;

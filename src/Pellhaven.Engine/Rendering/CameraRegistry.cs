@@ -10,16 +10,7 @@ internal sealed class CameraRegistry
     /// <summary>The live list; read it with an index loop (no enumerator to allocate).</summary>
     public List<Camera> Cameras => cameras;
 
-    public static CameraRegistry Of(Runtime rt)
-    {
-        var r = rt.GetService<CameraRegistry>();
-        if (r == null)
-        {
-            r = new CameraRegistry();
-            rt.SetService(r);
-        }
-        return r;
-    }
+    public static CameraRegistry Of(Runtime rt) => rt.GetOrAddService(_ => new CameraRegistry());
 
     public void Add(Camera c)
     {

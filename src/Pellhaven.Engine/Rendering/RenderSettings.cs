@@ -21,16 +21,7 @@ public sealed class RenderSettings
 {
     private Vector3 lightDirection = Vector3.Normalize(new Vector3(0.3f, -0.6f, 0.75f));
 
-    public static RenderSettings Of(Runtime rt)
-    {
-        var s = rt.GetService<RenderSettings>();
-        if (s == null)
-        {
-            s = new RenderSettings();
-            rt.SetService(s);
-        }
-        return s;
-    }
+    public static RenderSettings Of(Runtime rt) => rt.GetOrAddService(_ => new RenderSettings());
 
     public static RenderSettings Current => Of(Runtime.Current);
 

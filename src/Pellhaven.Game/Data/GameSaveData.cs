@@ -99,20 +99,7 @@ public static partial class GameSaveData
         public SaveDataLimits limits = new();
     }
 
-    private static Session Current
-    {
-        get
-        {
-            var rt = Runtime.Current;
-            var s = rt.GetService<Session>();
-            if (s == null)
-            {
-                s = new Session();
-                rt.SetService(s);
-            }
-            return s;
-        }
-    }
+    private static Session Current => Runtime.Current.GetOrAddService(_ => new Session());
 
     /// <summary>Catalogue sizes stored numbers are checked against; the catalogues set them at start-up.</summary>
     public static SaveDataLimits Limits

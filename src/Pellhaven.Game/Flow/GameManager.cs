@@ -94,16 +94,7 @@ public sealed class GameManager : SingletonCustom<GameManager>
         public readonly Dictionary<ScreenType, IGameScreen> Screens = new();
     }
 
-    private static Registry RegistryOf(Runtime rt)
-    {
-        var r = rt.GetService<Registry>();
-        if (r == null)
-        {
-            r = new Registry();
-            rt.SetService(r);
-        }
-        return r;
-    }
+    private static Registry RegistryOf(Runtime rt) => rt.GetOrAddService(_ => new Registry());
 
     /// <summary>Makes <paramref name="screen"/> the one the entry steps show and hide as <paramref name="type"/>.</summary>
     public static void RegisterScreen(ScreenType type, IGameScreen screen)

@@ -12,14 +12,5 @@ internal sealed class FrameworkState
     public readonly Dictionary<Type, Component> Singletons = new();
     public readonly List<cTween.TWEEN_OBJ> Tweens = new();
 
-    public static FrameworkState Of(Runtime rt)
-    {
-        var s = rt.GetService<FrameworkState>();
-        if (s == null)
-        {
-            s = new FrameworkState();
-            rt.SetService(s);
-        }
-        return s;
-    }
+    public static FrameworkState Of(Runtime rt) => rt.GetOrAddService(_ => new FrameworkState());
 }

@@ -29,16 +29,7 @@ public sealed class GameTimeScale
     private GameTimeScale(Runtime runtime) { rt = runtime; }
 
     /// <summary>The owner of the given game's time scale, made on first use.</summary>
-    public static GameTimeScale Of(Runtime rt)
-    {
-        var s = rt.GetService<GameTimeScale>();
-        if (s == null)
-        {
-            s = new GameTimeScale(rt);
-            rt.SetService(s);
-        }
-        return s;
-    }
+    public static GameTimeScale Of(Runtime rt) => rt.GetOrAddService(r => new GameTimeScale(r));
 
     public static GameTimeScale Current => Of(Runtime.Current);
 

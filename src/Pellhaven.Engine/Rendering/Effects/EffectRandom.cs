@@ -15,12 +15,7 @@ internal sealed class EffectRandom
 
     public static int NextSeed(Runtime rt)
     {
-        var e = rt.GetService<EffectRandom>();
-        if (e == null)
-        {
-            e = new EffectRandom();
-            rt.SetService(e);
-        }
+        var e = rt.GetOrAddService(_ => new EffectRandom());
         var src = rt.Random;
         if (!ReferenceEquals(src, e.source) || src.Seed != e.sourceSeed)
         {

@@ -18,16 +18,8 @@ public sealed class SystemLanguage
     public bool IsJapanese => Code == Japanese;
 
     /// <summary>The language set for the runtime, else the system's (read once and kept).</summary>
-    public static SystemLanguage Of(Runtime rt)
-    {
-        var l = rt.GetService<SystemLanguage>();
-        if (l == null)
-        {
-            l = new SystemLanguage(Detect(Environment.GetEnvironmentVariable));
-            rt.SetService(l);
-        }
-        return l;
-    }
+    public static SystemLanguage Of(Runtime rt) =>
+        rt.GetOrAddService(_ => new SystemLanguage(Detect(Environment.GetEnvironmentVariable)));
 
     public static void Set(Runtime rt, string code) => rt.SetService(new SystemLanguage(code));
 

@@ -24,16 +24,7 @@ public sealed class RewardOffers
         set => newWeapons = value;
     }
 
-    public static RewardOffers Of(Runtime rt)
-    {
-        var r = rt.GetService<RewardOffers>();
-        if (r == null)
-        {
-            r = new RewardOffers();
-            rt.SetService(r);
-        }
-        return r;
-    }
+    public static RewardOffers Of(Runtime rt) => rt.GetOrAddService(_ => new RewardOffers());
 
     // A destroyed panel cannot answer; the stage must not wait for it.
     private static IRewardOffer? Live(IRewardOffer? offer) =>

@@ -15,14 +15,5 @@ public sealed class DrawSceneLinks
     /// <summary>The level at which the next gift-box screen is forecast; none shows no gift box.</summary>
     public Func<int>? GetNextGiftStageNo;
 
-    public static DrawSceneLinks Of(Runtime rt)
-    {
-        var l = rt.GetService<DrawSceneLinks>();
-        if (l == null)
-        {
-            l = new DrawSceneLinks();
-            rt.SetService(l);
-        }
-        return l;
-    }
+    public static DrawSceneLinks Of(Runtime rt) => rt.GetOrAddService(_ => new DrawSceneLinks());
 }

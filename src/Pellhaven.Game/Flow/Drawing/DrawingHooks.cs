@@ -12,14 +12,5 @@ public sealed class DrawingHooks
     /// <summary>Called when a stroke starts while the mini game is the screen state.</summary>
     public Action? CallbackStartDrawing;
 
-    public static DrawingHooks Of(Runtime rt)
-    {
-        var h = rt.GetService<DrawingHooks>();
-        if (h == null)
-        {
-            h = new DrawingHooks();
-            rt.SetService(h);
-        }
-        return h;
-    }
+    public static DrawingHooks Of(Runtime rt) => rt.GetOrAddService(_ => new DrawingHooks());
 }

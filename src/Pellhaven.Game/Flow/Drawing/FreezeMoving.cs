@@ -28,16 +28,7 @@ public sealed class FreezeMoving : BehaviourExtension
         set => Of(Runtime.Current).freeze = value;
     }
 
-    private static Shared Of(Runtime rt)
-    {
-        var s = rt.GetService<Shared>();
-        if (s == null)
-        {
-            s = new Shared();
-            rt.SetService(s);
-        }
-        return s;
-    }
+    private static Shared Of(Runtime rt) => rt.GetOrAddService(_ => new Shared());
 
     public override void Awake()
     {

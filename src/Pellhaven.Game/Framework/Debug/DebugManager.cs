@@ -46,16 +46,7 @@ public sealed class DebugManager : Component
         public DebugManager? instance;
     }
 
-    private static Registry RegistryOf(Runtime rt)
-    {
-        var r = rt.GetService<Registry>();
-        if (r == null)
-        {
-            r = new Registry();
-            rt.SetService(r);
-        }
-        return r;
-    }
+    private static Registry RegistryOf(Runtime rt) => rt.GetOrAddService(_ => new Registry());
 
     /// <summary>Turns the developer option on or off for one running game (the host does it at start).</summary>
     public static void SetDeveloperMode(Runtime rt, bool on) => RegistryOf(rt).developerMode = on;

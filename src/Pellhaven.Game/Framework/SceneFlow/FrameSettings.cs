@@ -17,16 +17,7 @@ public sealed class FrameSettings
 
     public event Action<FrameSettings>? Changed;
 
-    public static FrameSettings Of(Runtime rt)
-    {
-        var s = rt.GetService<FrameSettings>();
-        if (s == null)
-        {
-            s = new FrameSettings();
-            rt.SetService(s);
-        }
-        return s;
-    }
+    public static FrameSettings Of(Runtime rt) => rt.GetOrAddService(_ => new FrameSettings());
 
     public void Set(bool vSync, int targetFrameRate, bool engineLogOutput)
     {

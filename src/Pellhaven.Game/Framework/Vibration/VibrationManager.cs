@@ -21,16 +21,7 @@ public static class VibrationManager
         public float interval;
     }
 
-    private static State Of(Runtime rt)
-    {
-        var s = rt.GetService<State>();
-        if (s == null)
-        {
-            s = new State();
-            rt.SetService(s);
-        }
-        return s;
-    }
+    private static State Of(Runtime rt) => rt.GetOrAddService(_ => new State());
 
     /// <summary>Seconds that must still pass before the next buzz that respects the gate.</summary>
     public static float interval

@@ -100,16 +100,7 @@ public sealed class ResultManager : SingletonCustom<ResultManager>, IGameScreen
         public Func<bool>? CheckGiftBox;
     }
 
-    private static Routes RoutesOf(Runtime rt)
-    {
-        var r = rt.GetService<Routes>();
-        if (r == null)
-        {
-            r = new Routes();
-            rt.SetService(r);
-        }
-        return r;
-    }
+    private static Routes RoutesOf(Runtime rt) => rt.GetOrAddService(_ => new Routes());
 
     /// <summary>The screen Next opens for <paramref name="route"/>; it hears the cleared level. A route with no screen leads to drawing.</summary>
     public static void RegisterRoute(NEXT_ROUTE route, Action<int>? open)

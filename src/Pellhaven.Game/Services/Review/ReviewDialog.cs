@@ -30,16 +30,7 @@ public static class ReviewDialog
         public Func<string, bool>? openUrl;
     }
 
-    private static State Of(Runtime rt)
-    {
-        var s = rt.GetService<State>();
-        if (s == null)
-        {
-            s = new State();
-            rt.SetService(s);
-        }
-        return s;
-    }
+    private static State Of(Runtime rt) => rt.GetOrAddService(_ => new State());
 
     /// <summary>
     /// Opens a link and says whether it opened. A desktop has no store app, so by default nothing

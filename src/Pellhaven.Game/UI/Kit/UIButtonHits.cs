@@ -22,16 +22,7 @@ internal sealed class UIButtonHits
 
     private UIButtonHits(Runtime runtime) { rt = runtime; }
 
-    public static UIButtonHits Of(Runtime rt)
-    {
-        var s = rt.GetService<UIButtonHits>();
-        if (s == null)
-        {
-            s = new UIButtonHits(rt);
-            rt.SetService(s);
-        }
-        return s;
-    }
+    public static UIButtonHits Of(Runtime rt) => rt.GetOrAddService(r => new UIButtonHits(r));
 
     public void Add(UIButton b)
     {

@@ -7,14 +7,5 @@ internal sealed class UIKitState
 {
     public Func<ButtonController, bool>? LayerActive;
 
-    public static UIKitState Of(Runtime rt)
-    {
-        var s = rt.GetService<UIKitState>();
-        if (s == null)
-        {
-            s = new UIKitState();
-            rt.SetService(s);
-        }
-        return s;
-    }
+    public static UIKitState Of(Runtime rt) => rt.GetOrAddService(_ => new UIKitState());
 }
