@@ -144,8 +144,7 @@ public sealed partial class MainScene
 
         Log.Info(LOG_WIN_RESULT);
         GameManager.Instance?.SetState(GameManager.StateType.RESULT);
-        foreach (var e in enemyCharas)
-            if (Obj.Alive(e)) e!.ResetWeaponAnim();
+        SheatheEnemies();
         HideBattleUI();
         isWin = true;
 
@@ -156,12 +155,7 @@ public sealed partial class MainScene
             yield break;
         }
 
-        Invoke(WIN_RESULT_DELAY, () => ShowResult(true), WIN_RESULT_ID);
-        if (Obj.Alive(myChara) && !myChara!.IsCreateWeaponOnly)
-        {
-            myChara.ResetWeaponAnim();
-            myChara.TurnAndDance();
-        }
+        WinResultAfterDance(Obj.Alive(myChara) && !myChara!.IsCreateWeaponOnly);
     }
 
     /// <summary>The developer-only bonus stage ends when its chest's opening by hits is over.</summary>
@@ -173,12 +167,7 @@ public sealed partial class MainScene
         Log.Info(LOG_BONUS_STAGE_RESULT);
         EndSlowMotion();
         GameManager.Instance?.SetState(GameManager.StateType.RESULT);
-        Invoke(WIN_RESULT_DELAY, () => ShowResult(true), WIN_RESULT_ID);
-        if (Obj.Alive(myChara))
-        {
-            myChara!.ResetWeaponAnim();
-            myChara.TurnAndDance();
-        }
+        WinResultAfterDance(Obj.Alive(myChara));
         SetActiveButton(false);
         isWin = true;
     }
@@ -201,6 +190,21 @@ public sealed partial class MainScene
         }
         HideBattleUI();
         isWin = false;
+    }
+
+    /// <summary>The win result follows in 3 s; meanwhile the player sheathes and dances when <paramref name="dance"/>.</summary>
+    private void WinResultAfterDance(bool dance)
+    {
+        Invoke(WIN_RESULT_DELAY, () => ShowResult(true), WIN_RESULT_ID);
+        if (!dance) return;
+        myChara!.ResetWeaponAnim();
+        myChara.TurnAndDance();
+    }
+
+    private void SheatheEnemies()
+    {
+        foreach (var e in enemyCharas)
+            if (Obj.Alive(e)) e!.ResetWeaponAnim();
     }
 
     private void ShowResult(bool win)

@@ -52,7 +52,6 @@ public sealed partial class MainScene
         isWin = true;
         ShowResult(true);
         if (Obj.Alive(myChara)) myChara!.ResetWeaponAnim();
-        foreach (var e in enemyCharas)
-            if (Obj.Alive(e)) e!.ResetWeaponAnim();
+        SheatheEnemies();
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Game.Battle.Fighter;
 
@@ -26,12 +25,8 @@ public sealed partial class MainScene
 
     private void PlaceHpBar(Transform? bar, CharacterScript? over, float raise, float z)
     {
-        if (bar == null || !Obj.Alive(over) || camera == null || canvasCamera == null) return;
-        var screen = camera.WorldToScreenPoint(over!.Transform.Position);
-        var world = canvasCamera.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 0f));
-        bar.Position = new Vector3(world.X, world.Y + raise, world.Z);
-        bar.LocalPosition = bar.LocalPosition with { Z = z };
-        bar.LocalScale = bar.LocalScale with { X = HpBarScale(over) };
+        if (bar == null || !PlaceOverFighter(bar, over, raise, z)) return;
+        bar.LocalScale = bar.LocalScale with { X = HpBarScale(over!) };
     }
 
     /// <summary>The bar's x scale: the share of HP left, none once blown off.</summary>

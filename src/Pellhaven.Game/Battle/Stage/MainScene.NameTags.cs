@@ -20,10 +20,21 @@ public sealed partial class MainScene
     /// <summary>Puts a tag where the battle camera shows the fighter, on the canvas, raised over it.</summary>
     private void PlaceTrackingName(Transform? tag, Fighter.CharacterScript? over)
     {
-        if (tag == null || !tag.GameObject.ActiveSelf || !Obj.Alive(over) || camera == null || canvasCamera == null) return;
+        if (tag == null || !tag.GameObject.ActiveSelf) return;
+        PlaceOverFighter(tag, over, NAME_TAG_RAISE, 0f);
+    }
+
+    /// <summary>
+    /// Moves a canvas element to where the battle camera shows <paramref name="over"/>, raised by
+    /// <paramref name="raise"/> canvas units, at local depth <paramref name="z"/>. False when it cannot.
+    /// </summary>
+    private bool PlaceOverFighter(Transform ui, Fighter.CharacterScript? over, float raise, float z)
+    {
+        if (!Obj.Alive(over) || camera == null || canvasCamera == null) return false;
         var screen = camera.WorldToScreenPoint(over!.Transform.Position);
         var world = canvasCamera.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 0f));
-        tag.Position = new Vector3(world.X, world.Y + NAME_TAG_RAISE, world.Z);
-        tag.LocalPosition = tag.LocalPosition with { Z = 0f };
+        ui.Position = new Vector3(world.X, world.Y + raise, world.Z);
+        ui.LocalPosition = ui.LocalPosition with { Z = z };
+        return true;
     }
 }
