@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pellhaven.Engine.Hosting;
 using Pellhaven.Engine.Input;
 using Pellhaven.Game.Flow;
 using Pellhaven.Game.SceneData.Dialogs;
@@ -20,11 +19,9 @@ public sealed class DialogWindowTests
     [WindowFact]
     public void The_message_dialog_the_rate_prompt_and_the_settings_panel_are_drawn_with_their_art()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "pellhaven-dialog-window-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        var dir = GameWindow.SeededDir("dialog-window");
         string askShot = Path.Combine(dir, "ask.png"), rateShot = Path.Combine(dir, "rate.png"), settingsShot = Path.Combine(dir, "settings.png");
-        PellhavenGame.RegisterCommandLine();
-        var host = new WindowHost(HostOptions.Parse(new[] { "--data-dir", dir, "--seed", "1" }), new PellhavenGame(), input: null);
+        var host = GameWindow.Open(dir);
         Func<Vector2, Vector2> toWindow;
         float yesX;
         try

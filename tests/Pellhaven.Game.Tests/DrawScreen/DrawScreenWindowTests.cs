@@ -1,8 +1,6 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
-using Pellhaven.Engine.Hosting;
 using Pellhaven.Engine.Input;
-using Pellhaven.Engine.Storage;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Flow;
 using Pellhaven.Game.Flow.DrawScreen;
@@ -22,17 +20,16 @@ public sealed class DrawScreenWindowTests
     [WindowFact]
     public void The_drawing_screen_shows_its_pad_hint_gauge_and_buttons_and_then_the_drawn_sword()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "pellhaven-draw-window-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        var seed = new PreferenceStore(dir);
-        seed.SetInt(TitleScene.PREF_OPEN_PROFILE, 1);
-        seed.SetInt(GameSaveData.HAVE_POINT, 450);
-        seed.SetInt(GameSaveData.PREF_HIGH_LEVEL, 3);
-        seed.Save();
+        var dir = GameWindow.SeededDir("draw-window", seed =>
+        {
+            seed.SetInt(TitleScene.PREF_OPEN_PROFILE, 1);
+            seed.SetInt(GameSaveData.HAVE_POINT, 450);
+            seed.SetInt(GameSaveData.PREF_HIGH_LEVEL, 3);
+        });
 
         string before = Path.Combine(dir, "draw-before.png"), after = Path.Combine(dir, "draw-after.png");
         DrawRig.EnsureCommandLine();
-        var host = new WindowHost(HostOptions.Parse(new[] { "--data-dir", dir, "--seed", "1" }), new PellhavenGame(), input: null);
+        var host = GameWindow.Open(dir);
         Func<Vector2, Vector2> toWindow;
         try
         {

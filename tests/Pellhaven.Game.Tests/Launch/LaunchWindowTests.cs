@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
-using Pellhaven.Engine.Hosting;
 using Pellhaven.Game.Services;
 using Raylib_cs;
 
@@ -15,8 +14,7 @@ public sealed class LaunchWindowTests
     public void Loading_scene_then_the_game_scene_fades_in()
     {
         var dir = LaunchTests.TempDir();
-        PellhavenGame.RegisterCommandLine();
-        var host = new WindowHost(HostOptions.Parse(new[] { "--data-dir", dir, "--seed", "1" }), new PellhavenGame());
+        var host = GameWindow.Open(dir);
         string loadingShot = Path.Combine(dir, "loading.png"), gameShot = Path.Combine(dir, "game.png");
         Vector2 gaugeLeft, titleAt, labelAt;
         try

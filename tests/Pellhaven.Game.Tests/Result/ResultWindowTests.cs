@@ -1,7 +1,5 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
-using Pellhaven.Engine.Hosting;
-using Pellhaven.Engine.Storage;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Flow;
 using Pellhaven.Game.Meta.Result;
@@ -19,18 +17,15 @@ public sealed class ResultWindowTests
     [WindowFact]
     public void The_win_and_the_loss_results_are_drawn_with_their_art()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "pellhaven-result-window-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        var seed = new PreferenceStore(dir);
-        seed.SetInt(TitleScene.PREF_OPEN_PROFILE, 1);
-        seed.SetInt(GameSaveData.HAVE_POINT, 1250);
-        seed.SetInt(GameSaveData.PREF_HIGH_LEVEL, 8);
-        seed.Save();
+        var dir = GameWindow.SeededDir("result-window", seed =>
+        {
+            seed.SetInt(TitleScene.PREF_OPEN_PROFILE, 1);
+            seed.SetInt(GameSaveData.HAVE_POINT, 1250);
+            seed.SetInt(GameSaveData.PREF_HIGH_LEVEL, 8);
+        });
 
         string winShot = Path.Combine(dir, "win.png"), loseShot = Path.Combine(dir, "lose.png");
-        PellhavenGame.RegisterCommandLine();
-        var options = HostOptions.Parse(new[] { "--data-dir", dir, "--seed", "1" });
-        var host = new WindowHost(options, new PellhavenGame(), input: null);
+        var host = GameWindow.Open(dir);
         Func<Vector2, Vector2> toWindow;
         try
         {

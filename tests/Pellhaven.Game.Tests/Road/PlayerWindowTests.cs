@@ -1,4 +1,3 @@
-using Pellhaven.Engine.Hosting;
 using Pellhaven.Game.Flow;
 using Raylib_cs;
 
@@ -12,11 +11,9 @@ public sealed class PlayerWindowTests
     [WindowFact]
     public void A_stage_is_played_to_its_end_on_a_window()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "pellhaven-road-window-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        PellhavenGame.RegisterCommandLine();
+        var dir = GameWindow.SeededDir("player-window");
         // A window wider than the portrait canvas: the taps must find the buttons inside the bars.
-        var host = new WindowHost(HostOptions.Parse(new[] { "--data-dir", dir, "--seed", "1", "--size", "600x800" }), new PellhavenGame());
+        var host = GameWindow.Open(dir, "--size", "600x800");
         host.FixedFrameTime = 1f / 60f;
         string shot = Path.Combine(dir, "battle.png");
         bool shotTaken = false;

@@ -1,6 +1,5 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Hosting;
-using Pellhaven.Engine.Storage;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Flow;
 using Raylib_cs;
@@ -36,15 +35,13 @@ internal sealed class RoadWindow : IDisposable
     /// </summary>
     public static RoadWindow Open(int? level = null, int? coins = null, bool profileAnswered = true)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "pellhaven-road-window-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        var seed = new PreferenceStore(dir);
-        if (profileAnswered) seed.SetInt(TitleScene.PREF_OPEN_PROFILE, 1);
-        if (level is int l) seed.SetInt(GameSaveData.PREF_HIGH_LEVEL, l);
-        if (coins is int c) seed.SetInt(GameSaveData.HAVE_POINT, c);
-        seed.Save();
-        PellhavenGame.RegisterCommandLine();
-        var host = new WindowHost(HostOptions.Parse(new[] { "--data-dir", dir, "--seed", "1" }), new PellhavenGame(), input: null);
+        var dir = GameWindow.SeededDir("road-window", seed =>
+        {
+            if (profileAnswered) seed.SetInt(TitleScene.PREF_OPEN_PROFILE, 1);
+            if (level is int l) seed.SetInt(GameSaveData.PREF_HIGH_LEVEL, l);
+            if (coins is int c) seed.SetInt(GameSaveData.HAVE_POINT, c);
+        });
+        var host = GameWindow.Open(dir);
         // The play must not hang on how fast the virtual display draws.
         host.FixedFrameTime = 1f / 60f;
         return new RoadWindow(dir, host);

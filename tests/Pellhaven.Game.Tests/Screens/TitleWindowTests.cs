@@ -1,7 +1,5 @@
 using System.Numerics;
-using Pellhaven.Engine.Hosting;
 using Pellhaven.Engine.Input;
-using Pellhaven.Engine.Storage;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Flow;
 using Pellhaven.Game.SceneData.Screens;
@@ -18,19 +16,16 @@ public sealed class TitleWindowTests
     [WindowFact]
     public void The_title_the_profile_panel_and_its_flag_grid_are_drawn_with_their_art()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "pellhaven-title-window-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        var seed = new PreferenceStore(dir);
-        seed.SetInt(TitleScene.PREF_OPEN_PROFILE, 1);
-        seed.SetInt(GameSaveData.HAVE_POINT, 12500);
-        seed.SetInt(GameSaveData.PREF_PLAYER_COUNTRY, 9);
-        seed.SetString(GameSaveData.PREF_PLAYER_NAME, "Mika");
-        seed.Save();
+        var dir = GameWindow.SeededDir("title-window", seed =>
+        {
+            seed.SetInt(TitleScene.PREF_OPEN_PROFILE, 1);
+            seed.SetInt(GameSaveData.HAVE_POINT, 12500);
+            seed.SetInt(GameSaveData.PREF_PLAYER_COUNTRY, 9);
+            seed.SetString(GameSaveData.PREF_PLAYER_NAME, "Mika");
+        });
 
         string titleShot = Path.Combine(dir, "title.png"), profileShot = Path.Combine(dir, "profile.png"), flagsShot = Path.Combine(dir, "flags.png");
-        PellhavenGame.RegisterCommandLine();
-        var options = HostOptions.Parse(new[] { "--data-dir", dir, "--seed", "1" });
-        var host = new WindowHost(options, new PellhavenGame(), input: null);
+        var host = GameWindow.Open(dir);
         Func<Vector2, Vector2> toWindow;
         try
         {
