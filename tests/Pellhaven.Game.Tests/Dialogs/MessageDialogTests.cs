@@ -1,7 +1,7 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Game.Framework.SceneFlow;
-using Pellhaven.Game.UI.Dialog;
-using P = Pellhaven.Game.UI.Dialog.DM.PARAM_LIST;
+using Pellhaven.Game.Dialogs;
+using P = Pellhaven.Game.Dialogs.DM.PARAM_LIST;
 
 namespace Pellhaven.Game.Tests.Dialogs;
 

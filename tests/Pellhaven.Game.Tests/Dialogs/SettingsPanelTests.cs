@@ -2,7 +2,7 @@ using Pellhaven.Engine.Sdk;
 using Pellhaven.Engine.Storage;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Framework.Sound;
-using Pellhaven.Game.UI.Panels;
+using Pellhaven.Game.Dialogs;
 
 namespace Pellhaven.Game.Tests.Dialogs;
 

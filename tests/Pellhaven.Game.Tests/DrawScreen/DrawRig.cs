@@ -7,14 +7,14 @@ using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Sdk.Ads;
 using Pellhaven.Engine.Storage;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Flow;
-using Pellhaven.Game.Flow.DrawScreen;
-using Pellhaven.Game.Flow.Drawing;
-using Pellhaven.Game.Flow.Matcher;
-using Pellhaven.Game.SceneData.Catalogues;
-using Pellhaven.Game.SceneData.DrawScreen;
-using Pellhaven.Game.SceneData.Screens;
+using Pellhaven.Game.Screens;
 using Pellhaven.Game.Services;
+using Pellhaven.Game.Title;
+using Pellhaven.Game.DrawScreen;
+using Pellhaven.Game.Drawing;
+using Pellhaven.Game.Matcher;
+using Pellhaven.Game.Content.Catalogues;
+using Pellhaven.Game.Boot;
 
 namespace Pellhaven.Game.Tests.DrawScreen;
 

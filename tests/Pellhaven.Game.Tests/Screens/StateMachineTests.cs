@@ -2,8 +2,10 @@ using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Hosting;
 using Pellhaven.Engine.Storage;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Flow;
-using static Pellhaven.Game.Flow.GameManager;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Services;
+using Pellhaven.Game.Title;
+using static Pellhaven.Game.Screens.GameManager;
 
 namespace Pellhaven.Game.Tests.Screens;
 

@@ -6,12 +6,13 @@ using Pellhaven.Engine.Storage;
 using Pellhaven.Engine.Tweening;
 using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Flow;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Services;
+using Pellhaven.Game.Title;
 using Pellhaven.Game.Framework;
 using Pellhaven.Game.Framework.Debug;
-using Pellhaven.Game.Meta.Result;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.UI.Common;
+using Pellhaven.Game.Result;
+using Pellhaven.Game.Dialogs;
 
 namespace Pellhaven.Game.Battle.Stage;
 

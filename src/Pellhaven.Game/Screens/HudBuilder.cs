@@ -1,0 +1,81 @@
+using Pellhaven.Game.Boot;
+using Pellhaven.Game.Title;
+using Pellhaven.Game.Framework.Constants;
+using System.Numerics;
+using Pellhaven.Engine.Core;
+using Pellhaven.Engine.Rendering.UI;
+using Pellhaven.Game.Dialogs;
+using static Pellhaven.Game.Screens.UiBuild;
+
+namespace Pellhaven.Game.Screens;
+
+/// <summary>The layer over every screen: the coin counter, the settings button, the no-internet blocker and the toasts.</summary>
+public static class HudBuilder
+{
+    public const string NoInternetTitle = "No Internet Connection";
+    public const string NoInternetMessage = "Please check your network.\nThe game goes on as soon as you are back online.";
+
+    public static readonly Vector2 PointBoxAt = new(210f, 595f);
+    public static readonly Vector2 OptionButtonAt = new(318f, 500f);
+    public const int DotCount = 3;
+
+    public static CommonUIManager Build(Transform parent)
+    {
+        var hud = new GameObject("CommonUI", parent);
+        var manager = hud.AddComponent<CommonUIManager>();
+
+        var box = Sliced(hud.Transform, "PointBox", ScreenArt.Pill, PointBoxAt, new Vector2(280f, 80f), 500);
+        Sprite(box.Transform, "Coin", "coin", new Vector2(-122f, 0f), new Vector2(92f, 92f), 502);
+        var point = Text(box.Transform, "PointText", "0", new Vector2(22f, 0f), 44f, Color.White, 503, 3f, ScreenArt.Ink);
+        point.RichText = false;
+        manager.pointText = point;
+        var gain = Text(box.Transform, "AddPointText", "+0", new Vector2(22f, CommonUIManager.GAIN_START_Y), 44f, Color.White, 504, 4f, ScreenArt.Ink);
+        gain.RichText = false;
+        manager.addPointText = gain;
+
+        var option = Sprite(hud.Transform, "OptionButton", ScreenArt.Gear, OptionButtonAt, new Vector2(92f, 92f), 500);
+        Button(option.GameObject, manager, nameof(CommonUIManager.ClickOptionButton));
+        manager.optionButtonObj = option.GameObject;
+        // A recorded video shows the game without its coin counter and settings button.
+        manager.hideRecordObj = new GameObject?[] { box.GameObject, option.GameObject };
+
+        manager.noInternetConnection = NoInternet(hud.Transform);
+        Toast(hud.Transform);
+        return manager;
+    }
+
+    private static NoInternetConnection NoInternet(Transform parent)
+    {
+        var holder = new GameObject("NoInternetConnection", parent);
+        var blocker = holder.AddComponent<NoInternetConnection>();
+        var root = Node(holder.Transform, "Blocker");
+        blocker.rootObj = root;
+        var r = root.Transform;
+        Veil(r, "Veil", 900, 0.72f);
+        Sliced(r, "Card", ScreenArt.Card, new Vector2(0f, 0f), new Vector2(590f, 500f), 901);
+        Sprite(r, "Icon", ScreenArt.NoWifi, new Vector2(0f, 120f), new Vector2(192f, 160f), 902);
+        Text(r, "Title", NoInternetTitle, new Vector2(0f, 5f), 36f, ScreenArt.Ink, 902);
+        var message = Text(r, "Message", NoInternetMessage, new Vector2(0f, -75f), 27f, Color.FromHex("#5F6F8C"), 902);
+        message.MaxWidth = 500f;
+        message.LineSpacing = 1.15f;
+        var dots = new UISprite[DotCount];
+        for (int i = 0; i < DotCount; i++)
+            dots[i] = Sprite(r, "Dot" + i, "circle", new Vector2((i - (DotCount - 1) / 2f) * 60f, -170f), new Vector2(34f, 34f), 903, new Color(0f, 0f, 0f, 0f));
+        blocker.dotSprites = dots;
+        return blocker;
+    }
+
+    private static void Toast(Transform parent)
+    {
+        var holder = new GameObject("ToastManager", parent);
+        holder.Transform.LocalPosition = new Vector3(0f, -420f, 0f);
+        var back = Sliced(holder.Transform, "Back", ScreenArt.ToastBack, Vector2.Zero, new Vector2(540f, 92f), 950);
+        var label = Text(holder.Transform, "Text", "", new Vector2(0f, 2f), 32f, Color.White, 951);
+        label.RichText = false;
+        holder.AddComponent<ToastManager>(t =>
+        {
+            t.mBackFade = back;
+            t.mToastText = label;
+        });
+    }
+}
