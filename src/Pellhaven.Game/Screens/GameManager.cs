@@ -135,6 +135,13 @@ public sealed class GameManager : SingletonCustom<GameManager>
     public void SetState(StateType _state)
     {
         if (_state == CurrentState && _state is StateType.START or StateType.MINI_GAME or StateType.RESCUE_MINI_GAME) return;
+        // A state whose own screen does not exist would hide the current one and show nothing.
+        var missing = MissingScreen(_state);
+        if (missing != null)
+        {
+            Log.Error("State " + _state + " has no " + missing + " screen; staying in " + CurrentState + ".");
+            return;
+        }
         PrevState = CurrentState;
         CurrentState = _state;
         if ((int)_state >= 0 && (int)_state < EntrySteps.Length)
@@ -149,6 +156,15 @@ public sealed class GameManager : SingletonCustom<GameManager>
         }
         if (_state == StateType.TITLE) GameSaveData.SetPrevHavePoint(GameSaveData.GetHavePoint(), true);
         Log.Debug("State: " + _state);
+    }
+
+    /// <summary>The screen that <paramref name="state"/> shows but that nobody registered, or none.</summary>
+    public static ScreenType? MissingScreen(StateType state)
+    {
+        if ((int)state < 0 || (int)state >= EntrySteps.Length) return null;
+        foreach (var step in EntrySteps[(int)state])
+            if (step.Show && GetScreen(step.Screen) == null) return step.Screen;
+        return null;
     }
 
     // ---- no-internet watchdog ----------------------------------------------------------------
