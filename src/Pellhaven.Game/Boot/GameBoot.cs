@@ -28,11 +28,11 @@ public static class GameBoot
         GameLayers.Define(rt);
 
         LoadingArt.Register(SpriteAtlas.Of(rt));
-        rt.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
+        rt.Scenes.Register(LoadingSceneBuilder.Name, LoadingSceneBuilder.Build);
         rt.Scenes.Register(GameScene.Name, GameScene.Build);
         MainGameTemplates.Register(rt);
         Battle.SwordTrails.Register(rt);
 
-        rt.Scenes.Load(LoadingScene.Name);
+        rt.Scenes.Load(LoadingSceneBuilder.Name);
     }
 }

@@ -33,6 +33,9 @@ public static class MainGameContents
     {
         RegisterArt(SpriteAtlas.Of(root.GameObject.Runtime));
         foreach (var build in Builders) build(root);
+        // The HUD's settings button opens the panel built after it.
+        if (root.GameObject.GetComponentInChildren<Pellhaven.Game.Dialogs.CommonUIManager>(true) is { } hud)
+            hud.optionDialog ??= root.GameObject.GetComponentInChildren<Pellhaven.Game.Dialogs.IOptionDialog>(true);
     }
 
     /// <summary>The screens' pictures, once per game.</summary>

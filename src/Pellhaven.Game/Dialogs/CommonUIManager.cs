@@ -51,8 +51,7 @@ public sealed class CommonUIManager : SingletonCustom<CommonUIManager>
 
     public override void Start()
     {
-        // A settings panel elsewhere in the scene serves too; with none the button would open nothing.
-        optionDialog ??= Runtime.FindObjectOfType<IOptionDialog>();
+        // The scene wires the settings panel; with none the button would open nothing.
         if (optionDialog == null) optionButtonObj?.SetActive(false);
     }
 

@@ -94,8 +94,18 @@ public sealed class DM : SingletonCustom<DM>, ISceneChangeDialog, IMessageDialog
     private SceneManager.LayerClose? closeHandler;
     private SceneManager.LayerClose CloseHandler => closeHandler ??= OtherClose;
 
+    public override void OnDestroy()
+    {
+        Runtime.RemoveService<IMessageDialog>(this);
+        Runtime.RemoveService<ISceneChangeDialog>(this);
+        base.OnDestroy();
+    }
+
     public override void Awake()
     {
+        // Screens and the scene flow reach the dialog through these seams, not through this type.
+        Runtime.SetService<IMessageDialog>(this);
+        Runtime.SetService<ISceneChangeDialog>(this);
         mDialogState = DIALOG_STATE.CLOSE;
         mDialog?.GameObject.SetActive(false);
         mTouchBlock?.GameObject.SetActive(false);

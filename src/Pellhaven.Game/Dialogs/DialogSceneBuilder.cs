@@ -88,11 +88,7 @@ public static class DialogSceneBuilder
             d.DIALOG_RESIZE_BODER = ResizeBorder;
             d.SHOW_LOG = DM.SHOW_LOG_TYPE.VERVOSE;
         });
-        frameObj.AddComponent<ClickBinding>(b =>
-        {
-            b.target = dm;
-            b.method = nameof(DM.ClickDialogButton);
-        });
+        ClickBinding.Add(frameObj, dm, d => d.ClickDialogButton());
         frameObj.SetActive(false);
         blockObj.SetActive(false);
         return dm;
@@ -119,11 +115,7 @@ public static class DialogSceneBuilder
             b.collider = collider;
             b.mCaption = caption;
         });
-        go.AddComponent<ClickBinding>(b =>
-        {
-            b.target = button;
-            b.method = nameof(DMButton.ClickButton);
-        });
+        ClickBinding.Add(go, button, b => b.ClickButton());
         go.SetActive(false);
         return button;
     }

@@ -90,5 +90,5 @@ public sealed class NoInternetConnection : Behaviour
         if (!IsDestroyed) Tween.Kill(GameObject);
     }
 
-    private SceneManager? SceneManagerOrNull() => Runtime.FindObjectOfType<SceneManager>();
+    private SceneManager? SceneManagerOrNull() => SceneManager.InstanceIfAny;
 }

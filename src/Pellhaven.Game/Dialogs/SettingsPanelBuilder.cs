@@ -52,18 +52,18 @@ public static class SettingsPanelBuilder
         });
 
         var close = Sprite(p, "Close", ScreenArt.CloseButton, CloseAt, new Vector2(88f, 88f), Order + 4);
-        Button(close.GameObject, dialog, nameof(OptionDialog.ClickCloseBtn));
+        Button(close.GameObject, dialog, x => x.ClickCloseBtn());
 
         dialog.seButton = Row(p, "Sound", "SOUND", DialogArt.SoundIcon, SoundRowAt);
         dialog.vibeButton = Row(p, "Vibration", "VIBRATION", DialogArt.VibeIcon, VibeRowAt);
         dialog.bgmButton = Row(p, "Music", "MUSIC", DialogArt.MusicIcon, MusicRowAt);
 
         var privacy = Sliced(p, "PrivacyButton", DialogArt.Back, PrivacyAt, new Vector2(400f, 92f), Order + 3);
-        Button(privacy.GameObject, dialog, nameof(OptionDialog.ClickPrivacyBtn));
+        Button(privacy.GameObject, dialog, x => x.ClickPrivacyBtn());
         Text(privacy.Transform, "Label", "PRIVACY POLICY", new Vector2(0f, 5f), 34f, Color.White, Order + 4, 3.5f, Color.FromHex("#1E4FA0"));
 
         var ok = Sliced(p, "OKButton", DialogArt.Yes, OkAt, new Vector2(300f, 108f), Order + 3);
-        Button(ok.GameObject, dialog, nameof(OptionDialog.ClickDesideBtn));
+        Button(ok.GameObject, dialog, x => x.ClickDesideBtn());
         Text(ok.Transform, "Label", "OK", new Vector2(0f, 6f), 54f, Color.White, Order + 4, 4.5f, Color.FromHex("#1E7A2A"));
 
         veil.GameObject.SetActive(false);

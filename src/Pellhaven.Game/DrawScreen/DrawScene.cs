@@ -195,7 +195,7 @@ public sealed class DrawScene : SingletonCustom<DrawScene>, IGameScreen, IHiltRe
         nextUpgradePoint = new int[UPGRADE_TYPE_NUM];
         if (Obj.Alive(backGroundSprite))
         {
-            float nativeHeight = Runtime.FindObjectOfType<GlobalCameraManager>() is { mMainSpriteCamera: { } cam } ? cam.NativeHeight : ScreenInfo.ReferenceHeight;
+            float nativeHeight = GlobalCameraManager.InstanceIfAny is { mMainSpriteCamera: { } cam } ? cam.NativeHeight : ScreenInfo.ReferenceHeight;
             float s = (nativeHeight - ScreenInfo.ReferenceHeight) * BACKDROP_SCALE_SLOPE + BACKDROP_SCALE_BASE;
             backGroundSprite!.Transform.LocalScale = new Vector3(s, s, 1f);
         }
@@ -827,7 +827,7 @@ public sealed class DrawScene : SingletonCustom<DrawScene>, IGameScreen, IHiltRe
     public void DebugPlayRescueMiniGame()
     {
         if (!DebugManager.IsDebugOn) return;
-        int count = Runtime.FindObjectOfType<WeaponListManager>()?.GetNum() ?? 0;
+        int count = WeaponListManager.InstanceIfAny?.GetNum() ?? 0;
         if (count > 0) GameSaveData.SetSelectWeaponNo(Runtime.Random.Range(0, count), true);
         GameManager.Instance?.SetState(GameManager.StateType.RESCUE_MINI_GAME);
     }
@@ -898,7 +898,7 @@ public sealed class DrawScene : SingletonCustom<DrawScene>, IGameScreen, IHiltRe
     private void UpdateSkinBadge()
     {
         int level = GameSaveData.GetHighLevel();
-        if (Prefs.GetInt(PREF_CHECK_BUYABLE_SKINS_LEVEL, 0) < level && Runtime.FindObjectOfType<SkinListManager>() is { } skins)
+        if (Prefs.GetInt(PREF_CHECK_BUYABLE_SKINS_LEVEL, 0) < level && SkinListManager.InstanceIfAny is { } skins)
         {
             int n = skins.GetOpenBuyableSkinsNum();
             if (n > 0)
@@ -922,7 +922,7 @@ public sealed class DrawScene : SingletonCustom<DrawScene>, IGameScreen, IHiltRe
     /// </summary>
     private void PlaceHilt()
     {
-        if (!Obj.Alive(drawAnchor) || Runtime.FindObjectOfType<SwordHiltListManager>() is not { } hilts || hilts.GetNum() == 0) return;
+        if (!Obj.Alive(drawAnchor) || SwordHiltListManager.InstanceIfAny is not { } hilts || hilts.GetNum() == 0) return;
         int no = GameSaveData.GetSelectSwordNo();
         if (!hilts.Exists(no)) no = 0;
         var existing = drawAnchor!.Children.Where(c => c.GameObject.CompareTag(SwordHiltListManager.SwordHiltTag)).ToArray();
@@ -963,28 +963,28 @@ public sealed class DrawScene : SingletonCustom<DrawScene>, IGameScreen, IHiltRe
     /// <summary>The matcher, when there are weapons to match against.</summary>
     private CompareWeaponsManager? Matcher()
     {
-        if (Runtime.FindObjectOfType<WeaponListManager>() is not { } list || list.GetNum() == 0) return null;
-        return Runtime.FindObjectOfType<CompareWeaponsManager>();
+        if (WeaponListManager.InstanceIfAny is not { } list || list.GetNum() == 0) return null;
+        return CompareWeaponsManager.InstanceIfAny;
     }
 
-    private StageListManager? Stages() => Runtime.FindObjectOfType<StageListManager>();
+    private StageListManager? Stages() => StageListManager.InstanceIfAny;
 
-    private CommonUIManager? Hud() => Runtime.FindObjectOfType<CommonUIManager>();
+    private CommonUIManager? Hud() => CommonUIManager.InstanceIfAny;
 
     // Asked every frame for the video offers: looked up once, again only when it has gone.
     private AdManager? Ads()
     {
-        if (!Obj.Alive(adManager)) adManager = Runtime.FindObjectOfType<AdManager>();
+        if (!Obj.Alive(adManager)) adManager = AdManager.InstanceIfAny;
         return adManager;
     }
 
-    private Quorvane? Pacing() => Runtime.FindObjectOfType<Quorvane>();
+    private Quorvane? Pacing() => Quorvane.InstanceIfAny;
 
     private Quorvane.TEST_TYPE TestType() => Pacing()?.GetTestType() ?? Quorvane.TEST_TYPE.TEST_A;
 
     private void OpenMessage(params object[] args)
     {
-        var dialog = Runtime.FindObjectOfType<IMessageDialog>();
+        var dialog = Runtime.GetService<IMessageDialog>();
         if (dialog != null) dialog.OpenDialog(args);
         else
         {

@@ -261,11 +261,11 @@ public static class DrawScreenBuilder
 
     // ---- buttons ------------------------------------------------------------------------------
 
-    /// <summary>A round white button with an icon, calling <paramref name="method"/>.</summary>
-    private static GameObject RoundButton(Transform parent, string name, string icon, Vector2 at, float size, DrawScene target, string method, int? argument = null)
+    /// <summary>A round white button with an icon, running <paramref name="click"/>.</summary>
+    private static GameObject RoundButton(Transform parent, string name, string icon, Vector2 at, float size, DrawScene target, Action<DrawScene> click)
     {
         var b = Sprite(parent, name, DrawScreenArt.RoundButton, at, new Vector2(size, size), 60);
-        Button(b.GameObject, target, method, argument);
+        Button(b.GameObject, target, click);
         Sprite(b.Transform, "Icon", icon, new Vector2(0f, 2f), new Vector2(size * 0.66f, size * 0.66f), 61);
         return b.GameObject;
     }
@@ -276,12 +276,12 @@ public static class DrawScreenBuilder
     private static GameObject TopButtons(Transform root, DrawScene draw)
     {
         var node = Node(root, "TopButtons");
-        var hint = RoundButton(node.Transform, "HintButton", DrawScreenArt.IconRefresh, HintButtonAt, 96f, draw, nameof(DrawScene.ClickHintButton));
-        var delete = RoundButton(node.Transform, "DeleteButton", DrawScreenArt.IconTrash, DeleteButtonAt, 96f, draw, nameof(DrawScene.ClickDeleteButton));
+        var hint = RoundButton(node.Transform, "HintButton", DrawScreenArt.IconRefresh, HintButtonAt, 96f, draw, d => d.ClickHintButton());
+        var delete = RoundButton(node.Transform, "DeleteButton", DrawScreenArt.IconTrash, DeleteButtonAt, 96f, draw, d => d.ClickDeleteButton());
         // The TEST_E layout's wider change-weapon button; the hint's press test finds it by name and box.
         var change = Sliced(node.Transform, TutorialWeaponChange.ChangeWeaponButtonName, ScreenArt.Badge, ChangeWeaponButtonAt, ChangeWeaponButtonSize, 60);
         change.GameObject.AddComponent<BoxCollider3D>(b => b.Size = new Vector3(ChangeWeaponButtonSize, 1f));
-        Button(change.GameObject, draw, nameof(DrawScene.ClickHintButton));
+        Button(change.GameObject, draw, x => x.ClickHintButton());
         Sprite(change.Transform, "Icon", DrawScreenArt.IconRefresh, new Vector2(-54f, 1f), new Vector2(52f, 52f), 61);
         Text(change.Transform, "Label", ChangeWeaponLabel, new Vector2(20f, 1f), 26f, Ink, 61);
         change.GameObject.SetActive(false);
@@ -292,7 +292,7 @@ public static class DrawScreenBuilder
     private static GameObject SideButtons(Transform root, DrawScene draw)
     {
         var node = Node(root, "SideButtons");
-        var shop = RoundButton(node.Transform, "ShopButton", DrawScreenArt.IconShirt, ShopButtonAt, 84f, draw, nameof(DrawScene.ClickSkinSelectButton));
+        var shop = RoundButton(node.Transform, "ShopButton", DrawScreenArt.IconShirt, ShopButtonAt, 84f, draw, d => d.ClickSkinSelectButton());
         Caption(shop.Transform, "SKINS", new Vector2(0f, -50f));
         var badge = Sprite(shop.Transform, "Badge", DrawScreenArt.Badge, new Vector2(30f, 30f), new Vector2(36f, 36f), 63);
         var count = Text(badge.Transform, "Count", "0", new Vector2(0f, 1f), 22f, White, 64);
@@ -300,16 +300,16 @@ public static class DrawScreenBuilder
         draw.skinOpenText = count;
         draw.shopButton = shop;
 
-        var hilt = RoundButton(node.Transform, "SwordSelectButton", DrawScreenArt.IconHilt, HiltButtonAt, 84f, draw, nameof(DrawScene.ClickSwordSelectButton));
+        var hilt = RoundButton(node.Transform, "SwordSelectButton", DrawScreenArt.IconHilt, HiltButtonAt, 84f, draw, d => d.ClickSwordSelectButton());
         Caption(hilt.Transform, "HILTS", new Vector2(0f, -50f));
 
-        var bonus = RoundButton(node.Transform, "DailyBonusButton", DrawScene.GIFT_BOX_SPRITE, DailyBonusButtonAt, 84f, draw, nameof(DrawScene.ClickDailyBonusButton));
+        var bonus = RoundButton(node.Transform, "DailyBonusButton", DrawScene.GIFT_BOX_SPRITE, DailyBonusButtonAt, 84f, draw, d => d.ClickDailyBonusButton());
         Caption(bonus.Transform, "DAILY", new Vector2(0f, -50f));
         var mark = Sprite(bonus.Transform, "Mark", DrawScreenArt.Mark, new Vector2(30f, 30f), new Vector2(34f, 34f), 63);
         mark.GameObject.SetActive(false);
         draw.dailyBonusExclamationMark = mark.GameObject;
 
-        var wall = RoundButton(node.Transform, "WeaponsCollectionButton", DrawScreenArt.IconWall, WeaponsWallButtonAt, 84f, draw, nameof(DrawScene.ClickWeaponsWallButton));
+        var wall = RoundButton(node.Transform, "WeaponsCollectionButton", DrawScreenArt.IconWall, WeaponsWallButtonAt, 84f, draw, d => d.ClickWeaponsWallButton());
         Caption(wall.Transform, "WALL", new Vector2(0f, -50f));
         draw.weaponsCollectionButton = wall;
         return node;
@@ -354,12 +354,12 @@ public static class DrawScreenBuilder
         {
             var at = new Vector2(0f, PaletteFirstY + i * PaletteSpacing);
             var chip = Sprite(node.Transform, "InkColorButton" + i, DrawScreenArt.ColorChip, at, new Vector2(72f, 72f), 66);
-            Button(chip.GameObject, draw, nameof(DrawScene.ClickInkColorButton), i);
+            Button(chip.GameObject, draw, (x, a) => x.ClickInkColorButton(a), i);
             Sprite(chip.Transform, "Ink", "circle", new Vector2(0f, 1.5f), new Vector2(48f, 48f), 65, GameSaveData.InkColor[i]);
             draw.inkColorButton[i] = chip.GameObject;
         }
         var pen = Sprite(node.Transform, "ChangeInkColorButton", DrawScreenArt.RoundButton, Vector2.Zero, new Vector2(96f, 96f), 68);
-        Button(pen.GameObject, draw, nameof(DrawScene.ClickChangeInkColorButton));
+        Button(pen.GameObject, draw, x => x.ClickChangeInkColorButton());
         draw.inkColorButtonPenSprite = Sprite(pen.Transform, "Pen", DrawScreenArt.Pen, new Vector2(2f, 2f), new Vector2(66f, 66f), 69);
         Caption(pen.Transform, "COLOR", new Vector2(0f, -56f));
         return node;
@@ -394,7 +394,7 @@ public static class DrawScreenBuilder
         for (int t = 0; t < DrawScene.UPGRADE_TYPE_NUM; t++)
         {
             var card = Sliced(node.Transform, "UpgradeButton" + t, DrawScreenArt.UpgradeCard, UpgradeButtonAt[t], size, 90);
-            Button(card.GameObject, draw, nameof(DrawScene.ClickUpgradeBtn), t);
+            Button(card.GameObject, draw, (x, a) => x.ClickUpgradeBtn(a), t);
             draw.upgradeButtons[t] = card.GameObject;
             var c = card.Transform;
 
@@ -438,7 +438,7 @@ public static class DrawScreenBuilder
             s.mScalingSize = new Vector3(0.035f, 0.035f, 0f);
         });
         var button = Sliced(pulse.Transform, "Button", DrawScreenArt.FightButton, Vector2.Zero, FightButtonSize, 100);
-        Button(button.GameObject, draw, nameof(DrawScene.ClickFightButton));
+        Button(button.GameObject, draw, x => x.ClickFightButton());
         var b = button.Transform;
         for (int side = -1; side <= 1; side += 2)
         {
@@ -463,16 +463,16 @@ public static class DrawScreenBuilder
     {
         var column = Node(root, "Debug", DebugColumnAt);
         column.AddComponent<DebugObject>();
-        (string Label, string Method)[] entries =
+        (string Label, string Method, Action<DrawScene> Click)[] entries =
         {
-            ("+10K", nameof(DrawScene.DebugAddPoint)), ("LEVEL", nameof(DrawScene.DebugLevel)), ("ARENA", nameof(DrawScene.DebugStageNo)),
-            ("BONUS", nameof(DrawScene.DebugBonusStage)), ("BALLOON", nameof(DrawScene.DebugPlayMiniGame)),
-            ("RESCUE", nameof(DrawScene.DebugPlayRescueMiniGame)), ("FINGER", nameof(DrawScene.DebugChangeFinger)),
+            ("+10K", nameof(DrawScene.DebugAddPoint), d => d.DebugAddPoint()), ("LEVEL", nameof(DrawScene.DebugLevel), d => d.DebugLevel()), ("ARENA", nameof(DrawScene.DebugStageNo), d => d.DebugStageNo()),
+            ("BONUS", nameof(DrawScene.DebugBonusStage), d => d.DebugBonusStage()), ("BALLOON", nameof(DrawScene.DebugPlayMiniGame), d => d.DebugPlayMiniGame()),
+            ("RESCUE", nameof(DrawScene.DebugPlayRescueMiniGame), d => d.DebugPlayRescueMiniGame()), ("FINGER", nameof(DrawScene.DebugChangeFinger), d => d.DebugChangeFinger()),
         };
         for (int i = 0; i < entries.Length; i++)
         {
             var b = Sliced(column.Transform, "Debug" + entries[i].Method, "button", new Vector2(0f, -i * DebugSpacing), new Vector2(96f, 34f), 70, Color.FromHex("#6FA8FF"));
-            Button(b.GameObject, draw, entries[i].Method);
+            Button(b.GameObject, draw, entries[i].Click);
             Text(b.Transform, "Label", entries[i].Label, new Vector2(0f, 1f), 18f, White, 71, 2.5f, Ink);
         }
     }

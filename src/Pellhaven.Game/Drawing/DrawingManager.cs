@@ -385,7 +385,7 @@ public sealed class DrawingManager : BehaviourExtension
     /// <summary>Colours the line by the kind of the selected ink.</summary>
     private void ApplyInk(LineRenderer line, GameObject stroke)
     {
-        var inks = Runtime.FindObjectOfType<InkListManager>();
+        var inks = InkListManager.InstanceIfAny;
         if (inks != null && inks.inkList.Count > 0)
         {
             var kind = inks.GetNowColorType();
@@ -567,11 +567,11 @@ public sealed class DrawingManager : BehaviourExtension
         var screen = ScreenState();
         if (screen == GameManager.StateType.MINI_GAME && survivor != null) endDrawingDelegate?.Invoke(survivor);
         clone = null;
-        if (screen == GameManager.StateType.DRAW) Runtime.FindObjectOfType<CompareWeaponsManager>()?.CheckDrawing();
+        if (screen == GameManager.StateType.DRAW) CompareWeaponsManager.InstanceIfAny?.CheckDrawing();
     }
 
     /// <summary>The screen state; none without a state machine (a pad on its own calls nobody).</summary>
-    private GameManager.StateType? ScreenState() => Runtime.FindObjectOfType<GameManager>()?.CurrentState;
+    private GameManager.StateType? ScreenState() => GameManager.InstanceIfAny?.CurrentState;
 
     private void FinishStroke(int count)
     {

@@ -177,7 +177,7 @@ public static class ResultScreenBuilder
     {
         var green = ScreenArt.Grass;
         var video = Sliced(r, "DoubleCoinsButton", "button", VideoButtonAt, new Vector2(470f, 128f), 240, green);
-        Button(video.GameObject, result, nameof(ResultManager.ClickDoubleCoinsButton));
+        Button(video.GameObject, result, x => x.ClickDoubleCoinsButton());
         video.GameObject.AddComponent<PulseScale>(p => p.scale = 1.05f);
         var v = video.Transform;
         Sprite(v, "Icon", ResultArt.VideoIcon, new Vector2(-160f, 4f), new Vector2(92f, 70f), 241);
@@ -190,12 +190,12 @@ public static class ResultScreenBuilder
         result.doubleCoinsButton = video.GameObject;
 
         var next = Sliced(r, "NextButton", "button", NextButtonAt, new Vector2(380f, 128f), 240, Color.FromHex("#3FA7FF"));
-        Button(next.GameObject, result, nameof(ResultManager.ClickNextButton));
+        Button(next.GameObject, result, x => x.ClickNextButton());
         Text(next.Transform, "Label", NextLabel, new Vector2(0f, 4f), 62f, White, 241, 5f, Ink);
         result.nextButton = next.GameObject;
 
         var retry = Sliced(r, "RetryButton", "button", NextButtonAt, new Vector2(380f, 128f), 240, Color.FromHex("#FF9F2E"));
-        Button(retry.GameObject, result, nameof(ResultManager.ClickRetryButton));
+        Button(retry.GameObject, result, x => x.ClickRetryButton());
         Text(retry.Transform, "Label", RetryLabel, new Vector2(0f, 4f), 62f, White, 241, 5f, Color.FromHex("#8A4B0A"));
         result.retryButton = retry.GameObject;
         // Comes and goes with the retry button: a loss only.
@@ -206,7 +206,7 @@ public static class ResultScreenBuilder
         // No handler of its own: it leads on as Next does.
         var noThanks = Sliced(r, "NoThanksButton", ScreenArt.ToastBack, NoThanksAt, new Vector2(300f, 80f), 240);
         noThanks.Alpha = 0.75f;
-        Button(noThanks.GameObject, result, nameof(ResultManager.ClickNextButton));
+        Button(noThanks.GameObject, result, x => x.ClickNextButton());
         Text(noThanks.Transform, "Label", NoThanksLabel, new Vector2(0f, 2f), 38f, White, 241);
         result.noThanksButton = noThanks.GameObject;
     }

@@ -1,49 +1,57 @@
-using Pellhaven.Game.Boot;
-using Pellhaven.Game.Title;
-using Pellhaven.Game.Framework.Constants;
-using System.Reflection;
 using Pellhaven.Engine.Core;
 using Pellhaven.Game.UI.Kit;
 
 namespace Pellhaven.Game.Screens;
 
 /// <summary>
-/// Scene data that wires a button to a screen's click method by name. The target is a field, so a
-/// copy of the scene (the main game is made from a template) calls its own screen, not the
-/// template's; the listener is added when the copy wakes.
+/// Scene data that wires a button to a screen's click handler. The target is a field, so a copy of
+/// the scene (the main game is made from a template) calls its own screen, not the template's; the
+/// handlers capture nothing of the scene, so the copy shares them. The listener is added when the
+/// copy wakes.
 /// </summary>
 public sealed class ClickBinding : Behaviour
 {
     public Component? target;
-    public string method = "";
-    /// <summary>Passed to a click method that takes an int (a flag button's country number).</summary>
+    public Action<Component>? click;
+    /// <summary>A handler that takes <see cref="argument"/> (a flag button's country number, say).</summary>
+    public Action<Component, int>? clickWithArgument;
     public int argument;
-    public bool passArgument;
 
     public override void Awake()
     {
         var button = GetComponent<ButtonController>();
-        if (button == null || target == null)
+        var to = target;
+        if (button == null || to == null || (click == null && clickWithArgument == null))
         {
-            Log.Error($"ClickBinding on '{Name}': needs a button and a target.");
+            Log.Error($"ClickBinding on '{Name}': needs a button, a target and a handler.");
             return;
         }
-        var types = passArgument ? new[] { typeof(int) } : Type.EmptyTypes;
-        var info = target.GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.Public, types);
-        if (info == null)
+        if (clickWithArgument is { } withArgument)
         {
-            Log.Error($"ClickBinding on '{Name}': {target.GetType().Name} has no click method {method}.");
-            return;
-        }
-        if (passArgument)
-        {
-            var call = info.CreateDelegate<Action<int>>(target);
             int value = argument;
-            button.AddClickEvent(() => call(value));
+            button.AddClickEvent(() => withArgument(to, value));
         }
         else
         {
-            button.AddClickEvent(info.CreateDelegate<Action>(target));
+            var call = click!;
+            button.AddClickEvent(() => call(to));
         }
     }
+
+    /// <summary>Binds <paramref name="handler"/> on <paramref name="target"/> to the button on <paramref name="go"/>.</summary>
+    public static ClickBinding Add<T>(GameObject go, T target, Action<T> handler) where T : Component =>
+        go.AddComponent<ClickBinding>(b =>
+        {
+            b.target = target;
+            b.click = c => handler((T)c);
+        });
+
+    /// <summary>Binds <paramref name="handler"/> with a fixed <paramref name="argument"/>.</summary>
+    public static ClickBinding Add<T>(GameObject go, T target, Action<T, int> handler, int argument) where T : Component =>
+        go.AddComponent<ClickBinding>(b =>
+        {
+            b.target = target;
+            b.clickWithArgument = (c, a) => handler((T)c, a);
+            b.argument = argument;
+        });
 }

@@ -194,7 +194,7 @@ public sealed class GameManager : SingletonCustom<GameManager>
 
     private Quorvane.TEST_TYPE CurrentTestType()
     {
-        if (!Obj.Alive(quorvane)) quorvane = Runtime.FindObjectOfType<Quorvane>();
+        if (!Obj.Alive(quorvane)) quorvane = Quorvane.InstanceIfAny;
         return quorvane?.GetTestType() ?? Quorvane.TEST_TYPE.TEST_A;
     }
 }

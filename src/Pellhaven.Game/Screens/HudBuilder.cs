@@ -34,7 +34,7 @@ public static class HudBuilder
         manager.addPointText = gain;
 
         var option = Sprite(hud.Transform, "OptionButton", ScreenArt.Gear, OptionButtonAt, new Vector2(92f, 92f), 500);
-        Button(option.GameObject, manager, nameof(CommonUIManager.ClickOptionButton));
+        Button(option.GameObject, manager, x => x.ClickOptionButton());
         manager.optionButtonObj = option.GameObject;
         // A recorded video shows the game without its coin counter and settings button.
         manager.hideRecordObj = new GameObject?[] { box.GameObject, option.GameObject };

@@ -59,17 +59,19 @@ internal static class UiBuild
         });
     }
 
-    /// <summary>Makes the object a button whose click calls <paramref name="method"/> of <paramref name="target"/>.</summary>
-    public static ButtonController Button(GameObject go, Component target, string method, int? argument = null)
+    /// <summary>Makes the object a button whose click runs <paramref name="click"/> on <paramref name="target"/>.</summary>
+    public static ButtonController Button<T>(GameObject go, T target, Action<T> click) where T : Component
     {
         var button = go.AddComponent<ButtonController>();
-        go.AddComponent<ClickBinding>(b =>
-        {
-            b.target = target;
-            b.method = method;
-            b.argument = argument ?? 0;
-            b.passArgument = argument.HasValue;
-        });
+        ClickBinding.Add(go, target, click);
+        return button;
+    }
+
+    /// <summary>The same with a fixed argument for the handler.</summary>
+    public static ButtonController Button<T>(GameObject go, T target, Action<T, int> click, int argument) where T : Component
+    {
+        var button = go.AddComponent<ButtonController>();
+        ClickBinding.Add(go, target, click, argument);
         return button;
     }
 

@@ -182,7 +182,7 @@ public sealed class TitleScene : SingletonCustom<TitleScene>, IGameScreen
 
     private void OpenMessage(params object[] args)
     {
-        var dialog = Runtime.FindObjectOfType<IMessageDialog>();
+        var dialog = Runtime.GetService<IMessageDialog>();
         if (dialog != null) dialog.OpenDialog(args);
         else Log.Info("Title: " + (args.Length > 1 ? args[1] : ""));
     }
@@ -213,7 +213,7 @@ public sealed class TitleScene : SingletonCustom<TitleScene>, IGameScreen
         Prefs.Save();
     }
 
-    private Quorvane? CurrentQuorvane() => Runtime.FindObjectOfType<Quorvane>();
+    private Quorvane? CurrentQuorvane() => Quorvane.InstanceIfAny;
 
     private static void PlayButtonSound() =>
         AudioManager.Instance?.SePlay(AudioManager.SE_INDEX.BUTTON_COMMON, false, 0f, 1f, 1f, 0f);

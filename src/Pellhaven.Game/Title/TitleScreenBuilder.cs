@@ -42,7 +42,7 @@ public static class TitleScreenBuilder
         pulse.AddComponent<PulseScale>();
         Sprite(pulse.Transform, "Glow", ScreenArt.PlayGlow, Vector2.Zero, new Vector2(430f, 430f), 29);
         var play = Sprite(pulse.Transform, "PlayButton", ScreenArt.PlayButton, Vector2.Zero, new Vector2(270f, 270f), 30);
-        Button(play.GameObject, title, nameof(TitleScene.ClickPlayButton));
+        Button(play.GameObject, title, x => x.ClickPlayButton());
         Text(root.Transform, "TapToPlay", "TAP TO PLAY", PlayButtonAt + new Vector2(0f, -178f), 40f, White, 31, 5f, ScreenArt.Ink);
 
         ProfileBadge(root.Transform, title);
@@ -84,7 +84,7 @@ public static class TitleScreenBuilder
     private static void ProfileBadge(Transform root, TitleScene title)
     {
         var badge = Sliced(root, "ProfileBadge", ScreenArt.Badge, ProfileBadgeAt, new Vector2(336f, 84f), 40);
-        Button(badge.GameObject, title, nameof(TitleScene.ClickProfileButton));
+        Button(badge.GameObject, title, x => x.ClickProfileButton());
         Sliced(badge.Transform, "FlagFrame", ScreenArt.FlagFrame, new Vector2(-113f, 0f), new Vector2(78f, 56f), 41);
         title.profileBadgeFlag = Sprite(badge.Transform, "Flag", ProfileScript.FlagSpriteName(0), new Vector2(-113f, 0f), new Vector2(66f, 44f), 42);
         var name = Text(badge.Transform, "Name", ProfileScript.PLACEHOLDER, new Vector2(-64f, -1f), 28f, Ink, 42, align: TextAlignment.Left);
@@ -101,15 +101,15 @@ public static class TitleScreenBuilder
         var label = Text(row.Transform, "ABLabel", "A/B testing [variant 0]", new Vector2(0f, 18f), 28f, White, 61);
         label.RichText = false;
         title.debugABtestInfoText = label;
-        DebugButton(row.Transform, "TestA", "TEST A", new Vector2(-220f, -48f), title, nameof(TitleScene.DebugChangeABtest), 0);
-        DebugButton(row.Transform, "TestB", "TEST B", new Vector2(-20f, -48f), title, nameof(TitleScene.DebugChangeABtest), 1);
-        DebugButton(row.Transform, "TestVideo", "TEST VIDEO", new Vector2(205f, -48f), title, nameof(TitleScene.DebugShowTestRewardedVideo), null);
+        DebugButton(row.Transform, "TestA", "TEST A", new Vector2(-220f, -48f), title, t => t.DebugChangeABtest(0));
+        DebugButton(row.Transform, "TestB", "TEST B", new Vector2(-20f, -48f), title, t => t.DebugChangeABtest(1));
+        DebugButton(row.Transform, "TestVideo", "TEST VIDEO", new Vector2(205f, -48f), title, t => t.DebugShowTestRewardedVideo());
     }
 
-    private static void DebugButton(Transform parent, string name, string label, Vector2 at, Component target, string method, int? argument)
+    private static void DebugButton(Transform parent, string name, string label, Vector2 at, TitleScene target, Action<TitleScene> click)
     {
         var b = Sliced(parent, name, "button", at, new Vector2(label.Length > 6 ? 230f : 180f, 70f), 62, Color.FromHex("#6FA8FF"));
-        Button(b.GameObject, target, method, argument);
+        Button(b.GameObject, target, click);
         Text(b.Transform, "Label", label, new Vector2(0f, 2f), 26f, White, 63, 2.5f, Ink);
     }
 
@@ -128,12 +128,12 @@ public static class TitleScreenBuilder
         Sliced(p, "Header", ScreenArt.CardHeader, new Vector2(0f, 335f), new Vector2(540f, 96f), 102);
         Text(p, "HeaderText", "PROFILE", new Vector2(0f, 338f), 50f, White, 103, 4f, Ink);
         var close = Sprite(p, "Close", ScreenArt.CloseButton, new Vector2(272f, 368f), new Vector2(92f, 92f), 104);
-        Button(close.GameObject, title, nameof(TitleScene.ClickProfileCloseButton));
+        Button(close.GameObject, title, x => x.ClickProfileCloseButton());
 
         var muted = Color.FromHex("#6B7FA3");
         Text(p, "NameLabel", "YOUR NAME", NameButtonAt + new Vector2(0f, 82f), 30f, muted, 102);
         var nameBox = Sliced(p, "NameButton", ScreenArt.InputBox, NameButtonAt, new Vector2(460f, 100f), 102);
-        Button(nameBox.GameObject, profile, nameof(ProfileScript.ClickPlayerNameButton));
+        Button(nameBox.GameObject, profile, x => x.ClickPlayerNameButton());
         var nameText = Text(nameBox.Transform, "Name", ProfileScript.PLACEHOLDER, new Vector2(-20f, 0f), 44f, Ink, 103);
         nameText.RichText = false;
         profile.nameText = nameText;
@@ -141,12 +141,12 @@ public static class TitleScreenBuilder
 
         Text(p, "FlagLabel", "COUNTRY", FlagButtonAt + new Vector2(0f, 100f), 30f, muted, 102);
         var flagBox = Sliced(p, "FlagButton", ScreenArt.FlagFrame, FlagButtonAt, new Vector2(204f, 144f), 102);
-        Button(flagBox.GameObject, profile, nameof(ProfileScript.ClickNationalFlag));
+        Button(flagBox.GameObject, profile, x => x.ClickNationalFlag());
         profile.nationalFlagSprite = Sprite(flagBox.Transform, "Flag", ProfileScript.FlagSpriteName(0), Vector2.Zero, new Vector2(180f, 120f), 103);
         Text(p, "FlagHint", "tap to change", FlagButtonAt + new Vector2(0f, -98f), 26f, muted, 102);
 
         var ok = Sliced(p, "OKButton", "button", ProfileOkAt, new Vector2(320f, 118f), 102, ScreenArt.Grass);
-        Button(ok.GameObject, title, nameof(TitleScene.ClickProfileOKButton));
+        Button(ok.GameObject, title, x => x.ClickProfileOKButton());
         Text(ok.Transform, "Label", "OK", new Vector2(0f, 4f), 58f, White, 103, 5f, Color.FromHex("#1F6B28"));
 
         FlagDialog(p, profile);
@@ -162,7 +162,7 @@ public static class TitleScreenBuilder
         Sliced(d, "Header", ScreenArt.CardHeader, new Vector2(0f, 352f), new Vector2(560f, 96f), 112);
         Text(d, "HeaderText", "CHOOSE A FLAG", new Vector2(0f, 355f), 46f, White, 113, 4f, Ink);
         var close = Sprite(d, "Close", ScreenArt.CloseButton, new Vector2(300f, 385f), new Vector2(92f, 92f), 116);
-        Button(close.GameObject, profile, nameof(ProfileScript.CloseSelectNationalFlagDialog));
+        Button(close.GameObject, profile, x => x.CloseSelectNationalFlagDialog());
 
         var grid = Node(d, "Grid", new Vector2(0f, 220f));
         var buttons = new GameObject?[NationalFlags.Count];
@@ -171,7 +171,7 @@ public static class TitleScreenBuilder
             var at = new Vector2((i % FlagColumns - (FlagColumns - 1) / 2f) * 150f, -(i / FlagColumns) * 128f);
             var flag = Sprite(grid.Transform, "Flag" + i, ProfileScript.FlagSpriteName(i), at, new Vector2(120f, 80f), 114);
             Sliced(flag.Transform, "Frame", ScreenArt.FlagFrame, Vector2.Zero, new Vector2(134f, 94f), 113);
-            Button(flag.GameObject, profile, nameof(ProfileScript.ClickSelectNationalFlag), i);
+            Button(flag.GameObject, profile, (x, a) => x.ClickSelectNationalFlag(a), i);
             buttons[i] = flag.GameObject;
         }
         profile.nationalFlagButton = buttons;

@@ -86,7 +86,7 @@ public sealed class TutorialWeaponChange : Component, ITutorialWeaponChange
     }
 
     private static Quorvane.TEST_TYPE VariantOf(Runtime rt) =>
-        rt.FindObjectOfType<Quorvane>()?.GetTestType() ?? Quorvane.TEST_TYPE.TEST_A;
+        Quorvane.InstanceIfAnyIn(rt)?.GetTestType() ?? Quorvane.TEST_TYPE.TEST_A;
 
     // Each opening starts the bounce afresh from where the scene put the finger, not from mid-bounce.
     private void StopFinger()

@@ -175,11 +175,11 @@ public sealed record FighterCatalog
         {
             try
             {
-                var model = SkinBuilder.Build(d, current);
+                var model = SkinFitter.Build(d, current);
                 int shown = model.GetComponentsInChildren<MeshRenderer>(true).Count;
-                int want = SkinBuilder.PiecesOf(d, current).Count();
+                int want = SkinFitter.PiecesOf(d, current).Count();
                 if (shown != want) Fail($"{d} built {shown} of its {want} pieces.");
-                SkinBuilder.Apply(probe, d, current);
+                SkinFitter.Apply(probe, d, current);
             }
             catch (Exception e) when (e is not InvalidOperationException)
             {

@@ -74,7 +74,7 @@ public static class FighterContent
         foreach (var d in content.AllSkins)
         {
             var design = d;
-            rt.Templates.Register(design.TemplateName, () => SkinBuilder.Build(design, content).GameObject);
+            rt.Templates.Register(design.TemplateName, () => SkinFitter.Build(design, content).GameObject);
         }
     }
 }

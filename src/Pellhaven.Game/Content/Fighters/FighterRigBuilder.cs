@@ -147,7 +147,7 @@ public static class FighterRigBuilder
         for (int part = 0; part < design.Wear.Count; part++)
         {
             int no = design.Wear[part];
-            if (no >= 0) SkinBuilder.Apply(rig, catalog.Skin((SkinListManager.Type)part, no), catalog);
+            if (no >= 0) SkinFitter.Apply(rig, catalog.Skin((SkinListManager.Type)part, no), catalog);
         }
         return rig;
     }

@@ -40,7 +40,7 @@ public sealed class ContactSheetTests
         void Dress(Transform root, SkinDesign skin)
         {
             var rig = FighterRigBuilder.Build(cat.Avatar, cat);
-            SkinBuilder.Apply(rig, skin, cat);
+            SkinFitter.Apply(rig, skin, cat);
             Place(rig, root, 210f, 1f);
         }
 
@@ -78,7 +78,7 @@ public sealed class ContactSheetTests
             {
                 var rig = FighterRigBuilder.Build(cat.Avatar, cat);
                 if (side > 0) rig.ApplyEnemyColor(0);
-                SkinBuilder.Apply(rig, cat.Skin(Part.LEGS, 1), cat);
+                SkinFitter.Apply(rig, cat.Skin(Part.LEGS, 1), cat);
                 Place(rig, root, side < 0 ? 90f : -90f, FighterTemplates.DefaultScale);
                 rig.Transform.LocalPosition = new Vector3(side * 0.8f, 0f, 0f);
             }

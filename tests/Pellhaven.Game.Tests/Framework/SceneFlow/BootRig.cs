@@ -98,7 +98,10 @@ public sealed class BootRig : IDisposable
             Obj.Destroy(real.GameObject);
         foreach (var dialog in Rt.FindObjectsOfType<Pellhaven.Game.Dialogs.DM>(includeInactive: true).ToList()) Obj.Destroy(dialog.GameObject);
         Rt.FlushDestroys();
-        return new GameObject("Managers").AddComponent<ManagerProbe>();
+        var probe = new GameObject("Managers").AddComponent<ManagerProbe>();
+        Rt.SetService<ISceneChangeDialog>(probe);
+        Rt.SetService<ISceneSoundEffects>(probe);
+        return probe;
     }
 
     public List<string> PublisherLog() =>

@@ -17,7 +17,7 @@ public sealed class LaunchTests
     {
         using var rig = new BootRig(new PublisherSdkOptions { StartupSeconds = 1f });
         var q = rig.Wrapper;
-        Assert.Equal(LoadingScene.Name, rig.ActiveScene);
+        Assert.Equal(LoadingSceneBuilder.Name, rig.ActiveScene);
         Assert.Equal("加载", q.loadingText!.Text);
         var tweenSteps = rig.RunningTween();
         Assert.Equal(1f, rig.GaugeScale);
@@ -27,7 +27,7 @@ public sealed class LaunchTests
         {
             rig.Frame();
             if (rig.Sdk.IsReady) break;
-            Assert.Equal(LoadingScene.Name, rig.ActiveScene);
+            Assert.Equal(LoadingSceneBuilder.Name, rig.ActiveScene);
             Assert.True(rig.GaugeScale >= 0.2f - Eps, $"gauge {rig.GaugeScale} before ready");
             heldSeen |= MathF.Abs(rig.GaugeScale - 0.2f) < Eps;
         }
@@ -92,7 +92,7 @@ public sealed class LaunchTests
             if (labels.Count == 0 || labels[^1] != text) labels.Add(text);
         }
 
-        Assert.Equal(LoadingScene.Name, rig.ActiveScene);
+        Assert.Equal(LoadingSceneBuilder.Name, rig.ActiveScene);
         Assert.Equal(0.2f, rig.GaugeScale, 4);
         Assert.True(rig.Sdk.IsLoaded);
         Assert.Equal(new[] { "加载", "加载.", "加载..", "加载...", "加载", "加载.", "加载..", "加载...", "加载" }, labels.Take(9));

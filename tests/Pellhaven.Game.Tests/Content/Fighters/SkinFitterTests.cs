@@ -8,7 +8,7 @@ using Part = Pellhaven.Game.Data.SkinListManager.Type;
 
 namespace Pellhaven.Game.Tests.Content.Fighters;
 
-public sealed class SkinBuildTests
+public sealed class SkinFitterTests
 {
     [Fact]
     public void EverySkin_BuildsAllItsPieces_AndLooksUnlikeEveryOtherOfItsPart()
@@ -19,9 +19,9 @@ public sealed class SkinBuildTests
             var seen = new Dictionary<string, SkinDesign>();
             foreach (var d in f.Catalog.Skins(part).Where(s => !s.IsNone))
             {
-                var model = SkinBuilder.Build(d, f.Catalog);
+                var model = SkinFitter.Build(d, f.Catalog);
                 var shown = ContentFixture.Shown(model.GameObject);
-                Assert.Equal(SkinBuilder.PiecesOf(d, f.Catalog).Count(), shown.Count);
+                Assert.Equal(SkinFitter.PiecesOf(d, f.Catalog).Count(), shown.Count);
                 Assert.NotNull(model.GetComponent<SkinObject>());
                 string look = Look(model.Transform, shown);
                 Assert.False(seen.TryGetValue(look, out var twin), $"{d} is built exactly like {twin}");
@@ -35,15 +35,15 @@ public sealed class SkinBuildTests
     {
         using var f = new ContentFixture();
         var rig = f.Avatar();
-        var first = SkinBuilder.Apply(rig, f.Catalog.Skin(Part.HEAD, 3), f.Catalog)!;
-        var second = SkinBuilder.Apply(rig, f.Catalog.Skin(Part.HEAD, 8), f.Catalog)!;
+        var first = SkinFitter.Apply(rig, f.Catalog.Skin(Part.HEAD, 3), f.Catalog)!;
+        var second = SkinFitter.Apply(rig, f.Catalog.Skin(Part.HEAD, 8), f.Catalog)!;
 
         Assert.True(first.GameObject.IsDestroyPending);
         Assert.Same(second, rig.Worn(Part.HEAD));
         Assert.Equal(8, rig.Worn(Part.HEAD)!.Design!.Number);
         Assert.Equal(f.Catalog.Skin(Part.HEAD, 8).Pieces.Count, ContentFixture.Shown(rig.Slot(Part.HEAD).GameObject).Count);
 
-        SkinBuilder.Apply(rig, f.Catalog.Skin(Part.HEAD, 0), f.Catalog);
+        SkinFitter.Apply(rig, f.Catalog.Skin(Part.HEAD, 0), f.Catalog);
         Assert.Null(rig.Worn(Part.HEAD));
         Assert.Empty(ContentFixture.Shown(rig.Slot(Part.HEAD).GameObject));
     }
@@ -54,7 +54,7 @@ public sealed class SkinBuildTests
         using var f = new ContentFixture();
         var rig = f.Avatar();
         var jeans = f.Catalog.Skin(Part.LEGS, 3);
-        var model = SkinBuilder.Apply(rig, jeans, f.Catalog)!;
+        var model = SkinFitter.Apply(rig, jeans, f.Catalog)!;
         var bones = jeans.Pieces.Select(p => p.Bone).Distinct().ToList();
         Assert.Equal(bones.Count, model.Groups.Count);
         foreach (var bone in bones)
@@ -72,16 +72,16 @@ public sealed class SkinBuildTests
     {
         using var f = new ContentFixture();
         var rig = f.Avatar();
-        SkinBuilder.Apply(rig, f.Catalog.Skin(Part.BODY, 1), f.Catalog);
+        SkinFitter.Apply(rig, f.Catalog.Skin(Part.BODY, 1), f.Catalog);
         var bear = f.Catalog.Special.First(s => s.ReplacesBody);
 
-        SkinBuilder.Apply(rig, bear, f.Catalog);
+        SkinFitter.Apply(rig, bear, f.Catalog);
         Assert.False(rig.BaseBodyVisible);
         Assert.False(rig.BaseFaceVisible);
         Assert.False(rig.Slot(Part.BODY).GameObject.ActiveSelf);
         Assert.Same(bear, rig.Worn(Part.SPECIAL)!.Design);
 
-        SkinBuilder.Apply(rig, f.Catalog.Skin(Part.HEAD, 3), f.Catalog);
+        SkinFitter.Apply(rig, f.Catalog.Skin(Part.HEAD, 3), f.Catalog);
         Assert.Null(rig.Worn(Part.SPECIAL));
         Assert.True(rig.BaseBodyVisible);
         Assert.True(rig.BaseFaceVisible);
@@ -94,10 +94,10 @@ public sealed class SkinBuildTests
     {
         using var f = new ContentFixture();
         var rig = f.Avatar();
-        SkinBuilder.Apply(rig, f.Catalog.Skin(Part.FACE, 5), f.Catalog);
+        SkinFitter.Apply(rig, f.Catalog.Skin(Part.FACE, 5), f.Catalog);
         var outfit = f.Catalog.Special.First(s => s.IsFullset && s.FullsetFaceNo < 0);
 
-        Assert.Null(SkinBuilder.Apply(rig, outfit, f.Catalog));
+        Assert.Null(SkinFitter.Apply(rig, outfit, f.Catalog));
 
         var nos = outfit.FullsetNumbers();
         for (int p = 0; p < nos.Length; p++)
@@ -111,9 +111,9 @@ public sealed class SkinBuildTests
         using var f = new ContentFixture();
         var rig = f.Avatar();
         var cover = f.Catalog.Face.First(s => s.HidesBaseFace);
-        SkinBuilder.Apply(rig, cover, f.Catalog);
+        SkinFitter.Apply(rig, cover, f.Catalog);
         Assert.False(rig.BaseFaceVisible);
-        SkinBuilder.Apply(rig, f.Catalog.Skin(Part.FACE, 1), f.Catalog);
+        SkinFitter.Apply(rig, f.Catalog.Skin(Part.FACE, 1), f.Catalog);
         Assert.True(rig.BaseFaceVisible);
     }
 
@@ -122,7 +122,7 @@ public sealed class SkinBuildTests
     {
         using var f = new ContentFixture();
         var outfit = f.Catalog.Special.First(s => s.IsFullset && s.FullsetFeetNo > 0);
-        var model = SkinBuilder.Build(outfit, f.Catalog);
+        var model = SkinFitter.Build(outfit, f.Catalog);
         var shown = ContentFixture.Shown(model.GameObject);
         Assert.Equal(outfit.FullsetNumbers().Select((n, p) => n < 0 ? 0 : f.Catalog.Skin((Part)p, n).Pieces.Count).Sum(), shown.Count);
         Assert.InRange(shown.Min(r => r.WorldBounds.Min.Y), -0.03f, 0.03f);

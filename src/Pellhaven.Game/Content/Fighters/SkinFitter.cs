@@ -6,7 +6,7 @@ using Pellhaven.Game.Data;
 namespace Pellhaven.Game.Content.Fighters;
 
 /// <summary>Puts skins on fighters, and builds a skin on its own for shop cells and previews.</summary>
-public static class SkinBuilder
+public static class SkinFitter
 {
     /// <summary>
     /// A stand-alone model of the skin in the rest pose, its origin where the wearer's feet would be.

@@ -13,7 +13,7 @@ namespace Pellhaven.Game.Launch;
 /// The first engine scene: a camera, the sky with the title, the loading label and gauge, and the
 /// publisher wrapper that drives them. Only the wrapper's own object outlives the scene.
 /// </summary>
-public static class LoadingScene
+public static class LoadingSceneBuilder
 {
     public const string Name = Quorvane.LoadingSceneName;
 
