@@ -45,6 +45,12 @@ public static class WeaponArt
     public static Vector2 HintArea => PadSize - new Vector2(2f * (PadFrameLip + HintMargin));
 
     /// <summary>
+    /// How far a shown hint may stand out of its traced silhouette (model units): the parts' rim, and
+    /// up to a cell the tracing rounds away.
+    /// </summary>
+    public const float HintReach = WeaponModelBuilder.RimWidth + SilhouetteTracer.Cell;
+
+    /// <summary>
     /// The sample grid the matcher is assumed to use: 100 points in rows of 10 over the whole pad,
     /// outer points on its edges (spacing 66.7 across, 100 down).
     /// </summary>

@@ -92,8 +92,8 @@ public static class WeaponContent
         if (!(MathF.Abs(Outline.SignedArea(s!)) > 0f)) fail("has a silhouette without area");
         var placed = d.PlacedSilhouette();
         var (min, max) = Outline.Bounds(placed);
-        // The hint must stay clear of the pad's frame: inside the hint area, its rim included.
-        var half = WeaponArt.HintArea / 2f - new Vector2(WeaponModelBuilder.RimWidth * d.hintScale);
+        // The hint must stay clear of the pad's frame: inside the hint area, its reach included.
+        var half = WeaponArt.HintArea / 2f - new Vector2(WeaponArt.HintReach * d.hintScale);
         if (min.X < -half.X || max.X > half.X || min.Y < -half.Y || max.Y > half.Y)
             fail($"has a silhouette of {max.X - min.X:0} x {max.Y - min.Y:0} placed at x {min.X:0}..{max.X:0}, y {min.Y:0}..{max.Y:0}, outside the {WeaponArt.PadSize.X:0} x {WeaponArt.PadSize.Y:0} pad's hint area (x {-half.X:0}..{half.X:0}, y {-half.Y:0}..{half.Y:0})");
         int covered = WeaponArt.AssumedGrid.CoveredCount(placed);

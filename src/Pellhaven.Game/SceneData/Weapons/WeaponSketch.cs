@@ -130,13 +130,13 @@ public sealed class WeaponSketch
     }
 
     /// <summary>
-    /// The hint's size against the model: 1 when the silhouette, with its rim, fits the hint area;
+    /// The hint's size against the model: 1 when the silhouette, with its reach, fits the hint area;
     /// else the largest that fits, with a little room left for the offset search's steps.
     /// </summary>
     internal static float HintFit(IReadOnlyList<Vector2> silhouette)
     {
         var (min, max) = Outline.Bounds(silhouette);
-        var size = max - min + new Vector2(2f * WeaponModelBuilder.RimWidth);
+        var size = max - min + new Vector2(2f * WeaponArt.HintReach);
         var room = WeaponArt.HintArea - new Vector2(2f * SilhouetteTracer.Cell);
         float fit = MathF.Min(room.X / size.X, room.Y / size.Y);
         // Kept to a whole thousandth, so the value reads plainly in the catalogue.
@@ -145,7 +145,7 @@ public sealed class WeaponSketch
 
     // Tries shifts within half a grid spacing of the centred place and keeps the one whose outline
     // holds the most sample points with room to spare; the nearest to centre wins ties. The hint is
-    // sized by fit about the model origin and stays in the hint area, rim included.
+    // sized by fit about the model origin and stays in the hint area, its reach included.
     private static Vector2 BestOffset(SilhouetteTracer.Raster raster, Vector2[] silhouette, float fit)
     {
         var inner = SilhouetteTracer.Shrink(raster, 2);
@@ -153,7 +153,7 @@ public sealed class WeaponSketch
         min *= fit;
         max *= fit;
         float cx = MathF.Round((min.X + max.X) / 2f), cy = (min.Y + max.Y) / 2f;
-        var half = WeaponArt.HintArea / 2f - new Vector2(WeaponModelBuilder.RimWidth * fit);
+        var half = WeaponArt.HintArea / 2f - new Vector2(WeaponArt.HintReach * fit);
         var grid = WeaponArt.AssumedGrid;
         var points = new Vector2[grid.RayNum];
         for (int j = 0; j < grid.RayNum; j++) points[j] = grid.Point(j);
