@@ -17,6 +17,7 @@ namespace Pellhaven.Game.Boot;
 public static class MainGameTemplates
 {
     public const string MainGame = "Scene_MainGame";
+    public const string ModalCameraName = "ModalCamera";
     public static readonly string[] Unused = { "Scene_Title", "Scene_Connect", "Scene_SkinSelect" };
 
     public static void Register(Runtime rt)
@@ -30,8 +31,10 @@ public static class MainGameTemplates
         var root = new GameObject(MainGame);
         root.AddComponent<Scene_MainGame>();
         int fade = rt.Layers.NameToLayer(GameScene.FadeLayerName);
-        int mask = fade >= 0 ? Layers.AllMask & ~(1 << fade) : Layers.AllMask;
+        int mask = (fade >= 0 ? Layers.AllMask & ~(1 << fade) : Layers.AllMask) & ~(1 << GameLayers.MODAL);
         SceneArt.UICamera("UICamera", root.Transform, 0f, mask, CameraClearFlags.SolidColor, Color.FromHex("#8CCBFA"));
+        // The same canvas again, its modal layers only, drawn after every screen's cameras.
+        SceneArt.UICamera(ModalCameraName, root.Transform, GameLayers.ModalCameraDepth, 1 << GameLayers.MODAL, CameraClearFlags.DepthOnly, Color.Clear);
         var backdrop = new GameObject("Backdrop", root.Transform);
         backdrop.Transform.LocalPosition = Vector3.Zero;
         // Behind every screen; each screen brings its own heading.

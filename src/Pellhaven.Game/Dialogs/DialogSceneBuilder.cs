@@ -15,7 +15,7 @@ namespace Pellhaven.Game.Dialogs;
 /// <summary>
 /// The message dialog in the game scene: the full-screen touch block, the frame with its text and
 /// tap-anywhere collider, the button row's anchor and the hidden button template. It sits at the
-/// canvas origin, so the main game's UI camera draws it over every screen.
+/// canvas origin on the modal layer, so the main game's modal camera draws it over every screen.
 /// </summary>
 public static class DialogSceneBuilder
 {
@@ -91,6 +91,7 @@ public static class DialogSceneBuilder
         ClickBinding.Add(frameObj, dm, d => d.ClickDialogButton());
         frameObj.SetActive(false);
         blockObj.SetActive(false);
+        GameLayers.MakeModal(root);
         return dm;
     }
 

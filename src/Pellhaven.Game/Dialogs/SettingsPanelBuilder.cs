@@ -68,6 +68,7 @@ public static class SettingsPanelBuilder
 
         veil.GameObject.SetActive(false);
         panel.SetActive(false);
+        GameLayers.MakeModal(holder);
         return dialog;
     }
 

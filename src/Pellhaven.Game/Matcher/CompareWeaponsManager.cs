@@ -104,7 +104,7 @@ public sealed class CompareWeaponsManager : SingletonCustom<CompareWeaponsManage
     /// <summary>Rebuilds candidates, silhouettes and the grid; the drawing screen calls it each time it opens.</summary>
     public void Init()
     {
-        var (box, anchor, weaponsParent) = CheckSceneData();
+        CheckSceneData();
         var list = WeaponListManager.Require();
         int level = GameSaveData.GetHighLevel();
         bool lendsSpecial = level % 5 == 0;
@@ -120,8 +120,18 @@ public sealed class CompareWeaponsManager : SingletonCustom<CompareWeaponsManage
         var candidates = new List<int>(list.GetAvailableWeaponsNo());
         candidates.AddRange(tempSpecialWeaponNoList);
         if (lendsSpecial) candidates.Add(lent);
-        availableWeaponsNo = candidates.ToArray();
+        SetCandidates(candidates.ToArray());
 
+        hintDispList.Clear();
+        hintDispList.AddRange(PreferencesCustom.GetIntArray(DEFINE_HINT_DISP_LIST));
+    }
+
+    /// <summary>Makes these catalogue numbers the candidates: new silhouette copies, a fresh grid, no drawing.</summary>
+    public void SetCandidates(int[] numbers)
+    {
+        ArgumentNullException.ThrowIfNull(numbers);
+        var (box, anchor, weaponsParent) = CheckSceneData();
+        availableWeaponsNo = numbers;
         foreach (var child in weaponsParent.Children.ToArray()) Obj.Destroy(child.GameObject);
         weapons = new GameObject[availableWeaponsNo.Length];
         drawingMatchArray = new bool[rayNum];
@@ -135,9 +145,6 @@ public sealed class CompareWeaponsManager : SingletonCustom<CompareWeaponsManage
         anchor.LocalPosition = new Vector3(boxPos.X - size.X / 2f, boxPos.Y + size.Y / 2f, anchor.LocalPosition.Z);
 
         CheckWeapons();
-
-        hintDispList.Clear();
-        hintDispList.AddRange(PreferencesCustom.GetIntArray(DEFINE_HINT_DISP_LIST));
     }
 
     /// <summary>Clones and samples every candidate's silhouette, then hides the copy for use as a hint.</summary>
@@ -151,7 +158,8 @@ public sealed class CompareWeaponsManager : SingletonCustom<CompareWeaponsManage
             int no = availableWeaponsNo[i];
             var copy = list.InstantiateWeapon(no);
             copy.Transform.SetParent(parent, false);
-            copy.Transform.LocalScale = new Vector3(SILHOUETTE_SCALE);
+            // A model too big for the pad is hinted (and sampled) smaller, so it fits inside the frame.
+            copy.Transform.LocalScale = new Vector3(SILHOUETTE_SCALE * list.GetHintScale(no));
             copy.Transform.LocalPosition = Vector3.Zero;
             copy.SetActive(true);
             // Colliders under an inactive parent are out of the physics world and would sample as empty.

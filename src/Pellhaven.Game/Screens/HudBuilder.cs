@@ -9,7 +9,10 @@ using static Pellhaven.Game.Screens.UiBuild;
 
 namespace Pellhaven.Game.Screens;
 
-/// <summary>The layer over every screen: the coin counter, the settings button, the no-internet blocker and the toasts.</summary>
+/// <summary>
+/// The layer over every screen: the coin counter, the settings button, the no-internet blocker and the
+/// toasts. The blocker and the toasts are modal layers, over the panels and the drawing pad too.
+/// </summary>
 public static class HudBuilder
 {
     public const string NoInternetTitle = "No Internet Connection";
@@ -62,6 +65,7 @@ public static class HudBuilder
         for (int i = 0; i < DotCount; i++)
             dots[i] = Sprite(r, "Dot" + i, "circle", new Vector2((i - (DotCount - 1) / 2f) * 60f, -170f), new Vector2(34f, 34f), 903, new Color(0f, 0f, 0f, 0f));
         blocker.dotSprites = dots;
+        GameLayers.MakeModal(holder);
         return blocker;
     }
 
@@ -77,5 +81,6 @@ public static class HudBuilder
             t.mBackFade = back;
             t.mToastText = label;
         });
+        GameLayers.MakeModal(holder);
     }
 }

@@ -150,6 +150,7 @@ public static class TitleScreenBuilder
         Text(ok.Transform, "Label", "OK", new Vector2(0f, 4f), 58f, White, 103, 5f, Color.FromHex("#1F6B28"));
 
         FlagDialog(p, profile);
+        GameLayers.MakeModal(panel);
     }
 
     private static void FlagDialog(Transform parent, ProfileScript profile)

@@ -28,6 +28,7 @@ public static class WeaponCatalogueSetup
             isReverseDualWield = d.isReverseDualWield,
             isCreateWeaponOnly = d.isCreateWeaponOnly,
             hintPosOffset = d.hintPosOffset,
+            hintScale = d.hintScale,
             specialWeaponType = d.specialWeaponType,
         }).ToList();
     }

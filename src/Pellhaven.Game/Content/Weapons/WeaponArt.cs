@@ -34,6 +34,24 @@ public static class WeaponArt
     /// <summary>The pad the silhouettes are laid out for: 600 x 900 drawing units centred at the origin.</summary>
     public static readonly Vector2 PadSize = new(600f, 900f);
 
+    /// <summary>How far the pad's frame reaches over the paper on every side (its inner lip), in drawing units.</summary>
+    public const float PadFrameLip = 6f;
+
+    /// <summary>Room a hint keeps from the frame's lip, so no part of it seems to run under the frame.</summary>
+    public const float HintMargin = 18f;
+
+    /// <summary>
+    /// Where a hint may lie: the pad less the frame's lip and the margin on every side, centred at the
+    /// origin. Clear of the frame's rounded inner corners too.
+    /// </summary>
+    public static Vector2 HintArea => PadSize - new Vector2(2f * (PadFrameLip + HintMargin));
+
+    /// <summary>
+    /// How far a shown hint may stand out of its traced silhouette (model units): the parts' rim, and
+    /// up to a cell the tracing rounds away.
+    /// </summary>
+    public const float HintReach = WeaponModelBuilder.RimWidth + SilhouetteTracer.Cell;
+
     /// <summary>
     /// The sample grid the matcher is assumed to use: 100 points in rows of 10 over the whole pad,
     /// outer points on its edges (spacing 66.7 across, 100 down).

@@ -38,7 +38,7 @@ public static partial class WeaponCatalogue
 
         var (spear, st) = Haft(7, "Spear", Long, 560, 24, Wood, foot: 120);
         {
-            spear.Extrude("Head", Outline.Mirror(0, st + 300, 56, st + 210, 74, st + 130, 70, st + 70, 26, st + 6, 0, st - 10), 20, Steel);
+            spear.Extrude("Head", Outline.Mirror(0, st + 300, 62, st + 210, 80, st + 130, 74, st + 70, 26, st + 6, 0, st - 10), 20, Steel);
             spear.Extrude("Ridge", Outline.Mirror(0, st + 260, 9, st + 190, 9, st + 20, 0, st + 10), 24, DarkSteel, bevel: false);
             spear.Lathe("Collar", Taper(50, 26, 20), 0, st - 40, Gold);
             spear.Cone("Tassel", V(0, st - 80), 70, 90, Red, new Vector3(0, 0, 180), segments: 8);

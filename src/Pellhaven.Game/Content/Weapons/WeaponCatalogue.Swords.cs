@@ -26,7 +26,8 @@ public static partial class WeaponCatalogue
         rapier.Extrude("KnuckleBow", Outline.Band(Outline.Bezier(V2(-70, GripTopOf(130) + 10), V2(-112, 240), V2(-80, 150), V2(-10, 150), 10), 18, 18), 24, Gold);
         list.Add(rapier);
 
-        var flamberge = new WeaponSketch(22, "Flamberge", WeaponType.TWO_HANDED_SWORD);
+        // Set by hand: the search's pick covers the broadsword's grid points exactly.
+        var flamberge = new WeaponSketch(22, "Flamberge", WeaponType.TWO_HANDED_SWORD).HintOffset(10, -26);
         {
             float gy = flamberge.Grip.Y, gripLength = 200, top = 890;
             float bottom = gy - gripLength / 2, gripTop = gy + gripLength / 2, baseY = gripTop + 6;
@@ -62,7 +63,8 @@ public static partial class WeaponCatalogue
         }
         list.Add(executioner);
 
-        var plasma = new WeaponSketch(61, "Plasma Sword", WeaponType.TWO_HANDED_SWORD);
+        // Set by hand: sized down to the pad it would lie over the bat and the claymore.
+        var plasma = new WeaponSketch(61, "Plasma Sword", WeaponType.TWO_HANDED_SWORD).HintOffset(12, 0);
         {
             float gy = plasma.Grip.Y;
             plasma.Lathe("Hilt", new[] { new Vector2(26, 0), new Vector2(30, 14), new Vector2(28, 200), new Vector2(40, 222), new Vector2(44, 262), new Vector2(36, 272) }, 0, gy - 130, DarkSteel);

@@ -52,6 +52,7 @@ public static class WeaponContent
             if (!Enum.IsDefined(d.type)) Fail($"has an unknown type {(int)d.type}");
             if (!(d.scale > 0f) || !float.IsFinite(d.scale)) Fail($"has scale {d.scale}");
             if (!float.IsFinite(d.hintPosOffset.X) || !float.IsFinite(d.hintPosOffset.Y)) Fail("has a hint offset that is not a number");
+            if (!(d.hintScale > 0f && d.hintScale <= 1f)) Fail($"has hint scale {d.hintScale}, not in (0, 1]");
             CheckKind(d, i, kinds, Fail);
             CheckSilhouette(d, Fail);
             CheckParts(d, Fail);
@@ -93,9 +94,10 @@ public static class WeaponContent
         if (!(MathF.Abs(Outline.SignedArea(s!)) > 0f)) fail("has a silhouette without area");
         var placed = d.PlacedSilhouette();
         var (min, max) = Outline.Bounds(placed);
-        var half = WeaponArt.PadSize / 2f + new Vector2(1f);
+        // The hint must stay clear of the pad's frame: inside the hint area, its reach included.
+        var half = WeaponArt.HintArea / 2f - new Vector2(WeaponArt.HintReach * d.hintScale);
         if (min.X < -half.X || max.X > half.X || min.Y < -half.Y || max.Y > half.Y)
-            fail($"has a silhouette of {max.X - min.X:0} x {max.Y - min.Y:0} placed at x {min.X:0}..{max.X:0}, y {min.Y:0}..{max.Y:0}, outside the {WeaponArt.PadSize.X:0} x {WeaponArt.PadSize.Y:0} pad");
+            fail($"has a silhouette of {max.X - min.X:0} x {max.Y - min.Y:0} placed at x {min.X:0}..{max.X:0}, y {min.Y:0}..{max.Y:0}, outside the {WeaponArt.PadSize.X:0} x {WeaponArt.PadSize.Y:0} pad's hint area (x {-half.X:0}..{half.X:0}, y {-half.Y:0}..{half.Y:0})");
         int covered = WeaponArt.AssumedGrid.CoveredCount(placed);
         if (covered < WeaponArt.MinimumCoveredPoints)
             fail($"has a silhouette covering {covered} grid points (at least {WeaponArt.MinimumCoveredPoints} needed)");

@@ -22,6 +22,11 @@ public sealed record WeaponDesign
     public bool isCreateWeaponOnly { get; init; }
     /// <summary>Shift of the silhouette on the pad after the matcher centres it vertically (drawing units).</summary>
     public Vector2 hintPosOffset { get; init; }
+    /// <summary>
+    /// Size of the hint (and of the matcher's copy) on the pad against the model's own size: 1, or
+    /// less for a design too big for <see cref="WeaponArt.HintArea"/>. The model in the hand keeps its size.
+    /// </summary>
+    public float hintScale { get; init; } = 1f;
 
     /// <summary>
     /// The shape the matcher samples: one closed simple outline in the model plane, model drawing
@@ -38,13 +43,14 @@ public sealed record WeaponDesign
     public bool IsSpecial => specialWeaponType != SpecialWeaponType.NONE;
 
     /// <summary>
-    /// The silhouette where the matcher shows it on the pad (weapons anchor at the pad centre): its
-    /// bounds centred vertically on the anchor, the model origin on the anchor across, then shifted
-    /// by <see cref="hintPosOffset"/>.
+    /// The silhouette where the matcher shows it on the pad (weapons anchor at the pad centre): sized by
+    /// <see cref="hintScale"/> about the model origin, its bounds centred vertically on the anchor, the
+    /// model origin on the anchor across, then shifted by <see cref="hintPosOffset"/>.
     /// </summary>
     public Vector2[] PlacedSilhouette()
     {
-        var (min, max) = Outline.Bounds(Silhouette);
-        return Outline.Translate(Silhouette, hintPosOffset.X, hintPosOffset.Y - (min.Y + max.Y) / 2f);
+        var sized = Outline.Scale(Silhouette, hintScale, hintScale);
+        var (min, max) = Outline.Bounds(sized);
+        return Outline.Translate(sized, hintPosOffset.X, hintPosOffset.Y - (min.Y + max.Y) / 2f);
     }
 }

@@ -8,8 +8,9 @@ namespace Pellhaven.Game.Content.Weapons;
 
 /// <summary>
 /// Writes one weapon design part by part. <see cref="Build"/> traces the silhouette from the parts
-/// (what the model shows from the front) and, unless one is given, picks the hint offset that lays
-/// the silhouette over the most sample points near the pad centre.
+/// (what the model shows from the front), sizes the hint down when the design is too big for the
+/// pad's hint area and, unless one is given, picks the hint offset that lays the silhouette over the
+/// most sample points near the pad centre.
 /// </summary>
 public sealed class WeaponSketch
 {
@@ -111,6 +112,7 @@ public sealed class WeaponSketch
             var (min, max) = Outline.Bounds(silhouette);
             placedMarkers.Add(new WeaponMarker("CharaCollider", new Vector3((min + max) / 2f, 0f), Vector3.Zero));
         }
+        float fit = HintFit(silhouette);
         return new WeaponDesign
         {
             Number = number,
@@ -120,7 +122,8 @@ public sealed class WeaponSketch
             scale = scale,
             isReverseDualWield = reverseDualWield,
             isCreateWeaponOnly = weaponOnly,
-            hintPosOffset = hintOffset ?? BestOffset(raster, silhouette),
+            hintScale = fit,
+            hintPosOffset = hintOffset ?? BestOffset(raster, silhouette, fit),
             Silhouette = silhouette,
             Parts = parts.ToArray(),
             Groups = groups.ToArray(),
@@ -128,24 +131,34 @@ public sealed class WeaponSketch
         };
     }
 
+    /// <summary>
+    /// The hint's size against the model: 1 when the silhouette, with its reach, fits the hint area;
+    /// else the largest that fits, with a little room left for the offset search's steps.
+    /// </summary>
+    internal static float HintFit(IReadOnlyList<Vector2> silhouette)
+    {
+        var (min, max) = Outline.Bounds(silhouette);
+        var size = max - min + new Vector2(2f * WeaponArt.HintReach);
+        var room = WeaponArt.HintArea - new Vector2(2f * SilhouetteTracer.Cell);
+        float fit = MathF.Min(room.X / size.X, room.Y / size.Y);
+        // Kept to a whole thousandth, so the value reads plainly in the catalogue.
+        return fit >= 1f ? 1f : MathF.Floor(fit * 1000f) / 1000f;
+    }
+
     // Tries shifts within half a grid spacing of the centred place and keeps the one whose outline
-    // holds the most sample points with room to spare; the nearest to centre wins ties.
-    private static Vector2 BestOffset(SilhouetteTracer.Raster raster, Vector2[] silhouette)
+    // holds the most sample points with room to spare; the nearest to centre wins ties. The hint is
+    // sized by fit about the model origin and stays in the hint area, its reach included.
+    private static Vector2 BestOffset(SilhouetteTracer.Raster raster, Vector2[] silhouette, float fit)
     {
         var inner = SilhouetteTracer.Shrink(raster, 2);
         var (min, max) = Outline.Bounds(silhouette);
+        min *= fit;
+        max *= fit;
         float cx = MathF.Round((min.X + max.X) / 2f), cy = (min.Y + max.Y) / 2f;
-        var half = WeaponArt.PadSize / 2f;
+        var half = WeaponArt.HintArea / 2f - new Vector2(WeaponArt.HintReach * fit);
         var grid = WeaponArt.AssumedGrid;
-        // Grid points in raster cells before any shift.
-        var gx = new float[grid.RayNum];
-        var gy = new float[grid.RayNum];
-        for (int j = 0; j < grid.RayNum; j++)
-        {
-            var p = grid.Point(j);
-            gx[j] = (p.X - inner.Origin.X) / SilhouetteTracer.Cell;
-            gy[j] = (p.Y - inner.Origin.Y) / SilhouetteTracer.Cell;
-        }
+        var points = new Vector2[grid.RayNum];
+        for (int j = 0; j < grid.RayNum; j++) points[j] = grid.Point(j);
         var cells = inner.Cells;
         var best = new Vector2(-cx, 0f);
         int bestScore = -1;
@@ -156,11 +169,12 @@ public sealed class WeaponSketch
             {
                 float sx = -cx + ox, sy = oy - cy;
                 if (min.X + sx < -half.X || max.X + sx > half.X || min.Y + sy < -half.Y || max.Y + sy > half.Y) continue;
-                float ci = sx / SilhouetteTracer.Cell, cj = sy / SilhouetteTracer.Cell;
                 int score = 0;
-                for (int j = 0; j < gx.Length; j++)
+                foreach (var p in points)
                 {
-                    int i = (int)MathF.Floor(gx[j] - ci), k = (int)MathF.Floor(gy[j] - cj);
+                    // The grid point back in the model's own units, then its raster cell.
+                    int i = (int)MathF.Floor(((p.X - sx) / fit - inner.Origin.X) / SilhouetteTracer.Cell);
+                    int k = (int)MathF.Floor(((p.Y - sy) / fit - inner.Origin.Y) / SilhouetteTracer.Cell);
                     if (i >= 0 && k >= 0 && i < inner.W && k < inner.H && cells[k * inner.W + i]) score++;
                 }
                 float dist = ox * ox + oy * oy;

@@ -22,6 +22,11 @@ public static class GameLayers
     public const int FLOOR = 13;
     public const int CHECK_COLLIDER = 14;
     public const int OBJECT = 15;
+    /// <summary>
+    /// Dialogs, panels, the no-internet blocker and the toasts: drawn by the modal camera after every
+    /// screen's cameras (the canvas, the drawing pad, the battle), so nothing a screen shows covers them.
+    /// </summary>
+    public const int MODAL = 16;
     /// <summary>The swing trail at rest; no camera draws it.</summary>
     public const int TRAIL_REST = 21;
     /// <summary>The fade overlay (the loading scene takes the topmost free layer for it).</summary>
@@ -31,6 +36,13 @@ public static class GameLayers
     public const string LAYER_ENEMY_SWORD_HILT = "EnemySwordHilt";
     public const string LAYER_ENEMY_CHARACTER = "EnemyCharacter";
     public const string LAYER_TRAIL_REST = "TrailRest";
+    public const string LAYER_MODAL = "Modal";
+
+    /// <summary>
+    /// Depth of the modal camera: above every screen's cameras (battle -1, canvas 0, drawing pad 1),
+    /// below the scene fade (100) and the ad overlay (10000), which cover everything.
+    /// </summary>
+    public const float ModalCameraDepth = 50f;
 
     public const string TAG_WEAPON = "Weapon";
     public const string TAG_WEAPON_THROW = "WeaponThrow";
@@ -58,6 +70,7 @@ public static class GameLayers
         (CHECK_COLLIDER, GameDataParams.LAYER_CHECK_COLLIDER),
         (OBJECT, GameDataParams.LAYER_OBJECT),
         (TRAIL_REST, LAYER_TRAIL_REST),
+        (MODAL, LAYER_MODAL),
         (FADE, GameScene.FadeLayerName),
     };
 
@@ -69,6 +82,13 @@ public static class GameLayers
         TAG_EXPLOSION, TAG_TRAMPOLINE, TAG_STAIRS, TAG_PLAYER, TAG_BALLOON,
         GameDataParams.TAG_FLOOR, GameDataParams.TAG_OBJECT, GameDataParams.TAG_FIELD,
     }.Concat(Enumerable.Range(0, BONUS_TAG_COUNT).Select(i => TAG_BONUS_PREFIX + i)).ToArray();
+
+    /// <summary>Puts a modal layer (a dialog, a panel) and all it holds on the modal camera's layer.</summary>
+    public static void MakeModal(GameObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        root.SetLayerRecursively(MODAL);
+    }
 
     /// <summary>
     /// Names the layers and tags. A name already given (by an earlier call, or the fade layer named

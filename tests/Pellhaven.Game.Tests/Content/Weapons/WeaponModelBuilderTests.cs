@@ -162,16 +162,16 @@ public sealed class WeaponModelBuilderTests : IDisposable
     [InlineData(87)]
     public void MatcherQueries_FindTheWeaponPolygonAtTheGridPointsItCovers(int number)
     {
-        // Laid out as the matcher lays a candidate: scale 30000 under the anchor, centred
-        // vertically by its bounds, shifted by the hint offset.
+        // Laid out as the matcher lays a candidate: scale 30000 (times the hint scale) under the
+        // anchor, centred vertically by its bounds, shifted by the hint offset.
         var world = new Physics2DWorld();
         rt.SetService<IPhysicsSystem>(world);
         WeaponContent.RegisterTemplates(rt);
         var d = WeaponCatalogue.Get(number);
         var anchor = new GameObject("WeaponsAnchor");
         var copy = rt.Templates.Instantiate(d.TemplateName, anchor.Transform);
-        var (min, max) = Outline.Bounds(d.Silhouette);
-        copy.Transform.LocalScale = new Vector3(Art.DrawingUnitsPerModelUnit);
+        var (min, max) = Outline.Bounds(Outline.Scale(d.Silhouette, d.hintScale, d.hintScale));
+        copy.Transform.LocalScale = new Vector3(Art.DrawingUnitsPerModelUnit * d.hintScale);
         copy.Transform.LocalPosition = new Vector3(d.hintPosOffset.X, d.hintPosOffset.Y - (min.Y + max.Y) / 2f, 0f);
         world.SyncTransforms();
 
