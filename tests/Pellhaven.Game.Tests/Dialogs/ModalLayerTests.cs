@@ -1,13 +1,12 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Sdk.Ads;
-using Pellhaven.Game.SceneData;
-using Pellhaven.Game.SceneData.Loading;
+using Pellhaven.Game.Boot;
+using Pellhaven.Game.Framework.Constants;
+using Pellhaven.Game.Launch;
 using Pellhaven.Game.Tests.DrawScreen;
-using Pellhaven.Game.UI.Common;
-using Pellhaven.Game.UI.Dialog;
-using Pellhaven.Game.UI.Panels;
-using P = Pellhaven.Game.UI.Dialog.DM.PARAM_LIST;
+using Pellhaven.Game.Dialogs;
+using P = Pellhaven.Game.Dialogs.DM.PARAM_LIST;
 
 namespace Pellhaven.Game.Tests.Dialogs;
 

@@ -1,15 +1,14 @@
 using System.Numerics;
 using Pellhaven.Engine.Input;
-using Pellhaven.Game.Flow;
-using Pellhaven.Game.Flow.DrawScreen;
-using Pellhaven.Game.SceneData.Dialogs;
-using Pellhaven.Game.SceneData.DrawScreen;
-using Pellhaven.Game.SceneData.Screens;
-using Pellhaven.Game.UI.Dialog;
-using Pellhaven.Game.UI.Panels;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Services;
+using Pellhaven.Game.Title;
+using Pellhaven.Game.DrawScreen;
+using Pellhaven.Game.Dialogs;
+using Pellhaven.Game.Boot;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
-using P = Pellhaven.Game.UI.Dialog.DM.PARAM_LIST;
+using P = Pellhaven.Game.Dialogs.DM.PARAM_LIST;
 
 namespace Pellhaven.Game.Tests.Dialogs;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Pellhaven.Engine.Rendering;
-using Pellhaven.Game.Flow.Matcher;
-using Pellhaven.Game.SceneData.DrawScreen;
-using Pellhaven.Game.SceneData.Weapons;
+using Pellhaven.Game.Matcher;
+using Pellhaven.Game.DrawScreen;
+using Pellhaven.Game.Content.Weapons;
 using static Pellhaven.Game.Data.WeaponListManager;
 using Color = Pellhaven.Engine.Core.Color;
-using Art = Pellhaven.Game.SceneData.Weapons.WeaponArt;
+using Art = Pellhaven.Game.Content.Weapons.WeaponArt;
 
 namespace Pellhaven.Game.Tests.DrawScreen;
 

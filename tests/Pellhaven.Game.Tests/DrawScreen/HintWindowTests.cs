@@ -1,15 +1,16 @@
 using System.Numerics;
 using Pellhaven.Engine.Input;
-using Pellhaven.Game.Flow;
-using Pellhaven.Game.Flow.DrawScreen;
-using Pellhaven.Game.Flow.Drawing;
-using Pellhaven.Game.Flow.Matcher;
-using Pellhaven.Game.SceneData.DrawScreen;
-using Pellhaven.Game.SceneData.Screens;
-using Pellhaven.Game.SceneData.Weapons;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Services;
+using Pellhaven.Game.Title;
+using Pellhaven.Game.DrawScreen;
+using Pellhaven.Game.Drawing;
+using Pellhaven.Game.Matcher;
+using Pellhaven.Game.Boot;
+using Pellhaven.Game.Content.Weapons;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
-using Art = Pellhaven.Game.SceneData.Weapons.WeaponArt;
+using Art = Pellhaven.Game.Content.Weapons.WeaponArt;
 
 namespace Pellhaven.Game.Tests.DrawScreen;
 
