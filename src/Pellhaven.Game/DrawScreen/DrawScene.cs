@@ -292,7 +292,11 @@ public sealed class DrawScene : SingletonCustom<DrawScene>, IGameScreen, IHiltRe
         rootObj?.SetActive(false);
     }
 
-    /// <summary>Clears the drawing; the first call after the screen was built only marks that it happened.</summary>
+    /// <summary>
+    /// Clears the drawing; the first call after the screen was built only marks that it happened.
+    /// A stroke being drawn stays, with its ink: the bin and hint buttons act a press delay after their
+    /// tap, by when the finger may be drawing again, and the clear is for what was there at the tap.
+    /// </summary>
     public void InitDraw()
     {
         if (firstDraw)
@@ -300,12 +304,15 @@ public sealed class DrawScene : SingletonCustom<DrawScene>, IGameScreen, IHiltRe
             firstDraw = false;
             return;
         }
+        var drawing = Obj.Alive(drawingManager) ? drawingManager : null;
+        var inProgress = drawing?.StrokeInProgress;
         if (Obj.Alive(drawAnchor))
         {
             foreach (var child in drawAnchor!.Children.ToArray())
-                if (!child.GameObject.CompareTag(SwordHiltListManager.SwordHiltTag)) Obj.Destroy(child.GameObject);
+                if (!child.GameObject.CompareTag(SwordHiltListManager.SwordHiltTag) && !ReferenceEquals(child.GameObject, inProgress))
+                    Obj.Destroy(child.GameObject);
         }
-        if (Obj.Alive(drawingManager)) drawingManager!.lineLength = 0f;
+        if (drawing != null) drawing.lineLength = drawing.InkOfStrokeInProgress;
         connectHiltFlg = false;
         SetActiveFightButton(false, false);
         Matcher()?.ResetDrawing();

@@ -151,6 +151,24 @@ public sealed class DrawingManager : BehaviourExtension
     /// <summary>True for the stroke this host drew last, while it exists.</summary>
     public bool IsNewestStroke(GameObject stroke) => newestStroke != null && ReferenceEquals(newestStroke, stroke);
 
+    /// <summary>The stroke under the finger right now, if one is being drawn.</summary>
+    public GameObject? StrokeInProgress => isDrawing && canDraw && !StrokeLost ? clone : null;
+
+    /// <summary>Ink the stroke in progress has used so far (0 with none).</summary>
+    public float InkOfStrokeInProgress
+    {
+        get
+        {
+            if (StrokeInProgress == null) return 0f;
+            float ink = 0f;
+            for (int i = 1; i <= posCount && i < newVerticies_.Count; i++) ink += Vector2.Distance(newVerticies_[i - 1], newVerticies_[i]);
+            return ink;
+        }
+    }
+
+    // Something else (a clear of the pad) took the stroke away while it was drawn.
+    private bool StrokeLost => clone == null || clone.IsDestroyed || clone.IsDestroyPending;
+
     // ---- lifecycle -------------------------------------------------------------------------
 
     public override void Awake()
@@ -222,6 +240,9 @@ public sealed class DrawingManager : BehaviourExtension
             canDraw = AnyTagFound();
             if (canDraw) BeginStroke();
         }
+
+        // The rest of this touch draws nothing: its points went with the stroke.
+        if (isDrawing && canDraw && StrokeLost) ForgetStroke();
 
         bool inkLeft = lenghLimit == 0f || lineLength < lenghLimit;
         bool adding = false;
@@ -348,6 +369,8 @@ public sealed class DrawingManager : BehaviourExtension
         newVerticies.Clear();
         newVerticies_.Clear();
         newVerticies2.Clear();
+        // The visible line's index always names the last of the recorded points.
+        posCount = 0;
         var rel = Relative(pointer);
         pathLineRenderer.PositionCount = 1;
         pathLineRenderer.SetPosition(0, new Vector3(rel.X, rel.Y, pointer.Z - cameraZ));
@@ -541,6 +564,7 @@ public sealed class DrawingManager : BehaviourExtension
         mousePointer.Transform.LocalPosition = new Vector3(lp.X, 0f, lp.Z);
         FreezeMoving.freeze = false;
 
+        if (canDraw && StrokeLost) ForgetStroke();
         if (canDraw && Obj.Alive(clone))
         {
             pointerCollider!.IsTrigger = true;
@@ -603,6 +627,24 @@ public sealed class DrawingManager : BehaviourExtension
         }
         body.BodyType = RigidbodyType2D.Dynamic;
         posCount = 0;
+    }
+
+    /// <summary>Lets go of a stroke that is gone: none of its points are kept, no body is made of it.</summary>
+    private void ForgetStroke()
+    {
+        var sound = AudioManager.Instance;
+        if (sound != null && sound.IsSePlaying(AudioManager.SE_INDEX.DRAW)) sound.SeStop(AudioManager.SE_INDEX.DRAW);
+        if (ReferenceEquals(newestStroke, clone)) newestStroke = null;
+        clone = null;
+        canDraw = false;
+        mouseHit = false;
+        posCount = 0;
+        newVerticies.Clear();
+        newVerticies_.Clear();
+        newVerticies2.Clear();
+        pointerCollider!.IsTrigger = true;
+        pointerBody!.Simulated = false;
+        if (fingerSprite != null) fingerSprite.GameObject.SetActive(false);
     }
 
     private void DropStroke()
