@@ -22,6 +22,11 @@ public static class Program
             Console.WriteLine(HostOptions.UsageText());
             return 0;
         }
+        if (options.CheckPaths() is string unusable)
+        {
+            Console.Error.WriteLine("error: " + unusable);
+            return 2;
+        }
         try
         {
             var game = new PellhavenGame();

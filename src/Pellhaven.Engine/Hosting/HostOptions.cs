@@ -108,6 +108,56 @@ public sealed class HostOptions
         return o;
     }
 
+    /// <summary>
+    /// Makes sure the save folder and the screenshot's folder can be used before anything starts:
+    /// null when they can (both are made if missing), otherwise one line naming the path and the reason.
+    /// </summary>
+    public string? CheckPaths()
+    {
+        string data = ResolveDataDir();
+        if (FolderProblem(data) is string why) return $"cannot use the data folder '{Shown(data)}': {why}";
+        if (Screenshot == null) return null;
+        string shot = FullPath(Screenshot);
+        if (Headless) return $"cannot save the screenshot '{Shown(shot)}': --headless draws nothing, so no picture can be made";
+        if (Directory.Exists(shot)) return $"cannot save the screenshot '{Shown(shot)}': it is a folder";
+        if (Path.GetDirectoryName(shot) is { Length: > 0 } dir && FolderProblem(dir) is string whyNot)
+            return $"cannot save the screenshot '{Shown(shot)}' in the folder '{Shown(dir)}': {whyNot}";
+        return null;
+    }
+
+    /// <summary>Null when <paramref name="folder"/> is a folder or could be made; else why not, in a few words.</summary>
+    public static string? FolderProblem(string folder)
+    {
+        string full = FullPath(folder);
+        if (Directory.Exists(full)) return null;
+        if (File.Exists(full)) return "it is not a folder";
+        for (var up = Path.GetDirectoryName(full); !string.IsNullOrEmpty(up); up = Path.GetDirectoryName(up))
+        {
+            if (Directory.Exists(up)) break;
+            if (File.Exists(up)) return $"'{Shown(up)}' on its way is not a folder";
+        }
+        try
+        {
+            Directory.CreateDirectory(full);
+            return null;
+        }
+        catch (PathTooLongException)
+        {
+            return full.Length >= 4096 ? $"the path is too long ({full.Length} characters)" : "a name on the path is too long";
+        }
+        catch (UnauthorizedAccessException) { return "permission denied"; }
+        catch (IOException e) { return e.Message.ReplaceLineEndings(" "); }
+    }
+
+    private static string FullPath(string path)
+    {
+        try { return Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or PathTooLongException) { return path; }
+    }
+
+    // A path thousands of characters long is named by its ends.
+    private static string Shown(string path) => path.Length <= 200 ? path : $"{path[..120]}…{path[^60..]}";
+
     /// <summary>The folder of the save file: --data-dir, else $XDG_DATA_HOME/pellhaven, else ~/.local/share/pellhaven.</summary>
     public string ResolveDataDir()
     {

@@ -46,4 +46,84 @@ public class CommandLineTests
         Assert.Equal((450, 800), (d.Width, d.Height));
         Assert.EndsWith(Path.Combine("pellhaven"), d.ResolveDataDir());
     }
+
+    public static TheoryData<string> UnusablePaths() => new()
+    {
+        "data folder is a file",
+        "data folder inside a file",
+        "data folder is /dev/null",
+        "data folder path of 5000 characters",
+        "data folder with a 300-byte name",
+        "screenshot in a file",
+        "screenshot under a file",
+        "screenshot onto a folder",
+        "screenshot with --headless",
+    };
+
+    /// <summary>The command line of a case, the path its error line must name and the words of its reason.</summary>
+    private static (string[] Args, string Path, string Reason) UnusableCase(string what, string root)
+    {
+        string file = Path.Combine(root, "a-file");
+        File.WriteAllText(file, "x");
+        string data = Path.Combine(root, "data");
+        string[] Shot(string shot, params string[] more) => ["--data-dir", data, "--frames", "1", "--screenshot", shot, .. more];
+        return what switch
+        {
+            "data folder is a file" => (["--data-dir", file], file, "it is not a folder"),
+            "data folder inside a file" => (["--data-dir", Path.Combine(file, "sub")], file, "on its way is not a folder"),
+            "data folder is /dev/null" => (["--data-dir", "/dev/null"], "/dev/null", "it is not a folder"),
+            // Named by its ends only.
+            "data folder path of 5000 characters" => (["--data-dir", root + "/" + new string('d', 5000 - root.Length - 1)], root, "the path is too long (5000 characters)"),
+            "data folder with a 300-byte name" => (["--data-dir", Path.Combine(root, new string('n', 300))], root, "a name on the path is too long"),
+            "screenshot in a file" => (Shot(Path.Combine(file, "shot.png")), file, "it is not a folder"),
+            "screenshot under a file" => (Shot(Path.Combine(file, "deeper", "shot.png")), file, "on its way is not a folder"),
+            "screenshot onto a folder" => (Shot(Directory.CreateDirectory(Path.Combine(root, "taken.png")).FullName), Path.Combine(root, "taken.png"), "it is a folder"),
+            "screenshot with --headless" => (Shot(Path.Combine(root, "shot.png"), "--headless"), Path.Combine(root, "shot.png"), "no picture can be made"),
+            _ => throw new ArgumentException(what),
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(UnusablePaths))]
+    public void An_unusable_folder_or_screenshot_path_exits_2_with_one_line(string what)
+    {
+        string root = Path.Combine(Path.GetTempPath(), "pellhaven-paths-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        try
+        {
+            var (args, path, reason) = UnusableCase(what, root);
+            var err = new StringWriter();
+            var old = Console.Error;
+            Console.SetError(err);
+            int code;
+            try { code = Program.Main(args); }
+            finally { Console.SetError(old); }
+
+            Assert.True(code == 2, $"{what}: exit {code}\n{err}");
+            // Other tests may log to the same console meanwhile: ours is the one line naming the path.
+            var lines = err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.Contains(path)).ToList();
+            var line = Assert.Single(lines);
+            Assert.StartsWith("error: cannot ", line);
+            Assert.Contains(reason, line);
+            Assert.True(line.Length < 400, $"{what}: {line.Length} characters");
+            Assert.DoesNotContain(err.ToString().Split('\n'), l => l.StartsWith("usage: "));
+            // The game never started: nothing of it was written.
+            Assert.False(File.Exists(Path.Combine(root, "data", "publisher.log")), what);
+        }
+        finally { Directory.Delete(root, recursive: true); }
+    }
+
+    [Fact]
+    public void A_host_built_over_an_unusable_folder_refuses_to_start()
+    {
+        string file = Path.Combine(Path.GetTempPath(), "pellhaven-paths-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(file, "x");
+        try
+        {
+            var options = HostOptions.Parse(["--data-dir", file, "--headless"]);
+            var e = Assert.Throws<IOException>(() => new HeadlessHost(options, new PellhavenGame()));
+            Assert.Contains(file, e.Message);
+        }
+        finally { File.Delete(file); }
+    }
 }
