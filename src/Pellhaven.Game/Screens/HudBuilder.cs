@@ -10,8 +10,9 @@ using static Pellhaven.Game.Screens.UiBuild;
 namespace Pellhaven.Game.Screens;
 
 /// <summary>
-/// The layer over every screen: the coin counter, the settings button, the no-internet blocker and the
-/// toasts. The blocker and the toasts are modal layers, over the panels and the drawing pad too.
+/// The layer over every screen: the coin counter, the settings button, the no-internet blocker, the
+/// toasts and the save-failure notice. The blocker, the toasts and the notice are modal layers, over
+/// the panels and the drawing pad too.
 /// </summary>
 public static class HudBuilder
 {
@@ -20,6 +21,9 @@ public static class HudBuilder
 
     public static readonly Vector2 PointBoxAt = new(210f, 595f);
     public static readonly Vector2 OptionButtonAt = new(318f, 500f);
+    /// <summary>The top edge of the save-failure banner: under the settings button, over every panel.</summary>
+    public static readonly Vector2 SaveNoticeAt = new(0f, 440f);
+    public const float SaveNoticeWidth = 680f;
     public const int DotCount = 3;
 
     public static CommonUIManager Build(Transform parent)
@@ -44,6 +48,7 @@ public static class HudBuilder
 
         manager.noInternetConnection = NoInternet(hud.Transform);
         Toast(hud.Transform);
+        SaveNotice(hud.Transform);
         return manager;
     }
 
@@ -67,6 +72,31 @@ public static class HudBuilder
         blocker.dotSprites = dots;
         GameLayers.MakeModal(holder);
         return blocker;
+    }
+
+    private static void SaveNotice(Transform parent)
+    {
+        var holder = new GameObject("SaveFailureNotice", parent);
+        var notice = holder.AddComponent<SaveFailureNotice>();
+        var root = Node(holder.Transform, "Banner", SaveNoticeAt);
+        notice.rootObj = root;
+        var r = root.Transform;
+        // No collider anywhere: taps go through to the game.
+        notice.backSprite = Sliced(r, "Back", ScreenArt.ToastBack, Vector2.Zero, new Vector2(SaveNoticeWidth, 200f), 960);
+        float textWidth = SaveNoticeWidth - 2f * SaveFailureNotice.PADDING;
+        var title = Text(r, "Title", SaveFailureNotice.TITLE, Vector2.Zero, 34f, Color.White, 961);
+        var path = Text(r, "Path", "", Vector2.Zero, 24f, Color.FromHex("#FFE08A"), 961);
+        var message = Text(r, "Message", SaveFailureNotice.MESSAGE, Vector2.Zero, 26f, Color.White, 961);
+        foreach (var t in new[] { title, path, message })
+        {
+            t.RichText = false;
+            t.MaxWidth = textWidth;
+            t.LineSpacing = 1.1f;
+        }
+        notice.titleText = title;
+        notice.pathText = path;
+        notice.messageText = message;
+        GameLayers.MakeModal(holder);
     }
 
     private static void Toast(Transform parent)
