@@ -231,7 +231,10 @@ public sealed class PreferenceStore : IFrameSystem
             // A hand-edited value of the wrong kind costs only that value, not the whole save; the file
             // as the player left it is kept, since the next save drops that value.
             if (mainProblem != null)
+            {
                 Log.Warn($"Preferences: {FilePath}: ignored {mainProblem}; they read as their defaults. {Keep(FilePath)}");
+                dirty = true; // rewritten clean once kept, so the next start does not keep it again
+            }
             return;
         }
 
@@ -254,6 +257,7 @@ public sealed class PreferenceStore : IFrameSystem
         {
             string why = backup == ReadResult.Missing ? "no backup" : $"backup unreadable ({backupProblem})";
             Log.Warn($"Preferences: {what} and {why}; using defaults.{kept}");
+            dirty = mainDamaged; // as above
         }
     }
 

@@ -286,6 +286,23 @@ public class PreferenceStoreTests
         Assert.Equal(2, new PreferenceStore(dir.Path).GetInt("round"));
     }
 
+    [Theory]
+    [InlineData("{\"version\": 1, \"ints\": {\"coins\": 5, \"level\": \"ten\"}}")]
+    [InlineData("{\"version\": 1, \"ints\": {\"coi")]
+    public void A_damaged_file_is_kept_once_however_often_the_game_starts_and_quits_untouched(string damaged)
+    {
+        using var dir = new PrefsFolder();
+        Directory.CreateDirectory(dir.Path);
+        File.WriteAllText(dir.File(), damaged);
+        for (int start = 0; start < 3; start++)
+        {
+            var store = new PreferenceStore(dir.Path);
+            Assert.True(store.Save()); // what quitting does
+        }
+        Assert.Equal(damaged, File.ReadAllText(KeptCopy(dir)));
+        Assert.Single(dir.Warnings);
+    }
+
     [Fact]
     public void A_damaged_file_read_twice_in_one_second_keeps_two_copies()
     {
