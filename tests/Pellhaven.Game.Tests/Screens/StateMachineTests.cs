@@ -130,7 +130,7 @@ public sealed class StateMachineTests : IDisposable
 
         Assert.Empty(heard);
         Assert.Equal(StateType.DRAW, gm.CurrentState);
-        Assert.Equal(StateType.DRAW, gm.PrevState);
+        Assert.Equal(StateType.TITLE, gm.PrevState);
         Assert.Contains(errors, e => e.Contains(missing.ToString()));
         // Once the screen exists the same state is entered.
         Probe(missing);
