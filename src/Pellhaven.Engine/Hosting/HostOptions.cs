@@ -16,8 +16,29 @@ public sealed class HostOptions
     /// <summary>Switches the host does not know, passed on to the game (developer switches).</summary>
     public Dictionary<string, string?> Extra { get; } = new(StringComparer.Ordinal);
 
-    public const string Usage =
-        "usage: Pellhaven [--data-dir DIR] [--seed N] [--size WxH] [--frames N] [--screenshot FILE] [--headless] [--help]";
+    /// <summary>The host's own options with their value's name (null: a plain switch) and help, as --help lists them.</summary>
+    public static readonly IReadOnlyList<(string Name, string? Value, string Help)> HostSwitches = new (string, string?, string)[]
+    {
+        ("--data-dir", "DIR", "where the save and settings live (default $XDG_DATA_HOME/pellhaven)"),
+        ("--seed", "N", "seed of the game's random numbers"),
+        ("--size", "WxH", "window size in pixels (default 450x800)"),
+        ("--frames", "N", "quit after N frames"),
+        ("--screenshot", "FILE", "save the last frame as a PNG"),
+        ("--headless", null, "run without a window (no drawing, fixed 1/60 s frames)"),
+    };
+
+    /// <summary>The one-line usage: every option the host and the game accept.</summary>
+    public static string Usage
+    {
+        get
+        {
+            var line = new System.Text.StringBuilder("usage: Pellhaven");
+            foreach (var (name, value, _) in HostSwitches) line.Append(" [").Append(name).Append(value != null ? " " + value : "").Append(']');
+            foreach (var (name, takesValue) in GameSwitches.OrderBy(p => p.Key, StringComparer.Ordinal))
+                line.Append(" [").Append(name).Append(takesValue ? " VALUE" : "").Append(']');
+            return line.Append(" [--help]").ToString();
+        }
+    }
 
     /// <summary>Options the game accepts beyond the host's (name → takes a value).</summary>
     /// <remarks>Process-wide and filled by the game before parsing, possibly from several test threads at once.</remarks>
@@ -28,24 +49,16 @@ public sealed class HostOptions
 
     public static string UsageText()
     {
-        var lines = new List<string>
-        {
-            Usage,
-            "  --data-dir DIR     where the save and settings live (default $XDG_DATA_HOME/pellhaven)",
-            "  --seed N           seed of the game's random numbers",
-            "  --size WxH         window size in pixels (default 450x800)",
-            "  --frames N         quit after N frames",
-            "  --screenshot FILE  save the last frame as a PNG",
-            "  --headless         run without a window (no drawing, fixed 1/60 s frames)",
-            "  --help             this text",
-        };
+        var lines = new List<string> { Usage };
+        foreach (var (name, value, help) in HostSwitches) lines.Add(HelpLine(name + (value != null ? " " + value : ""), help));
         foreach (var (name, takesValue) in GameSwitches.OrderBy(p => p.Key, StringComparer.Ordinal))
-        {
-            var left = $"  {name}{(takesValue ? " VALUE" : "")}";
-            lines.Add(GameSwitchHelp.TryGetValue(name, out var help) ? left.PadRight(21) + help : left);
-        }
+            lines.Add(HelpLine(name + (takesValue ? " VALUE" : ""), GameSwitchHelp.GetValueOrDefault(name)));
+        lines.Add(HelpLine("--help, -h", "this text"));
         return string.Join(Environment.NewLine, lines);
     }
+
+    private static string HelpLine(string left, string? help) =>
+        string.IsNullOrEmpty(help) ? "  " + left : ("  " + left).PadRight(21) + help;
 
     /// <summary>Parses; throws <see cref="FormatException"/> with a one-line reason on a bad option.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)

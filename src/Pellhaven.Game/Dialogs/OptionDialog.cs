@@ -1,4 +1,5 @@
 using Pellhaven.Engine.Core;
+using Pellhaven.Engine.Sdk;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Framework.Sound;
 using Pellhaven.Game.Framework.Vibration;
@@ -10,7 +11,8 @@ namespace Pellhaven.Game.Dialogs;
 
 /// <summary>
 /// The settings panel: sound effects and vibration on or off (saved at once), the music switch (shown,
-/// but the game plays no music), the publisher's privacy screen, and the close buttons.
+/// but the game plays no music), the privacy policy (a web page the desktop opens, or our own panel),
+/// and the close buttons.
 /// </summary>
 public sealed class OptionDialog : SimpleDialogBase, IOptionDialog
 {
@@ -28,6 +30,7 @@ public sealed class OptionDialog : SimpleDialogBase, IOptionDialog
     public bool isSePlay;
     public bool isVibe;
     public SlicedController? baseSprite;
+    public PrivacyPanel? privacyPanel;
 
     public override void Awake()
     {
@@ -105,7 +108,11 @@ public sealed class OptionDialog : SimpleDialogBase, IOptionDialog
     public void ClickPrivacyBtn()
     {
         if (!IsBtnActive()) return;
-        Quorvane.Instance?.ShowPrivacyPolicy();
+        // The publisher stand-in opens the web page or asks the panel for our text; without it the
+        // panel shows at once. Either way the press shows something.
+        privacyPanel?.Listen();
+        if (Quorvane.Instance != null && PublisherSdk.Of(Runtime) != null) Quorvane.Instance.ShowPrivacyPolicy();
+        else privacyPanel?.OpenDialog();
         ClickSound();
     }
 

@@ -13,7 +13,8 @@ namespace Pellhaven.Game.Dialogs;
 
 /// <summary>
 /// The settings panel in the main game: the dim, a card with the sound, vibration and music rows, the
-/// privacy button, OK and a close cross. Opened from the coin counter's settings button.
+/// privacy button, OK and a close cross. Opened from the coin counter's settings button. Above it, the
+/// privacy panel its privacy button may open.
 /// </summary>
 public static class SettingsPanelBuilder
 {
@@ -26,6 +27,12 @@ public static class SettingsPanelBuilder
     public static readonly Vector2 OkAt = new(0f, -270f);
     public static readonly Vector2 CloseAt = new(262f, 318f);
     public const float ToggleX = 175f;
+
+    public const int PrivacyOrder = 720;
+    public static readonly Vector2 PrivacyCardSize = new(640f, 860f);
+    public static readonly Vector2 PrivacyCloseAt = new(282f, 398f);
+    public static readonly Vector2 PrivacyOkAt = new(0f, -350f);
+    public const float PrivacyTextTop = 305f;
 
     private static readonly Color Muted = Color.FromHex("#6B7FA3");
 
@@ -66,10 +73,58 @@ public static class SettingsPanelBuilder
         Button(ok.GameObject, dialog, x => x.ClickDesideBtn());
         Text(ok.Transform, "Label", "OK", new Vector2(0f, 6f), 54f, Color.White, Order + 4, 4.5f, Color.FromHex("#1E7A2A"));
 
+        dialog.privacyPanel = Privacy(parent);
+        GameLayers.MakeModal(dialog.privacyPanel.GameObject);
+
         veil.GameObject.SetActive(false);
         panel.SetActive(false);
         GameLayers.MakeModal(holder);
         return dialog;
+    }
+
+    private static PrivacyPanel Privacy(Transform parent)
+    {
+        const int o = PrivacyOrder;
+        var holder = new GameObject("PrivacyPanel", parent);
+        var veil = Veil(holder.Transform, "Veil", o, 1f);
+        veil.Color = new Color(0.02f, 0.05f, 0.13f, 1f);
+        var veilController = veil.GameObject.AddComponent<SpriteController>();
+
+        var panel = Node(holder.Transform, "Panel");
+        var p = panel.Transform;
+        Sliced(p, "Card", DialogArt.Frame, Vector2.Zero, PrivacyCardSize, o + 1);
+        Sliced(p, "Header", ScreenArt.CardHeader, new Vector2(0f, 385f), new Vector2(480f, 96f), o + 2);
+        Text(p, "HeaderText", "PRIVACY POLICY", new Vector2(0f, 388f), 46f, Color.White, o + 3, 4f, ScreenArt.Ink);
+
+        var privacy = holder.AddComponent<PrivacyPanel>(d =>
+        {
+            d.backGround = veilController;
+            d.dialog = panel;
+        });
+
+        var body = Text(p, "Body", "", new Vector2(0f, PrivacyTextTop), 28f, ScreenArt.Ink, o + 3);
+        body.VerticalAnchor = TextVerticalAnchor.Top;
+        body.MaxWidth = PrivacyCardSize.X - 90f;
+        body.LineSpacing = 1.15f;
+        body.RichText = false;
+        privacy.bodyText = body;
+
+        // Placed under the text when the panel opens.
+        var folder = Text(p, "Folder", "", new Vector2(0f, -200f), 24f, Muted, o + 3);
+        folder.VerticalAnchor = TextVerticalAnchor.Top;
+        folder.MaxWidth = PrivacyCardSize.X - 90f;
+        folder.RichText = false;
+        privacy.folderText = folder;
+
+        var close = Sprite(p, "Close", ScreenArt.CloseButton, PrivacyCloseAt, new Vector2(88f, 88f), o + 4);
+        Button(close.GameObject, privacy, x => x.ClickCloseBtn());
+        var ok = Sliced(p, "CloseButton", DialogArt.Yes, PrivacyOkAt, new Vector2(300f, 108f), o + 3);
+        Button(ok.GameObject, privacy, x => x.ClickCloseBtn());
+        Text(ok.Transform, "Label", "CLOSE", new Vector2(0f, 6f), 50f, Color.White, o + 4, 4.5f, Color.FromHex("#1E7A2A"));
+
+        veil.GameObject.SetActive(false);
+        panel.SetActive(false);
+        return privacy;
     }
 
     private static ButtonController Row(Transform parent, string name, string label, string icon, Vector2 at)

@@ -1,3 +1,4 @@
+// Nothing in the game opens this panel: the title marks its prompt handled on the first run and has no way in.
 using Pellhaven.Game.Screens;
 using Pellhaven.Game.Services;
 using System.Numerics;

@@ -15,8 +15,9 @@ namespace Pellhaven.Game.Title;
 
 /// <summary>
 /// The first screen: the logo, the play button that moves on to the drawing screen, the coin
-/// counter, a badge with the player's name and flag that opens the profile panel, and the
-/// developer entries (the A/B label and buttons, a test video), which exist only in debug runs.
+/// counter, and the developer entries (the A/B label and buttons, a test video), which exist only
+/// in debug runs. The profile panel under it stays hidden: the first creation marks its prompt as
+/// handled, so the play button never shows it, and nothing else opens it.
 /// </summary>
 public sealed class TitleScene : SingletonCustom<TitleScene>, IGameScreen
 {
@@ -32,9 +33,6 @@ public sealed class TitleScene : SingletonCustom<TitleScene>, IGameScreen
     public GameObject? rootObj;
     public ProfileScript? profileObj;
     public UIText? debugABtestInfoText;
-    /// <summary>The badge on the title that shows the profile (scene data).</summary>
-    public UIText? profileBadgeName;
-    public UISprite? profileBadgeFlag;
 
     public bool IsShown => Obj.Alive(rootObj) && rootObj!.ActiveSelf;
 
@@ -63,15 +61,9 @@ public sealed class TitleScene : SingletonCustom<TitleScene>, IGameScreen
     {
         rootObj?.SetActive(true);
         CommonUIManager.Instance?.SetPointText(GameSaveData.GetHavePoint());
-        RefreshProfileBadge();
     }
 
     public void Hide() => rootObj?.SetActive(false);
-
-    public override void Update()
-    {
-        if (IsShown) RefreshProfileBadge();
-    }
 
     // ---- buttons -----------------------------------------------------------------------------
 
@@ -98,21 +90,12 @@ public sealed class TitleScene : SingletonCustom<TitleScene>, IGameScreen
         MarkProfileHandled();
     }
 
-    /// <summary>The profile badge: opens the panel over the title.</summary>
-    public void ClickProfileButton()
-    {
-        if (!IsShown) return;
-        PlayButtonSound();
-        ProfilePanel?.SetActive(true);
-    }
-
     /// <summary>Closes the panel and stays on the title.</summary>
     public void ClickProfileCloseButton()
     {
         PlayButtonSound();
         profileObj?.CloseSelectNationalFlagDialog();
         ProfilePanel?.SetActive(false);
-        RefreshProfileBadge();
     }
 
     private void GoToDraw()
@@ -188,23 +171,6 @@ public sealed class TitleScene : SingletonCustom<TitleScene>, IGameScreen
     }
 
     // ---- helpers -----------------------------------------------------------------------------
-
-    private void RefreshProfileBadge()
-    {
-        if (Obj.Alive(profileBadgeName))
-        {
-            var name = GameSaveData.GetPlayerName();
-            bool blank = string.IsNullOrWhiteSpace(name);
-            string shown = blank ? ProfileScript.PLACEHOLDER : name;
-            if (profileBadgeName!.Text != shown) profileBadgeName.Text = shown;
-            profileBadgeName.Alpha = blank ? ProfileScript.PLACEHOLDER_ALPHA : 1f;
-        }
-        if (Obj.Alive(profileBadgeFlag))
-        {
-            int flags = Obj.Alive(profileObj) ? profileObj!.nationalFlagButton.Length : RANDOM_COUNTRY_NUM;
-            profileBadgeFlag!.SpriteName = ProfileScript.FlagSpriteName(ProfileScript.FlagNumber(GameSaveData.GetPlayerCountry(), flags));
-        }
-    }
 
     private static void MarkProfileHandled()
     {

@@ -13,7 +13,7 @@ namespace Pellhaven.Game.Title;
 
 /// <summary>
 /// The title screen inside the main game: sky, hills and castle, the logo on its ribbon, the round
-/// play button, the profile badge, the developer row, and the profile panel with its flag grid.
+/// play button, the developer row, and the profile panel with its flag grid (built, never opened).
 /// </summary>
 public static class TitleScreenBuilder
 {
@@ -21,7 +21,6 @@ public static class TitleScreenBuilder
     public const int FlagColumns = 4;
 
     public static readonly Vector2 PlayButtonAt = new(0f, -120f);
-    public static readonly Vector2 ProfileBadgeAt = new(-193f, 595f);
     public static readonly Vector2 ProfileOkAt = new(0f, -235f);
     public static readonly Vector2 NameButtonAt = new(0f, 165f);
     public static readonly Vector2 FlagButtonAt = new(0f, -35f);
@@ -45,7 +44,6 @@ public static class TitleScreenBuilder
         Button(play.GameObject, title, x => x.ClickPlayButton());
         Text(root.Transform, "TapToPlay", "TAP TO PLAY", PlayButtonAt + new Vector2(0f, -178f), 40f, White, 31, 5f, ScreenArt.Ink);
 
-        ProfileBadge(root.Transform, title);
         DebugRow(root.Transform, title);
         ProfilePanel(root.Transform, title);
         return title;
@@ -80,17 +78,6 @@ public static class TitleScreenBuilder
     }
 
     private static Color Ink => ScreenArt.Ink;
-
-    private static void ProfileBadge(Transform root, TitleScene title)
-    {
-        var badge = Sliced(root, "ProfileBadge", ScreenArt.Badge, ProfileBadgeAt, new Vector2(336f, 84f), 40);
-        Button(badge.GameObject, title, x => x.ClickProfileButton());
-        Sliced(badge.Transform, "FlagFrame", ScreenArt.FlagFrame, new Vector2(-113f, 0f), new Vector2(78f, 56f), 41);
-        title.profileBadgeFlag = Sprite(badge.Transform, "Flag", ProfileScript.FlagSpriteName(0), new Vector2(-113f, 0f), new Vector2(66f, 44f), 42);
-        var name = Text(badge.Transform, "Name", ProfileScript.PLACEHOLDER, new Vector2(-64f, -1f), 28f, Ink, 42, align: TextAlignment.Left);
-        name.RichText = false;
-        title.profileBadgeName = name;
-    }
 
     private static void DebugRow(Transform root, TitleScene title)
     {

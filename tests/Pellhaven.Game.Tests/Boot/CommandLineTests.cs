@@ -126,4 +126,49 @@ public class CommandLineTests
         }
         finally { File.Delete(file); }
     }
+
+    // Every option the game's command line takes, with a value it accepts (null: a plain switch).
+    public static TheoryData<string, string?> Accepted => new()
+    {
+        { "--data-dir", "d" },
+        { "--seed", "-5" },
+        { "--size", "600x900" },
+        { "--frames", "12" },
+        { "--screenshot", "a.png" },
+        { "--headless", null },
+        { "--debug", null },
+        { "--help", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Accepted))]
+    public void Every_option_the_parser_accepts_appears_in_the_usage_line_and_in_the_help(string option, string? value)
+    {
+        PellhavenGame.RegisterCommandLine();
+        HostOptions.Parse(value != null ? new[] { option, value } : new[] { option });
+
+        // "[--name PLACEHOLDER]" groups after the program's name.
+        var usage = HostOptions.Usage;
+        Assert.StartsWith("usage: Pellhaven ", usage);
+        var groups = System.Text.RegularExpressions.Regex.Matches(usage, @"\[(--[a-z-]+)( [A-Za-z]+)?\]")
+            .ToDictionary(m => m.Groups[1].Value, m => m.Groups[2].Success);
+        Assert.True(groups.TryGetValue(option, out bool shownWithValue), $"{option} is missing from: {usage}");
+        Assert.Equal(value != null, shownWithValue);
+        Assert.Contains(HostOptions.UsageText().Split('\n').Skip(1), l => l.TrimStart().StartsWith(option, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Everything_the_usage_line_offers_is_accepted()
+    {
+        PellhavenGame.RegisterCommandLine();
+        var samples = new Dictionary<string, string> { ["DIR"] = "d", ["N"] = "3", ["WxH"] = "640x480", ["FILE"] = "a.png", ["VALUE"] = "x" };
+        var groups = System.Text.RegularExpressions.Regex.Matches(HostOptions.Usage, @"\[(--[a-z-]+)(?: ([A-Za-z]+))?\]");
+        Assert.True(groups.Count >= 8, HostOptions.Usage);
+        foreach (System.Text.RegularExpressions.Match g in groups)
+        {
+            var args = g.Groups[2].Success ? new[] { g.Groups[1].Value, samples[g.Groups[2].Value] } : new[] { g.Groups[1].Value };
+            var e = Record.Exception(() => HostOptions.Parse(args));
+            Assert.True(e == null, $"{string.Join(' ', args)}: {e?.Message}");
+        }
+    }
 }

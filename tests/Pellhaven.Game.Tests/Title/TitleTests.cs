@@ -17,6 +17,15 @@ public sealed class TitleTests
 {
     private static void Handled(PreferenceStore s) => s.SetInt(TitleScene.PREF_OPEN_PROFILE, 1);
 
+    /// <summary>Nothing in the game opens the panel; its own behaviour is reached by switching it on.</summary>
+    private static ProfileScript OpenDormantPanel(ScreensRig rig)
+    {
+        var profile = rig.Title.profileObj!;
+        profile.Transform.Parent!.GameObject.SetActive(true);
+        rig.Frame();
+        return profile;
+    }
+
     [Fact]
     public void A_mouse_tap_on_the_play_button_moves_to_draw_and_a_tap_beside_it_does_not()
     {
@@ -53,6 +62,27 @@ public sealed class TitleTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_title_has_no_way_into_the_profile_panel(bool developer)
+    {
+        using var rig = new ScreensRig(stored: Handled, developer: developer);
+        var panel = rig.Title.profileObj!.Transform.Parent!;
+        var live = rig.Title.rootObj!.GetComponentsInChildren<ClickBinding>()
+            .Where(b => b.GameObject.ActiveInHierarchy && !b.Transform.IsChildOf(panel))
+            .Select(b => b.GameObject.Name).Distinct().OrderBy(m => m).ToArray();
+        var expected = developer
+            ? new[] { "PlayButton", "TestA", "TestB", "TestVideo" }
+            : new[] { "PlayButton" };
+        Assert.Equal(expected.OrderBy(m => m), live);
+
+        // Where the profile badge used to be, at the top left, a tap meets the sky.
+        rig.Tap(new Vector2(-193f, 595f));
+        Assert.False(panel.GameObject.ActiveSelf);
+        Assert.Equal(GameManager.StateType.TITLE, rig.Game.CurrentState);
+    }
+
+    [Theory]
     [InlineData(25, 0)]
     [InlineData(-3, 0)]
     [InlineData(7, 7)]
@@ -63,11 +93,8 @@ public sealed class TitleTests
             Handled(s);
             s.SetInt(GameSaveData.PREF_PLAYER_COUNTRY, country);
         });
-        Assert.Equal(ProfileScript.FlagSpriteName(flag), rig.Title.profileBadgeFlag!.SpriteName);
+        var profile = OpenDormantPanel(rig);
 
-        rig.Tap(TitleScreenBuilder.ProfileBadgeAt);
-
-        var profile = rig.Profile!;
         Assert.True(profile.GameObject.ActiveInHierarchy);
         Assert.Equal(ProfileScript.FlagSpriteName(flag), profile.nationalFlagSprite!.SpriteName);
         Assert.Same(profile.nationalFlagButton[flag]!.Transform, profile.nationalFlagSelectFlame!.Parent);
@@ -75,11 +102,10 @@ public sealed class TitleTests
     }
 
     [Fact]
-    public void Picking_a_flag_saves_it_and_shows_it_on_the_panel_and_the_badge()
+    public void Picking_a_flag_saves_it_and_shows_it_on_the_panel()
     {
         using var rig = new ScreensRig(stored: Handled);
-        rig.Tap(TitleScreenBuilder.ProfileBadgeAt);
-        var profile = rig.Profile!;
+        var profile = OpenDormantPanel(rig);
         rig.Tap(TitleScreenBuilder.FlagButtonAt);
         Assert.True(profile.selectNationalFlagDialog!.ActiveSelf);
 
@@ -91,8 +117,6 @@ public sealed class TitleTests
         Assert.Equal(ProfileScript.FlagSpriteName(11), profile.nationalFlagSprite!.SpriteName);
         Assert.Same(flag11.Transform, profile.nationalFlagSelectFlame!.Parent);
         Assert.Equal(Vector3.One, profile.nationalFlagSelectFlame.LocalScale);
-        rig.Frame();
-        Assert.Equal(ProfileScript.FlagSpriteName(11), rig.Title.profileBadgeFlag!.SpriteName);
     }
 
     [Theory]
@@ -107,7 +131,7 @@ public sealed class TitleTests
             Handled(s);
             s.SetString(GameSaveData.PREF_PLAYER_NAME, "Old");
         });
-        rig.Tap(TitleScreenBuilder.ProfileBadgeAt);
+        OpenDormantPanel(rig);
         rig.Tap(TitleScreenBuilder.NameButtonAt);
         var entry = rig.Rt.Service<TextEntry>();
         Assert.True(entry.IsActive);
@@ -129,7 +153,7 @@ public sealed class TitleTests
     public void The_profile_ok_button_waits_for_a_name_then_moves_to_draw()
     {
         using var rig = new ScreensRig(stored: Handled);
-        rig.Tap(TitleScreenBuilder.ProfileBadgeAt);
+        OpenDormantPanel(rig);
         int clicks = rig.Audio.Count("BUTTON_COMMON");
 
         rig.Tap(TitleScreenBuilder.ProfileOkAt);

@@ -12,13 +12,13 @@ using Color = Raylib_cs.Color;
 
 namespace Pellhaven.Game.Tests.Title;
 
-/// <summary>The title and the profile panel as a player sees them, in a real window.</summary>
+/// <summary>The title as a player sees it, in a real window, and the dormant profile panel switched on by hand.</summary>
 [Collection("GameWindow")]
 [Trait("Category", "Window")]
 public sealed class TitleWindowTests
 {
     [WindowFact]
-    public void The_title_the_profile_panel_and_its_flag_grid_are_drawn_with_their_art()
+    public void The_title_without_a_profile_badge_and_the_dormant_panel_and_its_flag_grid_are_drawn_with_their_art()
     {
         var dir = GameWindow.SeededDir("title-window", seed =>
         {
@@ -43,7 +43,9 @@ public sealed class TitleWindowTests
             var s = rt.Screen;
             toWindow = c => s.ScreenToWindow(s.CanvasToScreen(c));
 
-            script.Tap(TitleScreenBuilder.ProfileBadgeAt);
+            // Nothing on the title opens the panel; its art is still looked at.
+            Assert.Null(rt.FindObjectOfType<ProfileScript>());
+            rt.FindObjectOfType<TitleScene>()!.profileObj!.Transform.Parent!.GameObject.SetActive(true);
             for (int i = 0; i < 40; i++) host.Step();
             Assert.True(rt.FindObjectOfType<ProfileScript>() is { } profile && profile.GameObject.ActiveInHierarchy, "the panel did not open");
             Assert.True(host.Renderer.Screenshot(profileShot));
@@ -70,6 +72,12 @@ public sealed class TitleWindowTests
             Assert.True(sky.B > sky.R + 60, $"sky shows {sky}");
             var coin = At(title, HudBuilder.PointBoxAt + new Vector2(-122f, -20f));
             Assert.True(coin.R > 180 && coin.G > 110 && coin.B < 110, $"coin shows {coin}");
+            // Where the profile badge was, across its width, only sky and cloud show (no badge or flag).
+            foreach (float x in new[] { -340f, -306f, -250f, -193f, -60f })
+            {
+                var c = At(title, new Vector2(x, 595f));
+                Assert.True(c.B > c.R + 40 || (c.R > 225 && c.G > 225 && c.B > 225), $"at ({x}, 595) the title shows {c}, not sky");
+            }
 
             // The veil darkens the title around the panel; the card, the name box and the flag sit on it.
             var veiled = At(panel, new Vector2(0f, 520f));

@@ -406,7 +406,8 @@ public sealed partial class MainScene
         if (trackingMyNameText != null)
         {
             var mine = GameSaveData.GetPlayerName();
-            trackingMyNameText.Text = mine.Length > 0 ? mine : MY_NAME_TAG_DEFAULT;
+            // Nothing offers to enter a name, so the saved one comes only from an old or edited save.
+            trackingMyNameText.Text = string.IsNullOrWhiteSpace(mine) ? MY_NAME_TAG_DEFAULT : mine;
         }
         if (trackingEnemyNameText != null) trackingEnemyNameText.Text = DefaultNameList.GetEnglishRandomAll();
         if (trackingNationalFlagSprite != null) trackingNationalFlagSprite.SpriteName = RandomFlagSprite();

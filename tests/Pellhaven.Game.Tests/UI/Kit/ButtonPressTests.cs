@@ -113,6 +113,27 @@ public class ButtonPressTests
         Assert.Equal(clicks, rig.Clicks["Ok"]);
     }
 
+    [Theory]
+    [InlineData(false, false, 1)]
+    [InlineData(true, false, 0)]
+    [InlineData(false, true, 0)]
+    public void A_switched_off_button_delivers_no_press_though_its_toolkit_button_is_on(bool offAtPress, bool offDuringWait, int clicks)
+    {
+        using var rig = new UIRig();
+        var ok = rig.Button("Ok", 0f, 0f);
+        ok.Enabled = !offAtPress;
+
+        rig.Script.Tap(Vector2.Zero);
+        rig.Frames(3);
+        if (offDuringWait) ok.Enabled = false;
+        rig.Frames(40);
+
+        Assert.True(ok.Button.Enabled);
+        Assert.Equal(clicks, rig.Clicks["Ok"]);
+        // The cursor rests on it: only a live button swells under it.
+        Assert.Equal(ok.Enabled, ok.Button.IsHovered);
+    }
+
     [Fact]
     public void The_layer_test_belongs_to_its_own_game()
     {
