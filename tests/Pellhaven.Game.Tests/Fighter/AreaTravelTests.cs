@@ -1,15 +1,15 @@
 using System.Numerics;
-using Pellhaven.Engine.Animation;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Physics2D;
 using Pellhaven.Engine.Rendering;
+using Pellhaven.Game.Battle.Fighter.Actions;
 using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Battle.Sword;
 using Pellhaven.Game.Flow.Drawing;
-using Pellhaven.Game.SceneData;
 using Pellhaven.Game.SceneData.Fighters;
-using W = Pellhaven.Game.Data.WeaponListManager.WeaponType;
+using Pellhaven.Game.SceneData;
 using SW = Pellhaven.Game.Data.WeaponListManager.SpecialWeaponType;
+using W = Pellhaven.Game.Data.WeaponListManager.WeaponType;
 
 namespace Pellhaven.Game.Tests.Fighter;
 

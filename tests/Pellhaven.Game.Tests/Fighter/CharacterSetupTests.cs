@@ -1,14 +1,14 @@
 using System.Numerics;
-using Pellhaven.Engine.Animation;
 using Pellhaven.Engine.Core;
+using Pellhaven.Game.Battle.Fighter.Actions;
 using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Battle.Sword;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.SceneData;
 using Pellhaven.Game.SceneData.Fighters;
+using Pellhaven.Game.SceneData;
 using Pellhaven.Game.Tests.Framework;
-using W = Pellhaven.Game.Data.WeaponListManager.WeaponType;
 using SW = Pellhaven.Game.Data.WeaponListManager.SpecialWeaponType;
+using W = Pellhaven.Game.Data.WeaponListManager.WeaponType;
 
 namespace Pellhaven.Game.Tests.Fighter;
 

@@ -1,14 +1,14 @@
 using System.Numerics;
-using Pellhaven.Engine.Animation;
 using Pellhaven.Engine.Core;
+using Pellhaven.Game.Battle.Fighter.Actions;
 using Pellhaven.Game.Battle.Stage;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Flow.Drawing;
+using Pellhaven.Game.Flow;
 using Pellhaven.Game.Framework.Constants;
+using Pellhaven.Game.Framework;
 using Pellhaven.Game.SceneData.Fighters;
 using Pellhaven.Game.SceneData.Weapons;
-using Pellhaven.Game.Flow;
-using Pellhaven.Game.Framework;
 using Pellhaven.Game.Services;
 
 namespace Pellhaven.Game.Tests.Stage;

@@ -3,15 +3,16 @@ using System.Numerics;
 using Pellhaven.Engine.Animation;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Physics2D;
-using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Rendering.Effects;
+using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Timing;
+using Pellhaven.Game.Battle.Fighter.Actions;
 using Pellhaven.Game.Battle.Sword;
 using Pellhaven.Game.Battle.Weapon;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.SceneData;
 using Pellhaven.Game.SceneData.Battle;
 using Pellhaven.Game.SceneData.Fighters;
+using Pellhaven.Game.SceneData;
 
 namespace Pellhaven.Game.Battle.Fighter;
 
