@@ -16,8 +16,8 @@ public sealed class HostOptions
     /// <summary>Switches the host does not know, passed on to the game (developer switches).</summary>
     public Dictionary<string, string?> Extra { get; } = new(StringComparer.Ordinal);
 
-    public const string Usage =
-        "usage: Pellhaven [--data-dir DIR] [--seed N] [--size WxH] [--frames N] [--screenshot FILE] [--headless] [--help]";
+    public static string Usage(string program) =>
+        $"usage: {program} [--data-dir DIR] [--seed N] [--size WxH] [--frames N] [--screenshot FILE] [--headless] [--help]";
 
     /// <summary>Options the game accepts beyond the host's (name → takes a value).</summary>
     /// <remarks>Process-wide and filled by the game before parsing, possibly from several test threads at once.</remarks>
@@ -26,12 +26,12 @@ public sealed class HostOptions
     /// <summary>One line of help per game switch, for --help.</summary>
     public static System.Collections.Concurrent.ConcurrentDictionary<string, string> GameSwitchHelp { get; } = new(StringComparer.Ordinal);
 
-    public static string UsageText()
+    public static string UsageText(IGame game)
     {
         var lines = new List<string>
         {
-            Usage,
-            "  --data-dir DIR     where the save and settings live (default $XDG_DATA_HOME/pellhaven)",
+            Usage(game.ProductName),
+            $"  --data-dir DIR     where the save and settings live (default $XDG_DATA_HOME/{game.DataFolderName})",
             "  --seed N           seed of the game's random numbers",
             "  --size WxH         window size in pixels (default 450x800)",
             "  --frames N         quit after N frames",
@@ -108,13 +108,13 @@ public sealed class HostOptions
         return o;
     }
 
-    /// <summary>The folder of the save file: --data-dir, else $XDG_DATA_HOME/pellhaven, else ~/.local/share/pellhaven.</summary>
-    public string ResolveDataDir()
+    /// <summary>The folder of the save file: --data-dir, else $XDG_DATA_HOME/<paramref name="folderName"/>, else ~/.local/share/<paramref name="folderName"/>.</summary>
+    public string ResolveDataDir(string folderName)
     {
         if (!string.IsNullOrEmpty(DataDir)) return Path.GetFullPath(DataDir);
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "pellhaven");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, folderName);
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "pellhaven");
+        return Path.Combine(home, ".local", "share", folderName);
     }
 }

@@ -29,14 +29,14 @@ public class CommandLineTests
         var lines = err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).ToList();
         int error = lines.FindIndex(l => l.StartsWith("error: ") && l.Contains(args[0]));
         Assert.True(error >= 0, err.ToString());
-        Assert.StartsWith("usage: ", lines[error + 1]);
+        Assert.StartsWith("usage: Pellhaven [", lines[error + 1]);
     }
 
     [Fact]
     public void Good_options_parse_to_their_values()
     {
         var o = HostOptions.Parse(new[] { "--data-dir", "d", "--seed", "-5", "--size", "600x900", "--frames", "12", "--screenshot", "a.PNG", "--headless" });
-        Assert.Equal(Path.GetFullPath("d"), o.ResolveDataDir());
+        Assert.Equal(Path.GetFullPath("d"), o.ResolveDataDir(new PellhavenGame().DataFolderName));
         Assert.Equal(-5, o.Seed);
         Assert.Equal((600, 900), (o.Width, o.Height));
         Assert.Equal(12, o.Frames);
@@ -44,6 +44,6 @@ public class CommandLineTests
         Assert.True(o.Headless);
         var d = HostOptions.Parse(Array.Empty<string>());
         Assert.Equal((450, 800), (d.Width, d.Height));
-        Assert.EndsWith(Path.Combine("pellhaven"), d.ResolveDataDir());
+        Assert.EndsWith(Path.Combine("pellhaven"), d.ResolveDataDir(new PellhavenGame().DataFolderName));
     }
 }
