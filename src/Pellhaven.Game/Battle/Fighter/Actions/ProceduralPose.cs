@@ -6,7 +6,8 @@ using Pellhaven.Game.SceneData.Fighters;
 namespace Pellhaven.Game.Battle.Fighter.Actions;
 
 /// <summary>
-/// Poses a jointed figure every LateUpdate from what the object's <see cref="CharacterActions"/>,
+/// Poses a fighter's <see cref="FighterBone"/> joints (bound by <see cref="FighterSkeleton.Bind"/>) every
+/// LateUpdate from what the object's <see cref="CharacterActions"/>,
 /// <see cref="CharacterMovement"/> and <see cref="AnimatorParameters"/> say: breathing, walking and
 /// running, the attacks of each <see cref="PoseStyle"/>, jump, knock-back, dive roll, injury and ten
 /// dances, cross-faded when one gives way to another. Any of the three sources may be absent (a plain
