@@ -9,6 +9,9 @@ namespace Pellhaven.Game;
 /// <summary>The game as the hosts run it.</summary>
 public sealed class PellhavenGame : IGame
 {
+    public string ProductName => "Pellhaven";
+    public string DataFolderName => "pellhaven";
+
     /// <summary>The game's own switches (developer mode) join the host's command line.</summary>
     public static void RegisterCommandLine()
     {
@@ -19,6 +22,6 @@ public sealed class PellhavenGame : IGame
     public void Boot(Runtime runtime, HostOptions options)
     {
         DebugManager.ApplyCommandLine(options, runtime);
-        GameBoot.Boot(runtime, options.ResolveDataDir());
+        GameBoot.Boot(runtime, options.ResolveDataDir(DataFolderName));
     }
 }

@@ -9,27 +9,27 @@ public static class Program
     public static int Main(string[] args)
     {
         PellhavenGame.RegisterCommandLine();
+        var game = new PellhavenGame();
         HostOptions options;
         try { options = HostOptions.Parse(args); }
         catch (FormatException e)
         {
             Console.Error.WriteLine("error: " + e.Message);
-            Console.Error.WriteLine(HostOptions.Usage);
+            Console.Error.WriteLine(HostOptions.Usage(game.ProductName));
             return 2;
         }
         if (options.Help)
         {
-            Console.WriteLine(HostOptions.UsageText());
+            Console.WriteLine(HostOptions.UsageText(game));
             return 0;
         }
-        if (options.CheckPaths() is string unusable)
+        if (options.CheckPaths(game.DataFolderName) is string unusable)
         {
             Console.Error.WriteLine("error: " + unusable);
             return 2;
         }
         try
         {
-            var game = new PellhavenGame();
             if (options.Headless)
             {
                 using var headless = new HeadlessHost(options, game);

@@ -1,7 +1,7 @@
 namespace Pellhaven.Engine.Animation;
 
 /// <summary>How a clip segment moves between its keys.</summary>
-internal enum Ease
+public enum PoseEase
 {
     Smooth,
     /// <summary>Accelerates into the key (a strike).</summary>
@@ -11,12 +11,12 @@ internal enum Ease
 }
 
 /// <summary>
-/// Key poses over an action's phase 0..1, with an optional whole turn of the hips over part of it (the
-/// spin), which key blending alone cannot make.
+/// Key poses over an action's phase 0..1, with an optional whole turn of the root joint over part of it
+/// (a spin), which key blending alone cannot make.
 /// </summary>
-internal sealed class PoseClip
+public sealed class PoseClip
 {
-    private readonly List<(float at, PoseFrame pose, Ease ease)> keys = new();
+    private readonly List<(float at, PoseFrame pose, PoseEase ease)> keys = new();
 
     public string Name { get; }
     public float SpinFrom { get; private set; }
@@ -26,10 +26,10 @@ internal sealed class PoseClip
     public PoseClip(string name, PoseFrame start)
     {
         Name = name;
-        keys.Add((0f, start, Ease.Smooth));
+        keys.Add((0f, start, PoseEase.Smooth));
     }
 
-    public PoseClip Key(float at, PoseFrame pose, Ease ease = Ease.Smooth)
+    public PoseClip Key(float at, PoseFrame pose, PoseEase ease = PoseEase.Smooth)
     {
         if (at <= keys[^1].at) throw new ArgumentException("Keys go forward in time.");
         keys.Add((at, pose, ease));
@@ -60,8 +60,8 @@ internal sealed class PoseClip
             float t = Math.Clamp((phase - a) / (b - a), 0f, 1f);
             t = ease switch
             {
-                Ease.In => t * t,
-                Ease.Out => 1f - (1f - t) * (1f - t),
+                PoseEase.In => t * t,
+                PoseEase.Out => 1f - (1f - t) * (1f - t),
                 _ => PoseMath.Smooth(t),
             };
             PoseFrame.Blend(pa, pb, t, into);
@@ -69,7 +69,7 @@ internal sealed class PoseClip
         if (SpinDegrees != 0f && phase > SpinFrom)
         {
             float s = PoseMath.Smooth((phase - SpinFrom) / (SpinTo - SpinFrom));
-            into[BodyRole.Hips] = PoseMath.Yaw(SpinDegrees * s) * into[BodyRole.Hips];
+            into[0] = PoseMath.Yaw(SpinDegrees * s) * into[0];
         }
     }
 }

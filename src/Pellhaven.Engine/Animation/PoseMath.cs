@@ -6,7 +6,7 @@ namespace Pellhaven.Engine.Animation;
 /// Turns in the figure's own frame (x right, y up, z forward), limbs resting straight down. Pitch about
 /// x bows the top forward, yaw about y turns right, lean about z tips the top to the right.
 /// </summary>
-internal static class PoseMath
+public static class PoseMath
 {
     private const float D2R = MathF.PI / 180f;
 

@@ -4,7 +4,7 @@ using Pellhaven.Engine.Core;
 namespace Pellhaven.Engine.Animation;
 
 /// <summary>Analytic reach of a two-joint limb: bend the middle joint to the right length, then swing the limb onto the target.</summary>
-internal static class TwoBoneIk
+public static class TwoBoneIk
 {
     /// <summary>
     /// Moves <paramref name="end"/> to <paramref name="target"/> (or as near as the limb reaches). The limb

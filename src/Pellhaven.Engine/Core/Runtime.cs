@@ -38,6 +38,9 @@ public sealed partial class Runtime
 
     internal List<GameObject>? suspendCollector;
 
+    /// <summary>The product's name as players see it (the window's title); the host sets it from the game.</summary>
+    public string ProductName { get; set; } = "Game";
+
     public bool IsQuitting { get; private set; }
     public bool QuitRequested { get; private set; }
 

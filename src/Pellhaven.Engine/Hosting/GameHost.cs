@@ -12,6 +12,12 @@ namespace Pellhaven.Engine.Hosting;
 /// <summary>What a host runs: registers its scenes and content, then loads its first scene.</summary>
 public interface IGame
 {
+    /// <summary>The product's name as players see it: the window's title, the program in the usage line.</summary>
+    string ProductName => "Game";
+
+    /// <summary>The folder the save and settings live in, under $XDG_DATA_HOME (or ~/.local/share) unless --data-dir names one.</summary>
+    string DataFolderName => ProductName.ToLowerInvariant();
+
     void Boot(Runtime runtime, HostOptions options);
 }
 
@@ -31,13 +37,13 @@ public abstract class GameHost : IDisposable
     public string DataDir { get; }
     private bool closed;
 
-    protected GameHost(HostOptions options, Func<Runtime, IInputSource> input, bool headless, IClock? clock)
+    protected GameHost(HostOptions options, IGame game, Func<Runtime, IInputSource> input, bool headless, IClock? clock)
     {
         Options = options;
         // The executable checks this first and says why; a host built by other code must not play on without a save folder.
-        var dataDir = options.ResolveDataDir();
+        var dataDir = options.ResolveDataDir(game.DataFolderName);
         if (HostOptions.FolderProblem(dataDir) is string unusable) throw new IOException($"cannot use the data folder '{dataDir}': {unusable}");
-        Runtime = new Runtime(options.Seed ?? Environment.TickCount, clock);
+        Runtime = new Runtime(options.Seed ?? Environment.TickCount, clock) { ProductName = game.ProductName };
         Runtime.MakeCurrent();
         Loop = new FrameLoop(Runtime);
         DataDir = dataDir;

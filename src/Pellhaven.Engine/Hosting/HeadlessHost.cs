@@ -12,7 +12,7 @@ public sealed class HeadlessHost : GameHost
     public ScriptedInputSource Input { get; }
 
     public HeadlessHost(HostOptions options, IGame game, IClock? clock = null)
-        : base(options, rt => new ScriptedInputSource(rt), headless: true, clock)
+        : base(options, game, rt => new ScriptedInputSource(rt), headless: true, clock)
     {
         Input = (ScriptedInputSource)Runtime.Service<InputSystem>().Source;
         Runtime.Screen.Fit((int)ScreenInfo.ReferenceWidth, (int)ScreenInfo.ReferenceHeight);

@@ -19,7 +19,7 @@ public sealed class HostOptions
     /// <summary>The host's own options with their value's name (null: a plain switch) and help, as --help lists them.</summary>
     public static readonly IReadOnlyList<(string Name, string? Value, string Help)> HostSwitches = new (string, string?, string)[]
     {
-        ("--data-dir", "DIR", "where the save and settings live (default $XDG_DATA_HOME/pellhaven)"),
+        ("--data-dir", "DIR", "where the save and settings live (default $XDG_DATA_HOME/{data})"),
         ("--seed", "N", "seed of the game's random numbers"),
         ("--size", "WxH", "window size in pixels (default 450x800)"),
         ("--frames", "N", "quit after N frames"),
@@ -28,11 +28,10 @@ public sealed class HostOptions
     };
 
     /// <summary>The one-line usage: every option the host and the game accept.</summary>
-    public static string Usage
+    public static string Usage(string program)
     {
-        get
         {
-            var line = new System.Text.StringBuilder("usage: Pellhaven");
+            var line = new System.Text.StringBuilder("usage: " + program);
             foreach (var (name, value, _) in HostSwitches) line.Append(" [").Append(name).Append(value != null ? " " + value : "").Append(']');
             foreach (var (name, takesValue) in GameSwitches.OrderBy(p => p.Key, StringComparer.Ordinal))
                 line.Append(" [").Append(name).Append(takesValue ? " VALUE" : "").Append(']');
@@ -47,10 +46,10 @@ public sealed class HostOptions
     /// <summary>One line of help per game switch, for --help.</summary>
     public static System.Collections.Concurrent.ConcurrentDictionary<string, string> GameSwitchHelp { get; } = new(StringComparer.Ordinal);
 
-    public static string UsageText()
+    public static string UsageText(IGame game)
     {
-        var lines = new List<string> { Usage };
-        foreach (var (name, value, help) in HostSwitches) lines.Add(HelpLine(name + (value != null ? " " + value : ""), help));
+        var lines = new List<string> { Usage(game.ProductName) };
+        foreach (var (name, value, help) in HostSwitches) lines.Add(HelpLine(name + (value != null ? " " + value : ""), help.Replace("{data}", game.DataFolderName)));
         foreach (var (name, takesValue) in GameSwitches.OrderBy(p => p.Key, StringComparer.Ordinal))
             lines.Add(HelpLine(name + (takesValue ? " VALUE" : ""), GameSwitchHelp.GetValueOrDefault(name)));
         lines.Add(HelpLine("--help, -h", "this text"));
@@ -125,9 +124,9 @@ public sealed class HostOptions
     /// Makes sure the save folder and the screenshot's folder can be used before anything starts:
     /// null when they can (both are made if missing), otherwise one line naming the path and the reason.
     /// </summary>
-    public string? CheckPaths()
+    public string? CheckPaths(string folderName)
     {
-        string data = ResolveDataDir();
+        string data = ResolveDataDir(folderName);
         if (FolderProblem(data) is string why) return $"cannot use the data folder '{Shown(data)}': {why}";
         if (Screenshot == null) return null;
         string shot = FullPath(Screenshot);
@@ -171,13 +170,13 @@ public sealed class HostOptions
     // A path thousands of characters long is named by its ends.
     private static string Shown(string path) => path.Length <= 200 ? path : $"{path[..120]}…{path[^60..]}";
 
-    /// <summary>The folder of the save file: --data-dir, else $XDG_DATA_HOME/pellhaven, else ~/.local/share/pellhaven.</summary>
-    public string ResolveDataDir()
+    /// <summary>The folder of the save file: --data-dir, else $XDG_DATA_HOME/<paramref name="folderName"/>, else ~/.local/share/<paramref name="folderName"/>.</summary>
+    public string ResolveDataDir(string folderName)
     {
         if (!string.IsNullOrEmpty(DataDir)) return Path.GetFullPath(DataDir);
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "pellhaven");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, folderName);
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "pellhaven");
+        return Path.Combine(home, ".local", "share", folderName);
     }
 }

@@ -11,13 +11,13 @@ namespace Pellhaven.Engine.Hosting;
 /// </summary>
 public sealed class WindowHost : GameHost
 {
-    public const string Title = "Pellhaven";
+    public string Title => Runtime.ProductName;
     private readonly RenderSystem renderer;
     private bool focused = true;
 
     /// <summary>Opens the window. With <paramref name="input"/> a script plays instead of the mouse.</summary>
     public WindowHost(HostOptions options, IGame game, IInputSource? input = null, IClock? clock = null)
-        : base(options, _ => input ?? new RaylibInputSource(), headless: false, clock)
+        : base(options, game, _ => input ?? new RaylibInputSource(), headless: false, clock)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);

@@ -2,6 +2,7 @@ using Pellhaven.Game.Boot;
 using Pellhaven.Game.Framework.Constants;
 using Pellhaven.Engine.Animation;
 using Pellhaven.Engine.Core;
+using Pellhaven.Game.Battle.Fighter.Actions;
 using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Content.Fighters;
 
@@ -24,7 +25,7 @@ public static class BattleFighter
         if (figure.GetComponent<CharacterMovement>() == null) figure.AddComponent<CharacterMovement>();
         if (figure.GetComponent<AnimatorParameters>() == null) figure.AddComponent<AnimatorParameters>();
         if (figure.GetComponent<ProceduralPose>() == null)
-            figure.AddComponent<ProceduralPose>(p => p.Rig = RigBinding.FindByName(figure.Transform));
+            figure.AddComponent<ProceduralPose>(p => p.Rig = FighterSkeleton.Bind(figure.Transform));
         var rig = figure.GetComponent<FighterRig>();
         if (rig != null && rig.Kind == FighterKind.Avatar && figure.GetComponent<IFighterAvatar>() == null)
             figure.AddComponent<RigAvatar>();

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Pellhaven.Engine.Animation;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Storage;
+using Pellhaven.Game.Battle.Fighter.Actions;
 using Pellhaven.Game.Framework;
 using Pellhaven.Game.Services;
 

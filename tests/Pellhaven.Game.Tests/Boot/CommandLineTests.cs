@@ -29,14 +29,14 @@ public class CommandLineTests
         var lines = err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).ToList();
         int error = lines.FindIndex(l => l.StartsWith("error: ") && l.Contains(args[0]));
         Assert.True(error >= 0, err.ToString());
-        Assert.StartsWith("usage: ", lines[error + 1]);
+        Assert.StartsWith("usage: Pellhaven [", lines[error + 1]);
     }
 
     [Fact]
     public void Good_options_parse_to_their_values()
     {
         var o = HostOptions.Parse(new[] { "--data-dir", "d", "--seed", "-5", "--size", "600x900", "--frames", "12", "--screenshot", "a.PNG", "--headless" });
-        Assert.Equal(Path.GetFullPath("d"), o.ResolveDataDir());
+        Assert.Equal(Path.GetFullPath("d"), o.ResolveDataDir(new PellhavenGame().DataFolderName));
         Assert.Equal(-5, o.Seed);
         Assert.Equal((600, 900), (o.Width, o.Height));
         Assert.Equal(12, o.Frames);
@@ -44,7 +44,7 @@ public class CommandLineTests
         Assert.True(o.Headless);
         var d = HostOptions.Parse(Array.Empty<string>());
         Assert.Equal((450, 800), (d.Width, d.Height));
-        Assert.EndsWith(Path.Combine("pellhaven"), d.ResolveDataDir());
+        Assert.EndsWith(Path.Combine("pellhaven"), d.ResolveDataDir(new PellhavenGame().DataFolderName));
     }
 
     public static TheoryData<string> UnusablePaths() => new()
@@ -148,13 +148,13 @@ public class CommandLineTests
         HostOptions.Parse(value != null ? new[] { option, value } : new[] { option });
 
         // "[--name PLACEHOLDER]" groups after the program's name.
-        var usage = HostOptions.Usage;
+        var usage = HostOptions.Usage("Pellhaven");
         Assert.StartsWith("usage: Pellhaven ", usage);
         var groups = System.Text.RegularExpressions.Regex.Matches(usage, @"\[(--[a-z-]+)( [A-Za-z]+)?\]")
             .ToDictionary(m => m.Groups[1].Value, m => m.Groups[2].Success);
         Assert.True(groups.TryGetValue(option, out bool shownWithValue), $"{option} is missing from: {usage}");
         Assert.Equal(value != null, shownWithValue);
-        Assert.Contains(HostOptions.UsageText().Split('\n').Skip(1), l => l.TrimStart().StartsWith(option, StringComparison.Ordinal));
+        Assert.Contains(HostOptions.UsageText(new PellhavenGame()).Split('\n').Skip(1), l => l.TrimStart().StartsWith(option, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -162,8 +162,8 @@ public class CommandLineTests
     {
         PellhavenGame.RegisterCommandLine();
         var samples = new Dictionary<string, string> { ["DIR"] = "d", ["N"] = "3", ["WxH"] = "640x480", ["FILE"] = "a.png", ["VALUE"] = "x" };
-        var groups = System.Text.RegularExpressions.Regex.Matches(HostOptions.Usage, @"\[(--[a-z-]+)(?: ([A-Za-z]+))?\]");
-        Assert.True(groups.Count >= 8, HostOptions.Usage);
+        var groups = System.Text.RegularExpressions.Regex.Matches(HostOptions.Usage("Pellhaven"), @"\[(--[a-z-]+)(?: ([A-Za-z]+))?\]");
+        Assert.True(groups.Count >= 8, HostOptions.Usage("Pellhaven"));
         foreach (System.Text.RegularExpressions.Match g in groups)
         {
             var args = g.Groups[2].Success ? new[] { g.Groups[1].Value, samples[g.Groups[2].Value] } : new[] { g.Groups[1].Value };

@@ -25,6 +25,8 @@ public class LaunchTests
         var dir = TempDir();
         using var host = Start(dir);
         Assert.Equal(Quorvane.LoadingSceneName, host.Runtime.Scenes.ActiveSceneName);
+        // The window's title and the ad banner's name.
+        Assert.Equal("Pellhaven", host.Runtime.ProductName);
         host.Step(10);
         Assert.Equal(Quorvane.LoadingSceneName, host.Runtime.Scenes.ActiveSceneName);
         Assert.True(host.RunUntil(() => host.Runtime.Scenes.ActiveSceneName == Quorvane.GameSceneName, 600));

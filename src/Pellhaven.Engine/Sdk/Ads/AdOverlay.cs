@@ -152,7 +152,7 @@ internal sealed class AdOverlay : Component
         Sprite(t, "BannerStar", "star", new Vector2(-310f, 2f), new Vector2(42f, 42f), -28, Color.White);
         Sliced(t, "BannerBadge", AdArt.Pill, new Vector2(-226f, 20f), new Vector2(46f, 26f), -29, Badge);
         Text(t, "BannerBadgeText", "Ad", new Vector2(-226f, 20f), 16f, Ink, -28);
-        Text(t, "BannerTitle", "Pellhaven Ads", new Vector2(-193f, 20f), 28f, Ink, -28).Alignment = TextAlignment.Left;
+        Text(t, "BannerTitle", Runtime.ProductName + " Ads", new Vector2(-193f, 20f), 28f, Ink, -28).Alignment = TextAlignment.Left;
         Text(t, "BannerText", "Sample banner  \u00B7  tap to learn more", new Vector2(-249f, -20f), 22f, Muted, -28).Alignment = TextAlignment.Left;
         Sliced(t, "BannerOpen", AdArt.Pill, new Vector2(282f, 0f), new Vector2(150f, 58f), -29, OpenButton);
         Text(t, "BannerOpenText", "OPEN", new Vector2(282f, 0f), 24f, Color.White, -28);

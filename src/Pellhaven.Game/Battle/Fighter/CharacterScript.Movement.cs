@@ -1,9 +1,9 @@
 using System.Numerics;
-using Pellhaven.Engine.Animation;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Physics2D;
 using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Tweening;
+using Pellhaven.Game.Battle.Fighter.Actions;
 using Pellhaven.Game.Data;
 
 namespace Pellhaven.Game.Battle.Fighter;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Pellhaven.Engine.Animation;
 using Pellhaven.Engine.Core;
+using Pellhaven.Game.Battle.Fighter.Actions;
 using Pellhaven.Game.Battle.Sword;
 using Pellhaven.Game.Battle.Weapon;
 using Pellhaven.Game.Data;

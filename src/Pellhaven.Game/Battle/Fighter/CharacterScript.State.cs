@@ -1,7 +1,7 @@
 using System.Numerics;
-using Pellhaven.Engine.Animation;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Tweening;
+using Pellhaven.Game.Battle.Fighter.Actions;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Content.Fighters;
 

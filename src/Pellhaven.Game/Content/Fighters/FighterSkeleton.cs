@@ -1,6 +1,8 @@
 using Pellhaven.Game.Boot;
 using Pellhaven.Game.Framework.Constants;
 using System.Numerics;
+using Pellhaven.Engine.Animation;
+using Pellhaven.Engine.Core;
 
 namespace Pellhaven.Game.Content.Fighters;
 
@@ -48,6 +50,21 @@ public static class FighterSkeleton
         "UpperLeg_L", "LowerLeg_L", "Foot_L",
         "UpperLeg_R", "LowerLeg_R", "Foot_R",
     };
+
+    /// <summary>The hand anchors in <see cref="Layout"/>, by index.</summary>
+    public const int RightHandAnchor = 0, LeftHandAnchor = 1;
+
+    /// <summary>
+    /// The joints as the pose player binds them: by name, the shoulders optional, the hips' height measured
+    /// down to the feet, and the hand anchors following the hands.
+    /// </summary>
+    public static RigLayout Layout { get; } = new(names,
+        new[] { (int)FighterBone.ShoulderL, (int)FighterBone.ShoulderR },
+        new[] { (int)FighterBone.FootL, (int)FighterBone.FootR },
+        new[] { (FighterRig.RightHandAnchorName, (int)FighterBone.HandR), (FighterRig.LeftHandAnchorName, (int)FighterBone.HandL) });
+
+    /// <summary>Binds the joints and hand anchors found by name under <paramref name="root"/>.</summary>
+    public static RigBinding Bind(Transform root) => RigBinding.FindByName(root, Layout);
 
     public static IEnumerable<FighterBone> All => Enum.GetValues<FighterBone>();
 

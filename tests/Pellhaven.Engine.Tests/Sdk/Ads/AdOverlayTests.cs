@@ -2,6 +2,7 @@ using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Input;
 using Pellhaven.Engine.Rendering;
+using Pellhaven.Engine.Rendering.UI;
 using Pellhaven.Engine.Sdk.Ads;
 
 namespace Pellhaven.Engine.Tests.Sdk.Ads;
@@ -39,6 +40,21 @@ public sealed class AdOverlayTests
         rig.Tap(AdService.CloseButtonCentre);
         Assert.False(view.IsActiveAndEnabled);
         Assert.DoesNotContain(overlay.GetComponentsInChildren<Renderer>(), r => r.IsVisible);
+    }
+
+    [Fact]
+    public void TheBannerIsTitledWithTheProductsName()
+    {
+        using var rig = new AdRig();
+        rig.Rt.ProductName = "Lantern Quest";
+        var ads = rig.Install();
+        ads.LoadBanner(BannerSize.Standard, BannerPosition.Bottom);
+        rig.Frames(1);
+        ads.DisplayBanner();
+        rig.Frames(1);
+
+        var title = ads.Overlay!.GetComponentsInChildren<UIText>().Single(t => t.GameObject.Name == "BannerTitle");
+        Assert.Equal("Lantern Quest Ads", title.Text);
     }
 
     [Fact]

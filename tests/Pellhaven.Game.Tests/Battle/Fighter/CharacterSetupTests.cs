@@ -1,6 +1,6 @@
 using System.Numerics;
-using Pellhaven.Engine.Animation;
 using Pellhaven.Engine.Core;
+using Pellhaven.Game.Battle.Fighter.Actions;
 using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Battle.Sword;
 using Pellhaven.Game.Data;
@@ -8,8 +8,8 @@ using Pellhaven.Game.Boot;
 using Pellhaven.Game.Framework.Constants;
 using Pellhaven.Game.Content.Fighters;
 using Pellhaven.Game.Tests.Framework;
-using W = Pellhaven.Game.Data.WeaponListManager.WeaponType;
 using SW = Pellhaven.Game.Data.WeaponListManager.SpecialWeaponType;
+using W = Pellhaven.Game.Data.WeaponListManager.WeaponType;
 
 namespace Pellhaven.Game.Tests.Battle.Fighter;
 

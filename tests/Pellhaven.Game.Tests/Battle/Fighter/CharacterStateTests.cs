@@ -1,4 +1,4 @@
-using Pellhaven.Engine.Animation;
+using Pellhaven.Game.Battle.Fighter.Actions;
 using Pellhaven.Game.Battle.Fighter;
 using S = Pellhaven.Game.Battle.Fighter.CharacterScript.StateType;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Game.Battle.Fighter;
+using Pellhaven.Game.Battle.Fighter.Actions;
 using Pellhaven.Game.Battle.Sword;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Battle;
@@ -215,7 +216,7 @@ public sealed class FighterActionTests
             fx.Frame();
         }
         enemy.Throw();
-        Assert.Equal(Engine.Animation.CharacterActions.ThrowAttackNumber, enemy.charaController!.Status("Attack").Number);
+        Assert.Equal(CharacterActions.ThrowAttackNumber, enemy.charaController!.Status("Attack").Number);
     }
 
     [Fact]

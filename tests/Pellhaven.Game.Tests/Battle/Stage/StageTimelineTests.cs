@@ -1,6 +1,6 @@
 using System.Numerics;
-using Pellhaven.Engine.Animation;
 using Pellhaven.Engine.Core;
+using Pellhaven.Game.Battle.Fighter.Actions;
 using Pellhaven.Game.Battle.Stage;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Drawing;

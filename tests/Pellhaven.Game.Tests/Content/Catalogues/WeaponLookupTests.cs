@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pellhaven.Engine.Animation;
+using Pellhaven.Game.Battle.Fighter.Actions;
 using Pellhaven.Game.Data;
 using static Pellhaven.Game.Data.WeaponListManager;
 

@@ -1,15 +1,15 @@
 using System.Numerics;
-using Pellhaven.Engine.Animation;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Hosting;
 using Pellhaven.Engine.Rendering;
+using Pellhaven.Game.Battle.Fighter.Actions;
 using Raylib_cs;
 using Color = Pellhaven.Engine.Core.Color;
 using Material = Pellhaven.Engine.Rendering.Material;
 
-namespace Pellhaven.Engine.Tests.Animation;
+namespace Pellhaven.Game.Tests.Battle.Fighter;
 
-[Collection("RaylibWindow")]
+[Collection("GameWindow")]
 [Trait("Category", "Window")]
 public sealed class PoseStripWindowTests
 {

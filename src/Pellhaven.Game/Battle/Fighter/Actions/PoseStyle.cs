@@ -1,4 +1,4 @@
-namespace Pellhaven.Engine.Animation;
+namespace Pellhaven.Game.Battle.Fighter.Actions;
 
 /// <summary>How a figure holds and swings what it carries. By default weapon type n plays style n.</summary>
 public enum PoseStyle

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pellhaven.Engine.Animation;
+namespace Pellhaven.Game.Battle.Fighter.Actions;
 
 /// <summary>
 /// What an action is started with: an attack's side and number, a weapon switch's target weapons, a hit's

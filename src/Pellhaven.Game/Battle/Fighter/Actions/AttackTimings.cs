@@ -1,4 +1,4 @@
-namespace Pellhaven.Engine.Animation;
+namespace Pellhaven.Game.Battle.Fighter.Actions;
 
 /// <summary>
 /// How long each action plays, in animation seconds (at speed 1). Attack lengths are authored per side ×

@@ -1,13 +1,15 @@
 using System.Numerics;
-using Pellhaven.Engine.Animation;
 using Pellhaven.Engine.Core;
-using Pellhaven.Engine.Tests.Core;
+using Pellhaven.Game.Battle.Fighter.Actions;
+using Pellhaven.Game.Tests.Framework;
 
-namespace Pellhaven.Engine.Tests.Animation;
+namespace Pellhaven.Game.Tests.Battle.Fighter;
 
 public sealed class CharacterActionsTests : IDisposable
 {
-    private readonly EngineFixture fx = new(seed: 11);
+    // Frames of 1/60 s unless a test says otherwise.
+    private const float Dt = 1f / 60f;
+    private readonly GameFixture fx = new(seed: 11);
     private readonly CharacterActions actions;
     private readonly GameObject slot;
 
@@ -16,7 +18,7 @@ public sealed class CharacterActionsTests : IDisposable
         slot = new GameObject("TwoHandedSword");
         slot.SetActive(false);
         actions = new GameObject("Fighter").AddComponent<CharacterActions>(a => a.TwoHandedSwordSlot = slot);
-        fx.Frames(1);
+        fx.Frames(1, Dt);
     }
 
     public void Dispose() => fx.Dispose();
@@ -64,7 +66,7 @@ public sealed class CharacterActionsTests : IDisposable
         Assert.False(actions.Start(name, ContextFor(name)));
         Assert.True(actions.CanStart(ActionNames.Idle));
 
-        fx.Frames(1);
+        fx.Frames(1, Dt);
         Assert.False(actions.CanStart(name));
 
         Assert.True(actions.Start(ActionNames.Idle));
@@ -79,10 +81,10 @@ public sealed class CharacterActionsTests : IDisposable
         var probe = new GameObject("Starter").AddComponent<StartInUpdate>();
         var late = new GameObject("Late").AddComponent<CharacterActions>();
         probe.Actions = late;
-        fx.Frames(1);
+        fx.Frames(1, Dt);
         Assert.False(probe.CouldStartRightAfter);
         Assert.Equal(0f, late.Status(ActionNames.Attack).Elapsed);
-        fx.Frames(1);
+        fx.Frames(1, Dt);
         Assert.True(late.Status(ActionNames.Attack).Elapsed > 0f);
     }
 
@@ -200,7 +202,7 @@ public sealed class CharacterActionsTests : IDisposable
     public void DiveRoll_RunsUntilEnded()
     {
         actions.Start(ActionNames.DiveRoll, 1);
-        fx.Frames(600);
+        fx.Frames(600, Dt);
         Assert.False(actions.CanStart(ActionNames.DiveRoll));
         actions.End(ActionNames.DiveRoll);
         Assert.True(actions.CanStart(ActionNames.DiveRoll));
@@ -337,7 +339,7 @@ public sealed class CharacterActionsTests : IDisposable
     {
         var move = actions.GameObject.AddComponent<CharacterMovement>(m => m.MaxSpeed = 2f);
         actions.MoveInput = new Vector3(1f, 0f, 0f);
-        fx.Frames(60);
+        fx.Frames(60, Dt);
         Assert.Equal(2f, move.CurrentVelocity.X, 3);
         Assert.Equal(1f, move.SpeedFraction, 3);
         move.Stop();

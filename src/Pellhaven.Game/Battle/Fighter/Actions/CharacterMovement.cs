@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
 
-namespace Pellhaven.Engine.Animation;
+namespace Pellhaven.Game.Battle.Fighter.Actions;
 
 /// <summary>
 /// The movement part of a character: a velocity that follows the move input of the

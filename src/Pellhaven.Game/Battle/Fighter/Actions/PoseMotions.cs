@@ -1,6 +1,8 @@
 using System.Numerics;
+using Pellhaven.Engine.Animation;
+using Pellhaven.Game.Content.Fighters;
 
-namespace Pellhaven.Engine.Animation;
+namespace Pellhaven.Game.Battle.Fighter.Actions;
 
 /// <summary>The poses made from time rather than keys alone: gait, breathing, tumbling, the dances.</summary>
 internal static class PoseMotions
@@ -10,42 +12,42 @@ internal static class PoseMotions
     public const int DanceCount = 10;
 
     public static readonly PoseClip Jump = new PoseClip("Jump", PoseLibrary.Relaxed)
-        .Key(0.12f, new PoseFrame().Hips(8f).Shift(0f, -0.12f, 0f).LegR(35f, 6f, 70f).LegL(35f, 6f, 70f).Torso(15f).Arms(-110f, 12f, 20f), Ease.Out)
-        .Key(0.28f, new PoseFrame().Hips(-4f).LegR(4f, 4f, 6f).LegL(-4f, 4f, 6f).Torso(-6f).Look(-8f).Arms(45f, 18f, 25f), Ease.Out)
-        .Key(0.45f, new PoseFrame().Hips(-8f).LegR(78f, 8f, 118f).LegL(68f, 8f, 108f).Torso(14f).Arms(-20f, 20f, 80f))
-        .Key(0.75f, new PoseFrame().Hips(-8f).LegR(72f, 8f, 110f).LegL(64f, 8f, 104f).Torso(12f).Arms(-15f, 22f, 75f))
-        .Key(0.88f, new PoseFrame().Stand(10f, 40f, 0.12f).Torso(14f).Arms(-55f, 25f, 30f), Ease.In)
+        .Key(0.12f, FighterPose.Frame().Hips(8f).Shift(0f, -0.12f, 0f).LegR(35f, 6f, 70f).LegL(35f, 6f, 70f).Torso(15f).Arms(-110f, 12f, 20f), PoseEase.Out)
+        .Key(0.28f, FighterPose.Frame().Hips(-4f).LegR(4f, 4f, 6f).LegL(-4f, 4f, 6f).Torso(-6f).Look(-8f).Arms(45f, 18f, 25f), PoseEase.Out)
+        .Key(0.45f, FighterPose.Frame().Hips(-8f).LegR(78f, 8f, 118f).LegL(68f, 8f, 108f).Torso(14f).Arms(-20f, 20f, 80f))
+        .Key(0.75f, FighterPose.Frame().Hips(-8f).LegR(72f, 8f, 110f).LegL(64f, 8f, 104f).Torso(12f).Arms(-15f, 22f, 75f))
+        .Key(0.88f, FighterPose.Frame().Stand(10f, 40f, 0.12f).Torso(14f).Arms(-55f, 25f, 30f), PoseEase.In)
         .Key(1f, PoseLibrary.Relaxed);
 
     /// <summary>The held tuck while a jump has no end.</summary>
     public const float JumpHoldPhase = 0.6f;
 
     public static readonly PoseClip KnockBack = new PoseClip("KnockBack", PoseLibrary.Relaxed)
-        .Key(0.22f, new PoseFrame().Hips(-18f).Shift(0f, -0.03f, -0.08f).Torso(-22f).Look(-22f)
-            .ArmR(25f, 45f, 35f).ArmL(20f, 45f, 35f).LegR(28f, 8f, 22f).LegL(-6f, 8f, 12f), Ease.Out)
-        .Key(0.5f, new PoseFrame().Hips(-10f).Shift(0f, -0.03f, -0.05f).Torso(-12f).Look(-10f)
+        .Key(0.22f, FighterPose.Frame().Hips(-18f).Shift(0f, -0.03f, -0.08f).Torso(-22f).Look(-22f)
+            .ArmR(25f, 45f, 35f).ArmL(20f, 45f, 35f).LegR(28f, 8f, 22f).LegL(-6f, 8f, 12f), PoseEase.Out)
+        .Key(0.5f, FighterPose.Frame().Hips(-10f).Shift(0f, -0.03f, -0.05f).Torso(-12f).Look(-10f)
             .ArmR(-10f, 40f, 30f).ArmL(-15f, 40f, 30f).LegR(18f, 8f, 20f).LegL(-4f, 8f, 14f))
         .Key(1f, PoseLibrary.Relaxed);
 
     public static readonly PoseClip KnockForward = new PoseClip("KnockForward", PoseLibrary.Relaxed)
-        .Key(0.22f, new PoseFrame().Hips(18f).Shift(0f, -0.04f, 0.08f).Torso(22f).Look(10f)
-            .ArmR(-120f, 20f, 20f).ArmL(-120f, 20f, 20f).LegR(-20f, 8f, 20f).LegL(20f, 8f, 30f), Ease.Out)
-        .Key(0.5f, new PoseFrame().Hips(10f).Shift(0f, -0.03f, 0.05f).Torso(12f).Arms(-100f, 20f, 20f).LegR(-10f, 8f, 16f).LegL(12f, 8f, 20f))
+        .Key(0.22f, FighterPose.Frame().Hips(18f).Shift(0f, -0.04f, 0.08f).Torso(22f).Look(10f)
+            .ArmR(-120f, 20f, 20f).ArmL(-120f, 20f, 20f).LegR(-20f, 8f, 20f).LegL(20f, 8f, 30f), PoseEase.Out)
+        .Key(0.5f, FighterPose.Frame().Hips(10f).Shift(0f, -0.03f, 0.05f).Torso(12f).Arms(-100f, 20f, 20f).LegR(-10f, 8f, 16f).LegL(12f, 8f, 20f))
         .Key(1f, PoseLibrary.Relaxed);
 
     public static readonly PoseClip GetHit = new PoseClip("GetHit", PoseLibrary.Relaxed)
-        .Key(0.3f, new PoseFrame().Hips(8f).Shift(0f, -0.05f, -0.03f).Torso(22f).Look(18f)
-            .Arms(-40f, -25f, 110f).LegR(18f, 6f, 28f).LegL(10f, 6f, 24f), Ease.Out)
+        .Key(0.3f, FighterPose.Frame().Hips(8f).Shift(0f, -0.05f, -0.03f).Torso(22f).Look(18f)
+            .Arms(-40f, -25f, 110f).LegR(18f, 6f, 28f).LegL(10f, 6f, 24f), PoseEase.Out)
         .Key(1f, PoseLibrary.Relaxed);
 
-    private static readonly PoseFrame tuck = new PoseFrame()
+    private static readonly PoseFrame tuck = FighterPose.Frame()
         .LegR(110f, 6f, 140f, 0f).LegL(110f, 6f, 140f, 0f).Torso(35f).Look(25f).Arms(-20f, -10f, 90f);
 
-    public static readonly PoseFrame Kneel = new PoseFrame().Hips(10f).Shift(0f, -0.44f, 0f)
+    public static readonly PoseFrame Kneel = FighterPose.Frame().Hips(10f).Shift(0f, -0.44f, 0f)
         .LegR(-2f, 6f, 92f).LegL(82f, 6f, 88f).Torso(22f).Look(26f).ArmR(-78f, 8f, 25f).ArmL(-35f, -5f, 60f);
 
     /// <summary>The arm reaching over the shoulder for the sheath.</summary>
-    public static readonly PoseFrame Reach = new PoseFrame().ArmR(60f, 130f, 130f, 20f).ArmL(60f, 130f, 130f, 20f);
+    public static readonly PoseFrame Reach = FighterPose.Frame().ArmR(60f, 130f, 130f, 20f).ArmL(60f, 130f, 130f, 20f);
 
     /// <summary>Walk to run on top of a standing pose; a gait of 0 is the standing pose breathing.</summary>
     public static void Locomotion(PoseFrame into, PoseFrame stand, bool armed, float gait, float cycle, float clock)
@@ -57,8 +59,8 @@ internal static class PoseMotions
         float s = MathF.Sin(cycle * Tau), c = MathF.Cos(cycle * Tau);
 
         float breath = MathF.Sin(clock * Tau / 3.2f) * (1f - on);
-        into.Add(BodyRole.Chest, PoseMath.Pitch(-1.8f * breath));
-        into.Add(BodyRole.Head, PoseMath.Pitch(1.2f * breath));
+        into.Add((int)FighterBone.Chest, PoseMath.Pitch(-1.8f * breath));
+        into.Add((int)FighterBone.Head, PoseMath.Pitch(1.2f * breath));
         into.Offset.Y += 0.006f * breath;
         if (on <= 0f) return;
 
@@ -69,7 +71,7 @@ internal static class PoseMotions
         into.LegL(-a * s, 5f, 8f + k * MathF.Max(0f, -c));
         float bob = PoseMath.Lerp(0.02f, 0.05f, run);
         into.Offset = new Vector3(0f, -0.02f - bob * (0.5f + 0.5f * MathF.Cos(2f * cycle * Tau)) * on, 0f);
-        into.Add(BodyRole.Spine, PoseMath.Yaw(-9f * s * on) * PoseMath.Pitch(PoseMath.Lerp(3f, 12f, run) * on));
+        into.Add((int)FighterBone.Spine, PoseMath.Yaw(-9f * s * on) * PoseMath.Pitch(PoseMath.Lerp(3f, 12f, run) * on));
         if (!armed)
         {
             float swing = 0.9f * a;
@@ -84,7 +86,7 @@ internal static class PoseMotions
     {
         into.CopyFrom(tuck);
         var turn = PoseMath.Pitch(seconds * 450f);
-        into[BodyRole.Hips] = turn;
+        into[(int)FighterBone.Hips] = turn;
         var centre = new Vector3(0f, 0.3f, 0.1f);
         into.Offset = centre - Vector3.Transform(centre, turn) + new Vector3(0f, 0.2f, 0f);
     }
@@ -93,7 +95,7 @@ internal static class PoseMotions
     {
         into.CopyFrom(Kneel);
         float breath = MathF.Sin(seconds * Tau / 1.6f);
-        into.Add(BodyRole.Chest, PoseMath.Pitch(-4f * breath));
+        into.Add((int)FighterBone.Chest, PoseMath.Pitch(-4f * breath));
         into.Offset.Y += 0.01f * breath;
     }
 

@@ -1,4 +1,4 @@
-namespace Pellhaven.Engine.Animation;
+namespace Pellhaven.Game.Battle.Fighter.Actions;
 
 /// <summary>The named actions of <see cref="CharacterActions"/>; <see cref="ActionNames"/> holds the names callers pass.</summary>
 public enum CharacterAction

@@ -1,4 +1,4 @@
-namespace Pellhaven.Engine.Animation;
+namespace Pellhaven.Game.Battle.Fighter.Actions;
 
 /// <summary>A snapshot of one action of a <see cref="CharacterActions"/>.</summary>
 public readonly struct ActionStatus

@@ -1,4 +1,7 @@
-namespace Pellhaven.Engine.Animation;
+using Pellhaven.Engine.Animation;
+using Pellhaven.Game.Content.Fighters;
+
+namespace Pellhaven.Game.Battle.Fighter.Actions;
 
 /// <summary>
 /// The authored key poses: a ready stance per style, the attacks of each style by number, and the
@@ -15,7 +18,7 @@ internal static class PoseLibrary
     private static readonly PoseClip[][] attacks = new PoseClip[StyleCount][];
     private static readonly PoseClip[][] specials = new PoseClip[StyleCount][];
 
-    public static readonly PoseFrame Relaxed = new PoseFrame().Stand().ArmR(-82f, 6f, 12f).ArmL(-82f, 6f, 12f);
+    public static readonly PoseFrame Relaxed = FighterPose.Frame().Stand().ArmR(-82f, 6f, 12f).ArmL(-82f, 6f, 12f);
 
     static PoseLibrary()
     {
@@ -40,7 +43,7 @@ internal static class PoseLibrary
         return set[i];
     }
 
-    private static PoseFrame P() => new();
+    private static PoseFrame P() => FighterPose.Frame();
 
     private static PoseFrame BuildReady(PoseStyle style) => style switch
     {
@@ -56,7 +59,7 @@ internal static class PoseLibrary
 
     private static PoseClip Swing(string name, PoseFrame r, PoseFrame windUp, PoseFrame strike, PoseFrame follow,
         float w = WindUp, float s = Strike, float f = Follow) =>
-        new PoseClip(name, r).Key(w, windUp).Key(s, strike, Ease.In).Key(f, follow, Ease.Out).Key(1f, r);
+        new PoseClip(name, r).Key(w, windUp).Key(s, strike, PoseEase.In).Key(f, follow, PoseEase.Out).Key(1f, r);
 
     private static PoseClip[] BuildAttacks(PoseStyle style, PoseFrame r)
     {
@@ -214,12 +217,12 @@ internal static class PoseLibrary
         var thrust = P().Stance(1.4f, 0.1f).Torso(12f).Arms(0f, -8f, 0f, 90f);
         var pulled = P().Stance(1.2f, 0.07f).Torso(4f).Arms(-60f, 0f, 90f, 60f);
         return new PoseClip("Special", r)
-            .Key(0.11f, raised, Ease.Out)
+            .Key(0.11f, raised, PoseEase.Out)
             .Key(0.4f, charged)
-            .Key(0.43f, thrust, Ease.In)
+            .Key(0.43f, thrust, PoseEase.In)
             .Key(0.64f, thrust)
             .Key(0.68f, pulled)
-            .Key(0.71f, thrust, Ease.In)
+            .Key(0.71f, thrust, PoseEase.In)
             .Key(0.86f, thrust)
             .Key(1f, r);
     }

@@ -1,6 +1,6 @@
 using Pellhaven.Engine.Core;
 
-namespace Pellhaven.Engine.Animation;
+namespace Pellhaven.Game.Battle.Fighter.Actions;
 
 /// <summary>
 /// What an attack-number picker is asked with: the character, the context the attack was started with,

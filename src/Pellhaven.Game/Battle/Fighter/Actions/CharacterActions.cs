@@ -1,7 +1,8 @@
 using System.Numerics;
+using Pellhaven.Engine.Animation;
 using Pellhaven.Engine.Core;
 
-namespace Pellhaven.Engine.Animation;
+namespace Pellhaven.Game.Battle.Fighter.Actions;
 
 /// <summary>
 /// The action controller of a character, answered at once: an action started this frame already
@@ -13,7 +14,7 @@ namespace Pellhaven.Engine.Animation;
 /// switch runs beside them. "Idle" ends everything. A switch that is cut short still completes: its
 /// weapon numbers and the two-handed-sword slot are set as the switch would have left them.
 /// </summary>
-public sealed class CharacterActions : Component
+public sealed class CharacterActions : ActionRunner
 {
     /// <summary>The attack number a throw plays, whatever was picked.</summary>
     public const int ThrowAttackNumber = 10;
@@ -23,24 +24,10 @@ public sealed class CharacterActions : Component
 
     // By action: Attack, Knockback, SwitchWeapon, DiveRoll, Jump, Idle, Injure, GetHit; 0 is not a full-body action.
     private static readonly int[] bodyRank = { 4, 6, 0, 7, 2, 0, 1, 5 };
-    private const int ActionCount = 8;
 
-    private Slot[] slots = new Slot[ActionCount];
-    private float speed = 1f;
     private int lastAttackNumber;
 
-    private struct Slot
-    {
-        public bool Active;
-        public float Elapsed;
-        public float Length;
-        public int Number;
-        public ActionContext? Context;
-        public int StartFrame;
-        public bool Switched;
-        public float SwitchAt;
-        public int Serial;
-    }
+    public CharacterActions() : base(bodyRank) { }
 
     /// <summary>Action lengths; shared between characters unless a character is given its own.</summary>
     public AttackTimings Timings { get; set; } = AttackTimings.CreateDefault();
@@ -75,17 +62,6 @@ public sealed class CharacterActions : Component
     /// <summary>Sidestepping rather than turning into the move; the figure never turns itself, so this is for callers to read.</summary>
     public bool IsStrafing { get; set; }
 
-    /// <summary>Playback speed of every action: 0.5 makes each take twice as long.</summary>
-    public float Speed
-    {
-        get => speed;
-        set
-        {
-            if (float.IsNaN(value) || value < 0f) throw new ArgumentOutOfRangeException(nameof(value), "Animation speed must be 0 or more.");
-            speed = value;
-        }
-    }
-
     /// <summary>The attack number picked last on this character; 0 before the first pick.</summary>
     public int LastAttackNumber => lastAttackNumber;
 
@@ -93,33 +69,19 @@ public sealed class CharacterActions : Component
     public float SwingPhase => Status(CharacterAction.Attack).Phase;
 
     /// <summary>The full-body action that shows: the highest-ranked one running, or null.</summary>
-    public CharacterAction? ShownAction
-    {
-        get
-        {
-            int best = -1;
-            for (int i = 0; i < ActionCount; i++)
-                if (slots[i].Active && bodyRank[i] > 0 && (best < 0 || bodyRank[i] > bodyRank[best])) best = i;
-            return best < 0 ? null : (CharacterAction)best;
-        }
-    }
+    public CharacterAction? ShownAction => Shown < 0 ? null : (CharacterAction)Shown;
 
     // ---- operations ------------------------------------------------------------
 
     public bool CanStart(string name) => CanStart(ActionNames.Parse(name));
 
     /// <summary>Idle can always start; any other action can start when it is not running.</summary>
-    public bool CanStart(CharacterAction action) => action == CharacterAction.Idle || !slots[(int)action].Active;
+    public bool CanStart(CharacterAction action) => action == CharacterAction.Idle || !IsRunning((int)action);
 
     /// <summary>Idle is active while nothing else runs.</summary>
     public bool IsActive(string name) => IsActive(ActionNames.Parse(name));
 
-    public bool IsActive(CharacterAction action)
-    {
-        if (action != CharacterAction.Idle) return slots[(int)action].Active;
-        foreach (var s in slots) if (s.Active) return false;
-        return true;
-    }
+    public bool IsActive(CharacterAction action) => action == CharacterAction.Idle ? !AnyRunning : IsRunning((int)action);
 
     public bool Start(string name, ActionContext? context = null) => Start(ActionNames.Parse(name), context);
 
@@ -132,20 +94,17 @@ public sealed class CharacterActions : Component
         context ??= ActionContext.Empty;
         if (action == CharacterAction.Idle)
         {
-            for (int i = 0; i < ActionCount; i++) Finish(i);
+            StopAll();
             return true;
         }
         int k = (int)action;
-        if (slots[k].Active) return false;
-        int rank = bodyRank[k];
-        if (rank > 0)
-            for (int i = 0; i < ActionCount; i++)
-                if (i != k && bodyRank[i] > 0 && bodyRank[i] <= rank) Finish(i);
+        if (IsRunning(k)) return false;
+        EndOutranked(k);
 
         var t = Timings;
         int number = context.Number;
         float length;
-        float switchAt = 0f;
+        float? switchAt = null;
         switch (action)
         {
             case CharacterAction.Attack:
@@ -165,23 +124,13 @@ public sealed class CharacterActions : Component
             default:
                 bool draw = context.RightWeapon > 0 || context.LeftWeapon > 0;
                 length = draw ? t.DrawSeconds : t.SheatheSeconds;
+                // The weapons change hands at this moment of the switch.
                 switchAt = Math.Min(draw ? t.DrawShowAt : t.SheatheHideAt, length);
                 break;
         }
-        int serial = slots[k].Serial + 1;
-        slots[k] = new Slot
-        {
-            Serial = serial,
-            Active = true,
-            Length = length,
-            Number = number,
-            Context = context,
-            StartFrame = Runtime.Time.FrameCount,
-            SwitchAt = switchAt,
-        };
-        if (action == CharacterAction.SwitchWeapon && switchAt <= 0f) ApplySwitch(k);
+        Begin(k, length, number, context, switchAt);
         if (action == CharacterAction.Attack)
-            SwingStarted?.Invoke(new SwingInfo(number, context.Side, WeaponType, length, speed > 0f ? length / speed : float.PositiveInfinity));
+            SwingStarted?.Invoke(new SwingInfo(number, context.Side, WeaponType, length, Speed > 0f ? length / Speed : float.PositiveInfinity));
         return true;
     }
 
@@ -190,7 +139,7 @@ public sealed class CharacterActions : Component
 
     public void End(CharacterAction action)
     {
-        if (action != CharacterAction.Idle) Finish((int)action);
+        if (action != CharacterAction.Idle) Stop((int)action);
     }
 
     public ActionStatus Status(string name) => Status(ActionNames.Parse(name));
@@ -198,42 +147,17 @@ public sealed class CharacterActions : Component
     public ActionStatus Status(CharacterAction action)
     {
         if (action == CharacterAction.Idle) return new ActionStatus(IsActive(action), 0f, float.PositiveInfinity, 0, ActionContext.Empty);
-        var s = slots[(int)action];
-        return new ActionStatus(s.Active, s.Active ? s.Elapsed : 0f, s.Active ? s.Length : 0f, s.Number, s.Context ?? ActionContext.Empty);
+        int k = (int)action;
+        return new ActionStatus(IsRunning(k), ElapsedOf(k), LengthOf(k), NumberOf(k), ContextOf(k) as ActionContext ?? ActionContext.Empty);
     }
 
     /// <summary>Counts the starts of an action, so a pose can tell a restart from a long run.</summary>
-    internal int StartSerial(CharacterAction action) => action == CharacterAction.Idle ? 0 : slots[(int)action].Serial;
+    internal int StartSerial(CharacterAction action) => action == CharacterAction.Idle ? 0 : SerialOf((int)action);
 
-    // ---- time ------------------------------------------------------------------
-
-    public override void Update()
+    // Only the weapon switch has a cue: the moment the weapons change hands.
+    protected override void OnCue(int action, object? context)
     {
-        float dt = Runtime.Time.DeltaTime * speed;
-        int frame = Runtime.Time.FrameCount;
-        for (int i = 0; i < ActionCount; i++)
-        {
-            ref var s = ref slots[i];
-            // An action started earlier this frame has had no time yet.
-            if (!s.Active || s.StartFrame == frame) continue;
-            s.Elapsed += dt;
-            if (i == (int)CharacterAction.SwitchWeapon && !s.Switched && s.Elapsed >= s.SwitchAt) ApplySwitch(i);
-            if (s.Elapsed >= s.Length) Finish(i);
-        }
-    }
-
-    private void Finish(int i)
-    {
-        if (!slots[i].Active) return;
-        if (i == (int)CharacterAction.SwitchWeapon && !slots[i].Switched) ApplySwitch(i);
-        slots[i].Active = false;
-    }
-
-    private void ApplySwitch(int i)
-    {
-        ref var s = ref slots[i];
-        s.Switched = true;
-        var c = s.Context ?? ActionContext.Empty;
+        var c = context as ActionContext ?? ActionContext.Empty;
         if (c.LeftWeapon != ActionContext.KeepWeapon) LeftWeapon = c.LeftWeapon;
         if (c.RightWeapon != ActionContext.KeepWeapon) RightWeapon = c.RightWeapon;
         var slot = TwoHandedSwordSlot;

@@ -1,4 +1,4 @@
-namespace Pellhaven.Engine.Animation;
+namespace Pellhaven.Game.Battle.Fighter.Actions;
 
 /// <summary>The action names <see cref="CharacterActions"/> answers to.</summary>
 public static class ActionNames
