@@ -22,6 +22,7 @@ public static class Program
             Console.WriteLine(HostOptions.UsageText());
             return 0;
         }
+        using var logging = LaunchLog.Start(verbose: options.Extra.ContainsKey(Pellhaven.Game.Framework.Debug.DebugManager.DebugOption), options);
         try
         {
             var game = new PellhavenGame();
