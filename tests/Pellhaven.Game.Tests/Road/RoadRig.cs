@@ -11,7 +11,8 @@ namespace Pellhaven.Game.Tests.Road;
 /// </summary>
 public sealed class RoadRig : IDisposable
 {
-    private readonly LogCapture logs = new();
+    // Only what the rig reports: keeping every developer line would grow by some 13 KiB a stage and pass for a leak.
+    private readonly LogCapture logs = new(LogLevel.Warning);
 
     public RoadRig(PlayerOptions? options = null, string? adSettings = null, int seed = 1)
     {
