@@ -3,9 +3,11 @@ using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Hosting;
 using Pellhaven.Game;
-using Pellhaven.Game.Flow;
-using Pellhaven.Game.SceneData.DrawScreen;
-using Pellhaven.Game.SceneData.Screens;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Services;
+using Pellhaven.Game.Title;
+using Pellhaven.Game.DrawScreen;
+using Pellhaven.Game.Boot;
 
 namespace Pellhaven.Bench;
 
@@ -47,7 +49,7 @@ public static class DrawingBench
                 host.Step();
                 frames.Add(sw.Elapsed.TotalMilliseconds);
             }
-            var drawing = host.Runtime.FindObjectOfType<Pellhaven.Game.Flow.Drawing.DrawingManager>()
+            var drawing = host.Runtime.FindObjectOfType<Pellhaven.Game.Drawing.DrawingManager>()
                 ?? throw new InvalidOperationException("no drawing manager on the drawing screen");
             if (drawing.lineLength <= 0f) throw new InvalidOperationException("the drag drew nothing");
             Console.WriteLine($"stroke drawn: {drawing.lineLength:0} units of ink");

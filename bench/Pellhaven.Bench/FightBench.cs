@@ -2,7 +2,9 @@ using System.Diagnostics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Physics2D;
 using Pellhaven.Game.Battle.Stage;
-using Pellhaven.Game.Flow;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Services;
+using Pellhaven.Game.Title;
 
 namespace Pellhaven.Bench;
 

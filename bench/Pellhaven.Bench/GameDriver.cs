@@ -6,10 +6,11 @@ using Pellhaven.Engine.Storage;
 using Pellhaven.Game;
 using Pellhaven.Game.Battle.Stage;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Flow;
-using Pellhaven.Game.Flow.DrawScreen;
-using Pellhaven.Game.SceneData.DrawScreen;
-using Pellhaven.Game.SceneData.Screens;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Services;
+using Pellhaven.Game.Title;
+using Pellhaven.Game.DrawScreen;
+using Pellhaven.Game.Boot;
 
 namespace Pellhaven.Bench;
 

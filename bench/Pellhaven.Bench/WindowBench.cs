@@ -3,8 +3,10 @@ using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Hosting;
 using Pellhaven.Engine.Input;
 using Pellhaven.Game;
-using Pellhaven.Game.Flow;
-using Pellhaven.Game.SceneData.DrawScreen;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Services;
+using Pellhaven.Game.Title;
+using Pellhaven.Game.DrawScreen;
 using Raylib_cs;
 
 namespace Pellhaven.Bench;
@@ -52,7 +54,7 @@ public static class WindowBench
             var stroke = new List<double>();
             while (!script.IsIdle) stroke.Add(Frame(Step));
             figures.Add(new Figure($"window {size}: drawing one stroke ({stroke.Count} frames)", stroke.ToArray()));
-            rt.FindObjectOfType<Pellhaven.Game.Flow.DrawScreen.DrawScene>()!.InitDraw();
+            rt.FindObjectOfType<Pellhaven.Game.DrawScreen.DrawScene>()!.InitDraw();
             for (int i = 0; i < 10; i++) Step();
 
             var stage = GameDriver.ToBattle(rt, script, Step);

@@ -1,7 +1,8 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Hosting;
 using Pellhaven.Game.Framework.Debug;
-using Pellhaven.Game.SceneData;
+using Pellhaven.Game.Boot;
+using Pellhaven.Game.Framework.Constants;
 
 namespace Pellhaven.Game;
 

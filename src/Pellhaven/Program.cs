@@ -22,6 +22,11 @@ public static class Program
             Console.WriteLine(HostOptions.UsageText());
             return 0;
         }
+        if (options.CheckPaths() is string unusable)
+        {
+            Console.Error.WriteLine("error: " + unusable);
+            return 2;
+        }
         using var logging = LaunchLog.Start(verbose: options.Extra.ContainsKey(Pellhaven.Game.Framework.Debug.DebugManager.DebugOption), options);
         try
         {

@@ -85,6 +85,12 @@ public sealed partial class Runtime
         }
     }
 
+    /// <summary>Takes <paramref name="service"/> off its slot, if it is still the one installed there.</summary>
+    public void RemoveService<T>(T service) where T : class
+    {
+        if (services.TryGetValue(typeof(T), out var s) && ReferenceEquals(s, service)) services.Remove(typeof(T));
+    }
+
     internal IReadOnlyList<IFrameSystem> Systems => systems;
 
     public void RequestQuit() => QuitRequested = true;

@@ -34,10 +34,13 @@ public abstract class GameHost : IDisposable
     protected GameHost(HostOptions options, Func<Runtime, IInputSource> input, bool headless, IClock? clock)
     {
         Options = options;
+        // The executable checks this first and says why; a host built by other code must not play on without a save folder.
+        var dataDir = options.ResolveDataDir();
+        if (HostOptions.FolderProblem(dataDir) is string unusable) throw new IOException($"cannot use the data folder '{dataDir}': {unusable}");
         Runtime = new Runtime(options.Seed ?? Environment.TickCount, clock);
         Runtime.MakeCurrent();
         Loop = new FrameLoop(Runtime);
-        DataDir = options.ResolveDataDir();
+        DataDir = dataDir;
         Store = new PreferenceStore(DataDir);
         Runtime.SetService(Store);
         InputSystem.Install(Runtime, input(Runtime));

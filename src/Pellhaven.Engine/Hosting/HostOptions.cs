@@ -16,8 +16,29 @@ public sealed class HostOptions
     /// <summary>Switches the host does not know, passed on to the game (developer switches).</summary>
     public Dictionary<string, string?> Extra { get; } = new(StringComparer.Ordinal);
 
-    public const string Usage =
-        "usage: Pellhaven [--data-dir DIR] [--seed N] [--size WxH] [--frames N] [--screenshot FILE] [--headless] [--help]";
+    /// <summary>The host's own options with their value's name (null: a plain switch) and help, as --help lists them.</summary>
+    public static readonly IReadOnlyList<(string Name, string? Value, string Help)> HostSwitches = new (string, string?, string)[]
+    {
+        ("--data-dir", "DIR", "where the save and settings live (default $XDG_DATA_HOME/pellhaven)"),
+        ("--seed", "N", "seed of the game's random numbers"),
+        ("--size", "WxH", "window size in pixels (default 450x800)"),
+        ("--frames", "N", "quit after N frames"),
+        ("--screenshot", "FILE", "save the last frame as a PNG"),
+        ("--headless", null, "run without a window (no drawing, fixed 1/60 s frames)"),
+    };
+
+    /// <summary>The one-line usage: every option the host and the game accept.</summary>
+    public static string Usage
+    {
+        get
+        {
+            var line = new System.Text.StringBuilder("usage: Pellhaven");
+            foreach (var (name, value, _) in HostSwitches) line.Append(" [").Append(name).Append(value != null ? " " + value : "").Append(']');
+            foreach (var (name, takesValue) in GameSwitches.OrderBy(p => p.Key, StringComparer.Ordinal))
+                line.Append(" [").Append(name).Append(takesValue ? " VALUE" : "").Append(']');
+            return line.Append(" [--help]").ToString();
+        }
+    }
 
     /// <summary>Options the game accepts beyond the host's (name → takes a value).</summary>
     /// <remarks>Process-wide and filled by the game before parsing, possibly from several test threads at once.</remarks>
@@ -28,24 +49,16 @@ public sealed class HostOptions
 
     public static string UsageText()
     {
-        var lines = new List<string>
-        {
-            Usage,
-            "  --data-dir DIR     where the save and settings live (default $XDG_DATA_HOME/pellhaven)",
-            "  --seed N           seed of the game's random numbers",
-            "  --size WxH         window size in pixels (default 450x800)",
-            "  --frames N         quit after N frames",
-            "  --screenshot FILE  save the last frame as a PNG",
-            "  --headless         run without a window (no drawing, fixed 1/60 s frames)",
-            "  --help             this text",
-        };
+        var lines = new List<string> { Usage };
+        foreach (var (name, value, help) in HostSwitches) lines.Add(HelpLine(name + (value != null ? " " + value : ""), help));
         foreach (var (name, takesValue) in GameSwitches.OrderBy(p => p.Key, StringComparer.Ordinal))
-        {
-            var left = $"  {name}{(takesValue ? " VALUE" : "")}";
-            lines.Add(GameSwitchHelp.TryGetValue(name, out var help) ? left.PadRight(21) + help : left);
-        }
+            lines.Add(HelpLine(name + (takesValue ? " VALUE" : ""), GameSwitchHelp.GetValueOrDefault(name)));
+        lines.Add(HelpLine("--help, -h", "this text"));
         return string.Join(Environment.NewLine, lines);
     }
+
+    private static string HelpLine(string left, string? help) =>
+        string.IsNullOrEmpty(help) ? "  " + left : ("  " + left).PadRight(21) + help;
 
     /// <summary>Parses; throws <see cref="FormatException"/> with a one-line reason on a bad option.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -107,6 +120,56 @@ public sealed class HostOptions
         }
         return o;
     }
+
+    /// <summary>
+    /// Makes sure the save folder and the screenshot's folder can be used before anything starts:
+    /// null when they can (both are made if missing), otherwise one line naming the path and the reason.
+    /// </summary>
+    public string? CheckPaths()
+    {
+        string data = ResolveDataDir();
+        if (FolderProblem(data) is string why) return $"cannot use the data folder '{Shown(data)}': {why}";
+        if (Screenshot == null) return null;
+        string shot = FullPath(Screenshot);
+        if (Headless) return $"cannot save the screenshot '{Shown(shot)}': --headless draws nothing, so no picture can be made";
+        if (Directory.Exists(shot)) return $"cannot save the screenshot '{Shown(shot)}': it is a folder";
+        if (Path.GetDirectoryName(shot) is { Length: > 0 } dir && FolderProblem(dir) is string whyNot)
+            return $"cannot save the screenshot '{Shown(shot)}' in the folder '{Shown(dir)}': {whyNot}";
+        return null;
+    }
+
+    /// <summary>Null when <paramref name="folder"/> is a folder or could be made; else why not, in a few words.</summary>
+    public static string? FolderProblem(string folder)
+    {
+        string full = FullPath(folder);
+        if (Directory.Exists(full)) return null;
+        if (File.Exists(full)) return "it is not a folder";
+        for (var up = Path.GetDirectoryName(full); !string.IsNullOrEmpty(up); up = Path.GetDirectoryName(up))
+        {
+            if (Directory.Exists(up)) break;
+            if (File.Exists(up)) return $"'{Shown(up)}' on its way is not a folder";
+        }
+        try
+        {
+            Directory.CreateDirectory(full);
+            return null;
+        }
+        catch (PathTooLongException)
+        {
+            return full.Length >= 4096 ? $"the path is too long ({full.Length} characters)" : "a name on the path is too long";
+        }
+        catch (UnauthorizedAccessException) { return "permission denied"; }
+        catch (IOException e) { return e.Message.ReplaceLineEndings(" "); }
+    }
+
+    private static string FullPath(string path)
+    {
+        try { return Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or PathTooLongException) { return path; }
+    }
+
+    // A path thousands of characters long is named by its ends.
+    private static string Shown(string path) => path.Length <= 200 ? path : $"{path[..120]}…{path[^60..]}";
 
     /// <summary>The folder of the save file: --data-dir, else $XDG_DATA_HOME/pellhaven, else ~/.local/share/pellhaven.</summary>
     public string ResolveDataDir()

@@ -176,24 +176,101 @@ public abstract class Collider2D : Component
 
     // Shape helpers shared by the kinds.
 
-    /// <summary>A convex piece in collider-local units. Slivers the engine cannot use are skipped.</summary>
+    /// <summary>
+    /// A convex piece in collider-local units. The engine hulls what it is given and its hull can run
+    /// past its own arrays on near-collinear points, so it only ever gets a strictly convex outline
+    /// worked out here: the hull of the piece with every corner that lies on (or within
+    /// <see cref="MinBend"/> of) the line through its neighbours, and every edge shorter than
+    /// <see cref="MinEdge"/>, taken out. A piece left with fewer than three corners, more than the
+    /// engine takes, or no area (a point, a line, a sliver) is dropped.
+    /// </summary>
     internal static void AddPolygon(ReadOnlySpan<Vector2> local, in Affine2D toBody, float aetherDensity, List<Shape> into)
     {
-        if (local.Length < 3) return;
-        var verts = new nkast.Aether.Physics2D.Common.Vertices(local.Length);
-        bool flip = toBody.Determinant < 0f;
-        for (int k = 0; k < local.Length; k++)
+        int n = local.Length;
+        if (n < 3) return;
+        // The hull walk keeps up to one more point than it is given before it closes.
+        Span<AVec> pts = n <= 32 ? stackalloc AVec[n] : new AVec[n];
+        Span<AVec> hull = n <= 32 ? stackalloc AVec[n + 1] : new AVec[n + 1];
+        for (int k = 0; k < n; k++)
         {
-            var p = toBody.Apply(local[flip ? local.Length - 1 - k : k]);
-            var v = new AVec(p.X, p.Y);
-            // Points closer than the engine's weld distance would collapse inside it.
-            if (verts.Count > 0 && Dist2(verts[^1], v) < MinEdge * MinEdge) continue;
-            verts.Add(v);
+            var p = toBody.Apply(local[k]);
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) return;
+            pts[k] = new AVec(p.X, p.Y);
         }
-        while (verts.Count > 1 && Dist2(verts[0], verts[^1]) < MinEdge * MinEdge) verts.RemoveAt(verts.Count - 1);
-        if (verts.Count < 3 || verts.Count > nkast.Aether.Physics2D.Settings.MaxPolygonVertices) return;
-        if (verts.GetSignedArea() < MinArea) return;
+        int h = ConvexHull(pts, hull);
+        h = Tidy(hull[..h]);
+        if (h < 3 || h > nkast.Aether.Physics2D.Settings.MaxPolygonVertices) return;
+        if (TwiceArea(hull[..h]) < 2f * MinArea) return;
+        var verts = new nkast.Aether.Physics2D.Common.Vertices(h);
+        for (int k = 0; k < h; k++) verts.Add(hull[k]);
         into.Add(new PolygonShape(verts, aetherDensity));
+    }
+
+    /// <summary>
+    /// The convex hull of <paramref name="pts"/> (sorted in place) counter-clockwise into
+    /// <paramref name="hull"/>, by the monotone chain; a corner that does not bend by more than
+    /// <see cref="MinBend"/> is not kept. Returns the number of corners.
+    /// </summary>
+    internal static int ConvexHull(Span<AVec> pts, Span<AVec> hull)
+    {
+        // Few points: an insertion sort by x, then y.
+        for (int i = 1; i < pts.Length; i++)
+        {
+            var v = pts[i];
+            int j = i - 1;
+            for (; j >= 0 && (pts[j].X > v.X || (pts[j].X == v.X && pts[j].Y > v.Y)); j--) pts[j + 1] = pts[j];
+            pts[j + 1] = v;
+        }
+        int h = 0;
+        for (int i = 0; i < pts.Length; i++)
+        {
+            while (h >= 2 && !Bends(hull[h - 2], hull[h - 1], pts[i])) h--;
+            hull[h++] = pts[i];
+        }
+        for (int i = pts.Length - 2, lower = h + 1; i >= 0; i--)
+        {
+            while (h >= lower && !Bends(hull[h - 2], hull[h - 1], pts[i])) h--;
+            hull[h++] = pts[i];
+        }
+        // The walk ends where it began.
+        return Math.Max(0, h - 1);
+    }
+
+    /// <summary>
+    /// Takes out, until none is left, corners closer than <see cref="MinEdge"/> to the one before and
+    /// corners that no longer bend once a neighbour went. Returns the number of corners kept.
+    /// </summary>
+    private static int Tidy(Span<AVec> ring)
+    {
+        int h = ring.Length;
+        for (int i = 0; h >= 3 && i < h;)
+        {
+            var prev = ring[(i + h - 1) % h];
+            if (Dist2(prev, ring[i]) < MinEdge * MinEdge || !Bends(prev, ring[i], ring[(i + 1) % h]))
+            {
+                for (int k = i; k < h - 1; k++) ring[k] = ring[k + 1];
+                h--;
+                i = 0;
+                continue;
+            }
+            i++;
+        }
+        return h;
+    }
+
+    /// <summary>Whether <paramref name="b"/> lies left of the line from <paramref name="a"/> to <paramref name="c"/> by more than <see cref="MinBend"/>.</summary>
+    private static bool Bends(AVec a, AVec b, AVec c)
+    {
+        float abx = b.X - a.X, aby = b.Y - a.Y, acx = c.X - a.X, acy = c.Y - a.Y;
+        float cross = abx * acy - aby * acx;
+        return cross > MinBend * MathF.Sqrt(acx * acx + acy * acy);
+    }
+
+    private static float TwiceArea(ReadOnlySpan<AVec> ring)
+    {
+        float a = 0f;
+        for (int i = 0, j = ring.Length - 1; i < ring.Length; j = i++) a += ring[j].X * ring[i].Y - ring[i].X * ring[j].Y;
+        return a;
     }
 
     internal static void AddCircle(Vector2 localCenter, float localRadius, in Affine2D toBody, float aetherDensity, List<Shape> into)
@@ -211,9 +288,12 @@ public abstract class Collider2D : Component
         return dx * dx + dy * dy;
     }
 
-    // In metres: well under a world unit at the default scale, above the engine's vertex weld.
+    // In metres: well under a world unit at the default scale, above the engine's vertex weld
+    // (half its linear slop).
     internal const float MinEdge = 0.003f;
     internal const float MinArea = 1e-6f;
+    /// <summary>How far off the line through its neighbours a corner must lie to count, in metres.</summary>
+    internal const float MinBend = 0.0015f;
 
     // ---- lifecycle ------------------------------------------------------------------------
 

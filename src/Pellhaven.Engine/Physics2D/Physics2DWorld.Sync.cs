@@ -184,10 +184,22 @@ public sealed partial class Physics2DWorld
         if (c.shapeDirty || !rel.NearlyEquals(c.builtRel, 1e-5f, 1e-3f))
         {
             var body = owner?.body ?? c.ownBody!;
-            if (c.shapeDirty || !Refit(c, body, rel))
+            try
             {
+                if (c.shapeDirty || !Refit(c, body, rel))
+                {
+                    DestroyFixtures(c);
+                    CreateFixtures(c, body, rel);
+                }
+            }
+            catch (Exception e)
+            {
+                // One shape the engine refuses must not stop the world: this collider goes without
+                // until its shape or pose changes, and the others are synced as usual.
+                shapeScratch.Clear();
                 DestroyFixtures(c);
-                CreateFixtures(c, body, rel);
+                Log.Error($"{c.GetType().Name} on '{c.gameObjectOrNull?.Name}': its shape could not be built: {e}");
+                if (RethrowErrors) throw;
             }
             c.builtRel = rel;
             c.shapeDirty = false;

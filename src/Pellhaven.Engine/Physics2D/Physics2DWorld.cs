@@ -146,13 +146,25 @@ public sealed partial class Physics2DWorld : IPhysicsSystem
     {
         if (runtime == null && Runtime.HasCurrent) Bind(Runtime.Current);
         if (!(dt > 0f)) return;
-        SyncTransforms();
-        BeforeStep(dt);
-        aether.Step(dt, ref iterations);
-        AfterStep();
-        CollectContacts();
+        // A collider that cannot be built is reported and skipped where it is synced; anything else
+        // that fails in here is reported and the game goes on, the next step trying again.
+        try
+        {
+            SyncTransforms();
+            BeforeStep(dt);
+            aether.Step(dt, ref iterations);
+            AfterStep();
+            CollectContacts();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Physics step failed: {e}");
+            if (RethrowErrors) throw;
+        }
         DeliverContacts();
     }
+
+    internal bool RethrowErrors => runtime?.RethrowCallbackErrors == true;
 
     public void OnQuit()
     {

@@ -37,7 +37,19 @@ public sealed class PublisherRemoteConfig
         return def;
     }
 
+    /// <summary>The text stored under <paramref name="key"/>, or <paramref name="def"/> when there is none.</summary>
+    public string? GetString(string key, string? def)
+    {
+        if (!Values.TryGetValue(key, out var v)) return def;
+        if (v.ValueKind == JsonValueKind.String) return v.GetString();
+        WarnOnce(key, "a text in quotes");
+        return def;
+    }
+
     public bool HasKey(string key) => Values.ContainsKey(key);
+
+    /// <summary>Says once per key why a value found under it is not used.</summary>
+    public void WarnUnusable(string key, string wanted) => WarnOnce(key, wanted);
 
     /// <summary>Reads the file again on next use (a developer edited it).</summary>
     public void Reload()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Pellhaven.Engine.Core;
+using Pellhaven.Engine.Timing;
 
 namespace Pellhaven.Engine.Sdk;
 
@@ -17,6 +18,13 @@ public sealed class PublisherSdk
 
     /// <summary>Settings switch that keeps "ready" from ever coming (to try the loading screen's wait).</summary>
     public const string NeverReadySetting = "PublisherNeverReady";
+
+    /// <summary>Settings text: the privacy policy's web page (absolute http or https), opened by the desktop.</summary>
+    public const string PrivacyPolicyUrlSetting = "PrivacyPolicyUrl";
+
+    /// <summary>Real seconds the opener is watched for a failure; after that the page is taken as shown.</summary>
+    public const float OpenerWatchSeconds = 8f;
+    private const float OpenerPollSeconds = 0.1f;
 
     private readonly Runtime rt;
     private readonly PublisherSdkOptions options;
@@ -52,7 +60,10 @@ public sealed class PublisherSdk
     /// <summary>What <see cref="Initialize"/> was given (empty before).</summary>
     public IReadOnlyDictionary<string, object> Parameters { get; private set; } = new Dictionary<string, object>();
 
-    /// <summary>Raised when the game asks for the privacy screen; a host may show its text.</summary>
+    /// <summary>
+    /// Raised when the privacy policy is to be shown in the game: no web page is set, or the
+    /// desktop could not open it (then possibly a few frames after the request).
+    /// </summary>
     public event Action? PrivacyPolicyRequested;
 
     /// <summary>Hears "loaded" with a success flag and the remote configuration's error (null when none).</summary>
@@ -84,11 +95,65 @@ public sealed class PublisherSdk
 
     public void NotifyLevelFailed(int level, Action? onDone, string? extra = null) => Level("level_failed", level, onDone, extra);
 
-    /// <summary>The privacy screen; there is no callback.</summary>
+    /// <summary>
+    /// The privacy screen; there is no callback. With a web page in the settings the desktop opens
+    /// it; otherwise, or when that fails, <see cref="PrivacyPolicyRequested"/> asks the game to show
+    /// its own text, so a request is never lost.
+    /// </summary>
     public void ShowPrivacyPolicy()
     {
-        Write("privacy_policy");
+        var page = PrivacyPolicyPage();
+        if (page == null)
+        {
+            Write("privacy_policy");
+            PrivacyPolicyRequested?.Invoke();
+            return;
+        }
+        Write("privacy_policy web_page");
+        Task<string?> opening;
+        try
+        {
+            opening = (options.OpenWebPage ?? DesktopOpener.Open)(page);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            opening = Task.FromResult<string?>(e.Message);
+        }
+        float watched = 0f;
+        if (Settled(opening)) return;
+        // The opener answers on its own time; its answer is taken up here, on the game's frames.
+        DelayedCall? poll = null;
+        poll = rt.Delayed.Schedule(this, OpenerPollSeconds, () =>
+        {
+            watched += OpenerPollSeconds;
+            if (Settled(opening) || watched >= OpenerWatchSeconds) poll!.Cancel();
+        }, unscaled: true, repeatInterval: OpenerPollSeconds);
+    }
+
+    /// <summary>The configured web page, or null for the game's own text (a bad value is warned about once).</summary>
+    private Uri? PrivacyPolicyPage()
+    {
+        var text = RemoteConfig.GetString(PrivacyPolicyUrlSetting, null);
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        var page = DesktopOpener.WebAddress(text);
+        if (page == null) RemoteConfig.WarnUnusable(PrivacyPolicyUrlSetting, "an absolute http or https address");
+        return page;
+    }
+
+    /// <summary>True once the opener has answered; a failure falls back to the game's text.</summary>
+    private bool Settled(Task<string?> opening)
+    {
+        if (!opening.IsCompleted) return false;
+        string? failure = opening.IsCompletedSuccessfully ? opening.Result : opening.Exception?.GetBaseException().Message ?? "cancelled";
+        if (failure == null)
+        {
+            Write("privacy_policy web_page_opened");
+            return true;
+        }
+        Log.Warn($"The privacy policy's web page could not be opened ({failure}); showing it in the game.");
+        Write("privacy_policy web_page_failed");
         PrivacyPolicyRequested?.Invoke();
+        return true;
     }
 
     /// <summary>An analytics design event by name.</summary>

@@ -10,4 +10,10 @@ public sealed class PublisherSdkOptions
 
     /// <summary>When set, wins over the settings file's "PublisherNeverReady" switch.</summary>
     public bool? NeverReady { get; init; }
+
+    /// <summary>
+    /// Opens the privacy policy's web page; its task ends with null when it did, or with why not.
+    /// The desktop's opener (<see cref="DesktopOpener.Open"/>) unless a test gives its own.
+    /// </summary>
+    public Func<Uri, Task<string?>>? OpenWebPage { get; init; }
 }

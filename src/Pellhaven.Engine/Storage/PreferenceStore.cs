@@ -12,7 +12,12 @@ namespace Pellhaven.Engine.Storage;
 ///
 /// Writes never leave a half-written file: the new contents go to a temp file that is flushed to disk,
 /// the old file is kept as "&lt;name&gt;.bak", and the temp file is renamed over it. A file that cannot be
-/// read falls back to the backup, then to defaults, with one warning.
+/// read falls back to the backup, then to defaults, with one warning. Nothing the store could not read
+/// is ever written over: it is first copied beside itself as "&lt;name&gt;.damaged-&lt;UTC time&gt;".
+///
+/// A save the disk refuses keeps the values in memory and is retried by the next save. The error is
+/// logged once when saving starts failing, not on every retry; <see cref="SaveFailureCount"/> and
+/// <see cref="SaveError"/> let the game tell the player.
 /// </summary>
 public sealed class PreferenceStore : IFrameSystem
 {
@@ -25,6 +30,11 @@ public sealed class PreferenceStore : IFrameSystem
     private bool dirty;
     // The main file was unreadable: the next save must not push it over the good backup.
     private bool mainDamaged;
+    // Files not read cleanly whose copy could not be made yet; nothing is written over them until it is.
+    private readonly List<string> toKeep = new();
+    private bool failing;
+    private int failureCount;
+    private string? saveError;
 
     public string Folder { get; }
     public string FilePath { get; }
@@ -56,6 +66,12 @@ public sealed class PreferenceStore : IFrameSystem
 
     /// <summary>True when there are changes not yet written.</summary>
     public bool HasUnsavedChanges { get { lock (gate) return dirty; } }
+
+    /// <summary>How many times saving has started to fail: once per run of failed saves, not per retry.</summary>
+    public int SaveFailureCount { get { lock (gate) return failureCount; } }
+
+    /// <summary>Why the last save failed; null once a save has gone through (or none has failed).</summary>
+    public string? SaveError { get { lock (gate) return saveError; } }
 
     // ---- values -----------------------------------------------------------------
 
@@ -122,6 +138,7 @@ public sealed class PreferenceStore : IFrameSystem
             try
             {
                 Directory.CreateDirectory(Folder);
+                KeepPending();
                 byte[] bytes = Serialize();
                 using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
                 {
@@ -132,11 +149,21 @@ public sealed class PreferenceStore : IFrameSystem
                 else File.Move(TempPath, FilePath, overwrite: true);
                 dirty = false;
                 mainDamaged = false;
+                if (failing) Log.Info($"Preferences: saving to {FilePath} works again.");
+                failing = false;
+                saveError = null;
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"Could not save preferences to {FilePath}: {e.Message}");
+                saveError = OneLine(e.Message);
+                // Callers save often; one line says it, the retries stay quiet until a save goes through.
+                if (!failing)
+                {
+                    failing = true;
+                    failureCount++;
+                    Log.Error($"Could not save preferences to {FilePath}: {saveError}");
+                }
                 return false;
             }
         }
@@ -201,8 +228,13 @@ public sealed class PreferenceStore : IFrameSystem
         if (main == ReadResult.Ok)
         {
             Adopt(mainValues!);
-            // A hand-edited value of the wrong kind costs only that value, not the whole save.
-            if (mainProblem != null) Log.Warn($"Preferences: {FilePath}: ignored {mainProblem}; they read as their defaults.");
+            // A hand-edited value of the wrong kind costs only that value, not the whole save; the file
+            // as the player left it is kept, since the next save drops that value.
+            if (mainProblem != null)
+            {
+                Log.Warn($"Preferences: {FilePath}: ignored {mainProblem}; they read as their defaults. {Keep(FilePath)}");
+                dirty = true; // rewritten clean once kept, so the next start does not keep it again
+            }
             return;
         }
 
@@ -211,18 +243,66 @@ public sealed class PreferenceStore : IFrameSystem
 
         string what = main == ReadResult.Missing ? $"{FilePath} is missing" : $"{FilePath} is unreadable ({mainProblem})";
         mainDamaged = main == ReadResult.Damaged;
+        // Saving writes over the main file at once and over the backup one save later.
+        string kept = (mainDamaged ? " " + Keep(FilePath) : "")
+            + (backup == ReadResult.Damaged || backupProblem != null ? " " + Keep(BackupPath) : "");
         if (backup == ReadResult.Ok)
         {
             Adopt(backupValues!);
             if (backupProblem != null) Log.Warn($"Preferences: {BackupPath}: ignored {backupProblem}.");
             dirty = true; // the next save repairs the main file
-            Log.Warn($"Preferences: {what}; restored from {BackupPath}.");
+            Log.Warn($"Preferences: {what}; restored from {BackupPath}.{kept}");
         }
         else
         {
             string why = backup == ReadResult.Missing ? "no backup" : $"backup unreadable ({backupProblem})";
-            Log.Warn($"Preferences: {what} and {why}; using defaults.");
+            Log.Warn($"Preferences: {what} and {why}; using defaults.{kept}");
+            dirty = mainDamaged; // as above
         }
+    }
+
+    /// <summary>Copies a file the store could not read cleanly beside itself; says where, for the warning.</summary>
+    private string Keep(string path)
+    {
+        try { return $"The file as it was is kept as {KeepAside(path)}."; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            toKeep.Add(path);
+            return $"Could not keep a copy of {path} ({OneLine(e.Message)}); it will not be written over until one is made.";
+        }
+    }
+
+    private void KeepPending()
+    {
+        while (toKeep.Count > 0)
+        {
+            string path = toKeep[0];
+            string copy = KeepAside(path);
+            Log.Warn($"Preferences: {path} is kept as {copy}.");
+            toKeep.RemoveAt(0);
+        }
+    }
+
+    /// <summary>"name.damaged-20250131T235959Z", a number added when that name is taken. Returns the copy's path.</summary>
+    private static string KeepAside(string path)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string copy = $"{path}.damaged-{stamp}";
+        for (int n = 2; File.Exists(copy) || Directory.Exists(copy); n++) copy = $"{path}.damaged-{stamp}-{n}";
+        if (!CanOpen(path))
+        {
+            // A file that cannot even be read can still be moved aside whole.
+            File.Move(path, copy);
+            return copy;
+        }
+        try { File.Copy(path, copy, overwrite: false); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A half-made copy (a full disk) is no copy.
+            try { File.Delete(copy); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
+        return copy;
     }
 
     private void Adopt(Dictionary<string, object> loaded)
@@ -262,12 +342,26 @@ public sealed class PreferenceStore : IFrameSystem
         }
     }
 
+    private static bool CanOpen(string path)
+    {
+        try
+        {
+            using (File.OpenRead(path)) return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
     private static string OneLine(string s) => s.ReplaceLineEndings(" ");
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
     /// <summary>Structural damage throws; a single value of the wrong kind is skipped and named in <paramref name="skipped"/>.</summary>
     private static Dictionary<string, object> Parse(byte[] bytes, List<string> skipped)
     {
-        using var doc = JsonDocument.Parse(bytes);
+        // A text editor may have put a byte-order mark in front; JSON itself never has one.
+        ReadOnlyMemory<byte> json = bytes;
+        if (bytes.AsSpan().StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
+        using var doc = JsonDocument.Parse(json);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new FormatException("not a JSON object");
         if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out int v) || v != FormatVersion)

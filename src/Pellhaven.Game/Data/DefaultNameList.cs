@@ -1,6 +1,6 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Game.Framework;
-using Pellhaven.Game.SceneData.Catalogues;
+using Pellhaven.Game.Content.Catalogues;
 
 namespace Pellhaven.Game.Data;
 

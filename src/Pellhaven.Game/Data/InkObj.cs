@@ -1,3 +1,4 @@
+// Not used yet: the customisation shop shows it.
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering.UI;

@@ -25,6 +25,8 @@ public partial class WeaponListManager : SingletonCustom<WeaponListManager>
         public bool isReverseDualWield;
         public bool isCreateWeaponOnly;
         public Vector2 hintPosOffset;
+        /// <summary>Size of the hint on the pad against the model (1, or less for a model too big for the pad).</summary>
+        public float hintScale = 1f;
         public SpecialWeaponType specialWeaponType;
     }
 
@@ -124,6 +126,8 @@ public partial class WeaponListManager : SingletonCustom<WeaponListManager>
     public bool IsReverseDualWield(int _no) => Checked(_no).isReverseDualWield;
 
     public Vector2 GetHintPosOffset(int _no) => Checked(_no).hintPosOffset;
+
+    public float GetHintScale(int _no) => Checked(_no).hintScale;
 
     public bool IsCreateWeaponOnly(int _no) => Checked(_no).isCreateWeaponOnly;
 

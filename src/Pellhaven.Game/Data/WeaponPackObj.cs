@@ -1,3 +1,4 @@
+// Not used yet: the customisation shop shows it.
 using System.Globalization;
 using Pellhaven.Game.Framework;
 

@@ -23,6 +23,12 @@ public abstract class SingletonCustom<T> : BehaviourExtension where T : Singleto
         }
     }
 
+    /// <summary>The manager where the caller copes without one: no miss is logged.</summary>
+    public static T? InstanceIfAny => Lookup(Runtime.Current);
+
+    /// <summary>The same for a game that need not be the current one.</summary>
+    public static T? InstanceIfAnyIn(Runtime rt) => Lookup(rt);
+
     /// <summary>
     /// The manager, or an exception naming the missing type. Scene set-up calls this for the managers
     /// it needs, so a missing one fails there rather than as a null deep inside some screen.

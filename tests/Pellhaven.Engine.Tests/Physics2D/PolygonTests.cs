@@ -90,6 +90,63 @@ public class PolygonTests
         Assert.Equal(new Vector2(350, 100), poly.GetPath(1)[2]);
     }
 
+    public static TheoryData<string, Vector2[]> Degenerate => new()
+    {
+        { "a line", new Vector2[] { new(0, 0), new(100, 0), new(200, 0), new(300, 0) } },
+        { "a point", new Vector2[] { new(50, 50), new(50, 50), new(50, 50), new(50, 50) } },
+        { "a repeated point", new Vector2[] { new(0, 0), new(0, 0), new(120, 80), new(120, 80) } },
+        { "a sliver", new Vector2[] { new(0, 0), new(300, 0), new(150, 0.01f) } },
+        // Near-collinear runs the physics engine's own hull walked past its arrays on.
+        { "a ragged line", new Vector2[] { new(32.15779f, 143.37749f), new(-0.5332499f, 181.20996f), new(60.099064f, 111.04486f), new(186.29453f, -35.00092f), new(173.31226f, -19.976898f), new(20.30659f, 157.09256f), new(134.63591f, 24.782299f), new(148.39294f, 8.86159f) } },
+        { "a ragged line with a near-repeat", new Vector2[] { new(20.206964f, 142.47276f), new(20.206562f, 142.47287f), new(20.206923f, 142.47278f), new(-4.4194493f, 45.55249f), new(35.11315f, 201.1379f), new(43.542747f, 234.3136f), new(-1.8414663f, 55.70025f) } },
+        { "a fan folded flat", new Vector2[] { new(-206.92613f, -122.488594f), new(-240.24588f, -72.63417f), new(-299.16425f, 15.522018f), new(-279.4788f, -13.932488f), new(-263.7422f, -37.47799f), new(-356.04398f, 100.62729f) } },
+    };
+
+    // A shape with nothing to fill is dropped from the collider; its other paths and its body go on.
+    [Theory]
+    [MemberData(nameof(Degenerate))]
+    public void DegenerateOutlinesAreDroppedAndTheRestOfTheColliderStays(string name, Vector2[] outline)
+    {
+        using var s = new PhysicsScene();
+        var go = s.Body("Stroke", Vector2.Zero);
+        var poly = go.AddComponent<PolygonCollider2D>();
+        poly.PathCount = 2;
+        poly.SetPath(0, outline);
+        poly.SetPath(1, new Vector2[] { new(500, 0), new(600, 0), new(600, 100), new(500, 100) });
+        var centre = outline.Aggregate(Vector2.Add) / outline.Length;
+
+        s.Steps(1);
+        Assert.True(poly.OverlapPoint(new Vector2(550, 50) + ToV(go)), name + ": the good path went too");
+        Assert.False(poly.OverlapPoint(centre + ToV(go)), name + " made a shape");
+        var top = go.Transform.Position.Y;
+        s.Steps(10);
+        Assert.True(go.Transform.Position.Y < top, "the body stopped moving");
+
+        // The same outline on a collider of its own: in the world, with no shape at all.
+        var alone = new GameObject("Alone").AddComponent<PolygonCollider2D>(p => p.Points = outline);
+        s.Steps(1);
+        Assert.True(alone.IsInWorld);
+        Assert.Empty(alone.fixtures);
+    }
+
+    // The check is no blunter than the engine needs: thin and small but real shapes stay whole.
+    [Theory]
+    [InlineData(300f, 1f)]
+    [InlineData(1f, 1f)]
+    [InlineData(2000f, 0.5f)]
+    public void ThinButRealShapesAreKept(float width, float height)
+    {
+        using var s = new PhysicsScene();
+        var poly = new GameObject("Strip").AddComponent<PolygonCollider2D>(p =>
+            p.Points = new Vector2[] { new(0, 0), new(width, 0), new(width, height), new(width / 2, height), new(0, height) });
+        s.Steps(1);
+        Assert.True(poly.OverlapPoint(new Vector2(width * 0.25f, height / 2)));
+        Assert.True(poly.OverlapPoint(new Vector2(width * 0.9f, height / 2)));
+        Assert.False(poly.OverlapPoint(new Vector2(width / 2, height * 1.5f)));
+    }
+
+    private static Vector2 ToV(GameObject go) => new(go.Transform.Position.X, go.Transform.Position.Y);
+
     /// <summary>Samples a grid over the outline: the collider holds exactly the points the outline holds.</summary>
     private static void AssertCoverage(Vector2[] outline, Func<Vector2, Vector3> toWorld, Collider2D collider)
     {

@@ -191,7 +191,25 @@ public class PreferenceStoreTests
         { "word as float", Encoding.UTF8.GetBytes("{\"version\": 1, \"floats\": {\"f\": \"lots\"}}") },
         { "number as string", Encoding.UTF8.GetBytes("{\"version\": 1, \"strings\": {\"s\": 5}}") },
         { "section not an object", Encoding.UTF8.GetBytes("{\"version\": 1, \"strings\": []}") },
+        { "random bytes", RandomBytes(seed: 14, length: 300) },
+        { "a save cut off in a string", Encoding.UTF8.GetBytes("{\"version\": 1, \"strings\": {\"name\": \"Pel") },
+        { "a BOM then rubbish", [0xEF, 0xBB, 0xBF, (byte)'{', (byte)'{'] },
     };
+
+    private static byte[] RandomBytes(int seed, int length)
+    {
+        var bytes = new byte[length];
+        new Random(seed).NextBytes(bytes);
+        return bytes;
+    }
+
+    /// <summary>The one copy kept of <paramref name="name"/>, checked to be named "name.damaged-&lt;UTC time&gt;".</summary>
+    private static string KeptCopy(PrefsFolder dir, string name = "prefs.json")
+    {
+        var copy = Assert.Single(Directory.GetFiles(dir.Path, name + ".damaged-*"));
+        Assert.Matches(@"\.damaged-\d{8}T\d{6}Z$", copy);
+        return copy;
+    }
 
     [Fact]
     public void A_hand_damaged_value_costs_only_that_value()
@@ -212,6 +230,12 @@ public class PreferenceStoreTests
         Assert.Equal("Kai", store.GetString("name"));
         var warning = Assert.Single(dir.Warnings);
         Assert.Contains("level", warning);
+        // The next save drops "level", so the file as it was is kept.
+        byte[] original = File.ReadAllBytes(dir.File());
+        Assert.Contains(KeptCopy(dir), warning);
+        store.SetInt("coins", 501);
+        store.Save();
+        Assert.Equal(original, File.ReadAllBytes(KeptCopy(dir)));
     }
 
     [Theory]
@@ -228,11 +252,154 @@ public class PreferenceStoreTests
         Assert.Equal(42, store.GetInt("a", 42));
         Assert.True(dir.Warnings.Count == 1, $"{what}: {dir.Warnings.Count} warnings");
         Assert.DoesNotContain('\n', dir.Warnings[0]);
-        // Still usable: the next save replaces the damaged file.
+        // Still usable: the next save replaces the damaged file, which is kept beside it first.
         store.SetInt("a", 5);
         Assert.True(store.Save());
         Assert.Equal(5, new PreferenceStore(dir.Path).GetInt("a"));
+        var copy = KeptCopy(dir);
+        Assert.Contains(copy, dir.Warnings[0]);
+        Assert.Equal(contents, File.ReadAllBytes(copy));
     }
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_with_a_backup_is_kept_before_either_is_written_over(string what, byte[] contents)
+    {
+        using var dir = new PrefsFolder();
+        var first = new PreferenceStore(dir.Path);
+        first.SetInt("coins", 7);
+        first.Save();
+        first.SetInt("coins", 8);
+        first.Save();
+        File.WriteAllBytes(dir.File(), contents);
+
+        var store = new PreferenceStore(dir.Path);
+        var warning = Assert.Single(dir.Warnings);
+        var copy = KeptCopy(dir);
+        Assert.Contains(copy, warning);
+        // Two saves write over the main file and then over the backup; the copy stays as it was.
+        store.SetInt("round", 1);
+        Assert.True(store.Save(), what);
+        store.SetInt("round", 2);
+        Assert.True(store.Save(), what);
+        Assert.Equal(contents, File.ReadAllBytes(copy));
+        Assert.Equal(2, new PreferenceStore(dir.Path).GetInt("round"));
+    }
+
+    [Theory]
+    [InlineData("{\"version\": 1, \"ints\": {\"coins\": 5, \"level\": \"ten\"}}")]
+    [InlineData("{\"version\": 1, \"ints\": {\"coi")]
+    public void A_damaged_file_is_kept_once_however_often_the_game_starts_and_quits_untouched(string damaged)
+    {
+        using var dir = new PrefsFolder();
+        Directory.CreateDirectory(dir.Path);
+        File.WriteAllText(dir.File(), damaged);
+        for (int start = 0; start < 3; start++)
+        {
+            var store = new PreferenceStore(dir.Path);
+            Assert.True(store.Save()); // what quitting does
+        }
+        Assert.Equal(damaged, File.ReadAllText(KeptCopy(dir)));
+        Assert.Single(dir.Warnings);
+    }
+
+    [Fact]
+    public void A_damaged_file_read_twice_in_one_second_keeps_two_copies()
+    {
+        using var dir = new PrefsFolder();
+        Directory.CreateDirectory(dir.Path);
+        File.WriteAllText(dir.File(), "{{{");
+        _ = new PreferenceStore(dir.Path);
+        File.WriteAllText(dir.File(), "}}}");
+        _ = new PreferenceStore(dir.Path);
+        var copies = Directory.GetFiles(dir.Path, "prefs.json.damaged-*").Select(File.ReadAllText).Order().ToArray();
+        Assert.Equal(["{{{", "}}}"], copies);
+    }
+
+    public static TheoryData<string, byte[]> BomSaves() => new()
+    {
+        { "BOM and the store's own form", [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{\"version\": 1, \"ints\": {\"coins\": 42}, \"strings\": {\"name\": \"Kai\"}}")] },
+        // What an editor saving as "UTF-8 with BOM" and CRLF line ends writes.
+        { "BOM and CRLF", Encoding.UTF8.GetPreamble().Concat(Encoding.UTF8.GetBytes("{\r\n  \"version\": 1,\r\n  \"ints\": { \"coins\": 42 },\r\n  \"strings\": { \"name\": \"Kai\" }\r\n}\r\n")).ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(BomSaves))]
+    public void A_save_with_a_byte_order_mark_is_read(string what, byte[] contents)
+    {
+        using var dir = new PrefsFolder();
+        Directory.CreateDirectory(dir.Path);
+        File.WriteAllBytes(dir.File(), contents);
+
+        var store = new PreferenceStore(dir.Path);
+
+        Assert.True(store.GetInt("coins") == 42, what);
+        Assert.Equal("Kai", store.GetString("name"));
+        Assert.Empty(dir.Warnings);
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.damaged-*"));
+    }
+
+    /// <summary>Real refusals of the file system (tests run as root, where a read-only folder still takes writes); each returns its undo.</summary>
+    public static TheoryData<string> SaveFaults() => new() { "folder replaced by a file", "disk full", "save's name taken by a folder" };
+
+    private static Action Inject(string fault, PreferenceStore store)
+    {
+        switch (fault)
+        {
+            case "folder replaced by a file":
+                Directory.Delete(store.Folder, recursive: true);
+                File.WriteAllText(store.Folder, "in the way");
+                return () => File.Delete(store.Folder);
+            case "disk full":
+                // /dev/full answers every write with "no space left on device".
+                File.CreateSymbolicLink(store.TempPath, "/dev/full");
+                return () => File.Delete(store.TempPath);
+            case "save's name taken by a folder":
+                File.Delete(store.FilePath);
+                Directory.CreateDirectory(store.FilePath);
+                return () => Directory.Delete(store.FilePath);
+            default: throw new ArgumentException(fault);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(SaveFaults))]
+    public void A_refused_save_keeps_the_values_says_so_once_and_recovers(string fault)
+    {
+        using var dir = new PrefsFolder();
+        var store = new PreferenceStore(dir.Path);
+        store.SetInt("coins", 1);
+        Assert.True(store.Save());
+        Assert.Equal(0, store.SaveFailureCount);
+
+        var undo = Inject(fault, store);
+        for (int i = 2; i <= 20; i++)
+        {
+            store.SetInt("coins", i);
+            Assert.False(store.Save());
+        }
+        var error = Assert.Single(dir.Errors);
+        Assert.Contains(store.FilePath, error);
+        Assert.Equal(1, store.SaveFailureCount);
+        Assert.NotNull(store.SaveError);
+        Assert.Equal(20, store.GetInt("coins"));
+        Assert.True(store.HasUnsavedChanges);
+
+        undo();
+        Assert.True(store.Save());
+        Assert.Null(store.SaveError);
+        Assert.Equal(20, new PreferenceStore(dir.Path).GetInt("coins"));
+
+        // Failing again after a good save is news again.
+        undo = Inject(fault, store);
+        store.SetInt("coins", 21);
+        Assert.False(store.Save());
+        Assert.False(store.Save());
+        Assert.Equal(2, dir.Errors.Count);
+        Assert.Equal(2, store.SaveFailureCount);
+        undo();
+    }
+
 
     [Fact]
     public void A_damaged_file_and_a_damaged_backup_give_defaults_and_one_warning()

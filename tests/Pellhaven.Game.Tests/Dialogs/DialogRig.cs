@@ -2,9 +2,9 @@ using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Input;
 using Pellhaven.Game.Framework.SceneFlow;
+using Pellhaven.Game.Tests.Title;
 using Pellhaven.Game.Tests.Screens;
-using Pellhaven.Game.UI.Dialog;
-using Pellhaven.Game.UI.Panels;
+using Pellhaven.Game.Dialogs;
 
 namespace Pellhaven.Game.Tests.Dialogs;
 

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Pellhaven.Engine.Input;
-using Pellhaven.Game.Flow;
-using Pellhaven.Game.SceneData.Dialogs;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Services;
+using Pellhaven.Game.Title;
+using Pellhaven.Game.Dialogs;
 using Pellhaven.Game.Services.Review;
-using Pellhaven.Game.UI.Dialog;
-using Pellhaven.Game.UI.Panels;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
-using P = Pellhaven.Game.UI.Dialog.DM.PARAM_LIST;
+using P = Pellhaven.Game.Dialogs.DM.PARAM_LIST;
 
 namespace Pellhaven.Game.Tests.Dialogs;
 
@@ -88,4 +88,62 @@ public sealed class DialogWindowTests
         }
     }
 
+    [WindowFact]
+    public void The_privacy_panel_is_drawn_over_the_settings_panel_with_its_text_and_close_buttons()
+    {
+        var dir = GameWindow.SeededDir("privacy-window");
+        string shot = Path.Combine(dir, "privacy.png");
+        var host = GameWindow.Open(dir);
+        Func<Vector2, Vector2> toWindow;
+        try
+        {
+            var rt = host.Runtime;
+            int frames = 0;
+            while (!(rt.FindObjectOfType<TitleScene>() is { IsShown: true } && rt.Time.TimeScale == 1f) && frames++ < 900) host.Step();
+            for (int i = 0; i < 60; i++) host.Step();
+            var s = rt.Screen;
+            toWindow = c => s.ScreenToWindow(s.CanvasToScreen(c));
+
+            var settings = rt.FindObjectOfType<OptionDialog>()!;
+            settings.OpenDialog();
+            for (int i = 0; i < 50; i++) host.Step();
+            settings.ClickPrivacyBtn();
+            for (int i = 0; i < 50; i++) host.Step();
+            var privacy = rt.FindObjectOfType<PrivacyPanel>()!;
+            Assert.True(privacy.IsBtnActive());
+            // Measured with the window's font: the text and the folder fit the card, one under the
+            // other, and both end above the close button.
+            var body = privacy.bodyText!;
+            var folder = privacy.folderText!;
+            float inner = SettingsPanelBuilder.PrivacyCardSize.X - 60f;
+            Assert.True(body.MeasureSize().X <= inner && folder.MeasureSize().X <= inner, "the text is wider than the card");
+            float bodyBottom = body.Transform.LocalPosition.Y - body.MeasureSize().Y;
+            float folderTop = folder.Transform.LocalPosition.Y, folderBottom = folderTop - folder.MeasureSize().Y;
+            Assert.True(folderTop < bodyBottom, $"the folder ({folderTop}) overlaps the text (ends {bodyBottom})");
+            Assert.True(folderBottom > SettingsPanelBuilder.PrivacyOkAt.Y + 54f + 10f, $"the folder ends at {folderBottom}, on the close button");
+            Assert.True(body.Transform.LocalPosition.Y < SettingsPanelBuilder.PrivacyCardSize.Y / 2f - 96f, "the text starts under the header");
+            Assert.True(host.Renderer.Screenshot(shot));
+            WindowShots.Keep(shot, "dialog-privacy.png");
+        }
+        finally { host.Close(); }
+
+        var img = Raylib.LoadImage(shot);
+        try
+        {
+            Color At(Vector2 canvas) { var p = toWindow(canvas); return Raylib.GetImageColor(img, (int)p.X, (int)p.Y); }
+            Assert.True(WindowShots.Colours(img) > 30, "the panel looks flat");
+            // The close button is green, the card white at its edge, and the settings card is dimmed twice behind.
+            var close = At(SettingsPanelBuilder.PrivacyOkAt + new Vector2(-110f, 0f));
+            Assert.True(close.G > close.R + 40 && close.G > close.B + 40, $"close button shows {close}");
+            var card = At(new Vector2(SettingsPanelBuilder.PrivacyCardSize.X / 2f - 20f, 0f));
+            Assert.True(card.R > 200 && card.G > 200 && card.B > 200, $"card shows {card}");
+            var outside = At(new Vector2(0f, 600f));
+            Assert.True(outside.R + outside.G + outside.B < 200, $"the dim shows {outside}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(img);
+            Directory.Delete(dir, true);
+        }
+    }
 }

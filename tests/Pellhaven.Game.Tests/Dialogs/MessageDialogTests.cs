@@ -1,7 +1,7 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Game.Framework.SceneFlow;
-using Pellhaven.Game.UI.Dialog;
-using P = Pellhaven.Game.UI.Dialog.DM.PARAM_LIST;
+using Pellhaven.Game.Dialogs;
+using P = Pellhaven.Game.Dialogs.DM.PARAM_LIST;
 
 namespace Pellhaven.Game.Tests.Dialogs;
 
@@ -77,6 +77,52 @@ public sealed class MessageDialogTests
         Assert.Equal(expected, calls);
         Assert.False(dm.IsOpen());
         Assert.False(dm.mTouchBlock!.GameObject.ActiveSelf);
+    }
+
+    // Where a tap lands on an open yes/no dialog, as an offset from a place on it, and which
+    // button's callback runs (-1: none, the dialog stays open).
+    public static TheoryData<string, string, float, float, int> YesNoTaps => new()
+    {
+        { "frame centre, on the text", "frame", 0f, 0f, -1 },
+        { "frame's top edge", "frame", 0f, 160f, -1 },
+        { "between the two buttons", "between", 0f, 0f, -1 },
+        { "just left of YES", "yes", -DMButton.BUTTON_WIDTH / 2f - 8f, 0f, -1 },
+        { "just below NO", "no", 0f, -58f, -1 },
+        { "off the frame, low on the screen", "frame", 0f, -500f, -1 },
+        { "off the frame, top corner", "frame", 330f, 600f, -1 },
+        { "YES, centre", "yes", 0f, 0f, 0 },
+        { "YES, near its left edge", "yes", -DMButton.BUTTON_WIDTH / 2f + 10f, 0f, 0 },
+        { "NO, centre", "no", 0f, 0f, 1 },
+        { "NO, near its top right corner", "no", DMButton.BUTTON_WIDTH / 2f - 10f, 40f, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(YesNoTaps))]
+    public void On_a_yes_no_dialog_only_a_tap_on_a_button_runs_a_callback_and_only_its_own(string name, string from, float dx, float dy, int fires)
+    {
+        using var rig = new DialogRig();
+        var dm = rig.Dialog;
+        var calls = new int[2];
+        dm.OpenDialog(P.DIALOG_TEXT, "Buy this?", P.CALL_BACK, DM.List(() => calls[0]++, () => calls[1]++));
+        rig.Game.Run(0.75f);
+        Assert.False(dm.mDialogWholeButton!.Enabled);
+        var yes = rig.Game.CanvasOf(dm.mDialogButton[0].GameObject);
+        var no = rig.Game.CanvasOf(dm.mDialogButton[1].GameObject);
+        var origin = from switch
+        {
+            "yes" => yes,
+            "no" => no,
+            "between" => (yes + no) / 2f,
+            _ => rig.Game.CanvasOf(dm.mDialog!.GameObject),
+        };
+
+        rig.Game.Tap(origin + new System.Numerics.Vector2(dx, dy));
+        rig.Game.Run(1f);
+
+        var expected = new int[2];
+        if (fires >= 0) expected[fires] = 1;
+        Assert.True(expected.SequenceEqual(calls), $"{name}: callbacks ran {calls[0]}, {calls[1]}");
+        Assert.Equal(fires < 0, dm.IsOpen());
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using Pellhaven.Engine.Sdk.Review;
 using Pellhaven.Game.Services.Review;
-using Pellhaven.Game.UI.Dialog;
+using Pellhaven.Game.Dialogs;
 
 namespace Pellhaven.Game.Tests.Dialogs;
 

@@ -2,7 +2,7 @@ using Pellhaven.Engine.Sdk;
 using Pellhaven.Engine.Storage;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Framework.Sound;
-using Pellhaven.Game.UI.Panels;
+using Pellhaven.Game.Dialogs;
 
 namespace Pellhaven.Game.Tests.Dialogs;
 
@@ -59,15 +59,83 @@ public sealed class SettingsPanelTests
         Assert.True(panel.IsBtnActive(), $"dm {rig.Dialog.mDialogState} whole {rig.Dialog.mDialogWholeButton!.Enabled} top {panel.IsActive()} layers {rig.Layers.Count}");
     }
 
-    [Fact]
-    public void Privacy_goes_to_the_publisher_and_the_panel_stays_open()
+    private static PrivacyPanel Privacy(DialogRig rig) =>
+        rig.Game.Rt.FindObjectOfType<PrivacyPanel>() ?? throw new InvalidOperationException("no privacy panel");
+
+    public enum CloseBy { Cross, CloseButton, BackKey }
+
+    [Theory]
+    [InlineData(CloseBy.Cross)]
+    [InlineData(CloseBy.CloseButton)]
+    [InlineData(CloseBy.BackKey)]
+    public void Privacy_shows_our_policy_over_the_settings_panel_until_it_is_closed(CloseBy by)
     {
         using var rig = new DialogRig();
         OpenFromHud(rig);
+        int layers = rig.Layers.Count;
         rig.Tap(rig.Child(rig.Settings.dialog!, "PrivacyButton"));
+        rig.Game.Run(0.75f);
+
         var log = File.ReadAllText(Path.Combine(rig.Game.Dir, PublisherSdk.LogFileName));
         Assert.Contains("privacy_policy", log);
+        var privacy = Privacy(rig);
+        Assert.True(privacy.IsBtnActive(), "the privacy button showed nothing");
+        Assert.Single(rig.Game.Rt.FindObjectsOfType<PrivacyPanel>(includeInactive: true), p => p.IsOpen());
+        Assert.Equal(PrivacyPanel.POLICY_TEXT, privacy.bodyText!.Text);
+        Assert.Equal(rig.Game.Dir, privacy.folderText!.Text);
+        Assert.Equal(layers + 1, rig.Layers.Count);
+        // The settings panel waits underneath: its buttons are not reached through the policy.
+        Assert.True(rig.Settings.IsOpen());
+        Assert.False(rig.Settings.IsBtnActive());
+        rig.Tap(rig.Settings.seButton!.GameObject);
+        Assert.True(AudioManager.Instance!.IsSeFlg());
+
+        switch (by)
+        {
+            case CloseBy.Cross: rig.Tap(rig.Child(privacy.dialog!, "Close")); break;
+            case CloseBy.CloseButton: rig.Tap(rig.Child(privacy.dialog!, "CloseButton")); break;
+            case CloseBy.BackKey: rig.BackKey(); break;
+        }
+        rig.Game.Run(0.75f);
+
+        Assert.False(privacy.IsOpen());
+        Assert.False(privacy.backGround!.GameObject.ActiveSelf);
         Assert.True(rig.Settings.IsBtnActive());
+        Assert.Equal(layers, rig.Layers.Count);
+    }
+
+    public static TheoryData<string, string?, bool> WebPages => new()
+    {
+        // settings value, the opener's failure (null: it opened the page), our panel shown
+        { "\"https://example.org/privacy\"", null, false },
+        { "\"https://example.org/privacy\"", "xdg-open exited with 4", true },
+        { "\"file:///etc/passwd\"", null, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(WebPages))]
+    public void A_configured_web_page_goes_to_the_desktop_and_our_panel_shows_when_it_cannot(string url, string? failure, bool panel)
+    {
+        using var rig = new DialogRig();
+        File.WriteAllText(Path.Combine(rig.Game.Dir, PublisherSdk.SettingsFileName), "{\"" + PublisherSdk.PrivacyPolicyUrlSetting + "\": " + url + "}");
+        var opened = new List<Uri>();
+        rig.Game.Rt.SetService(new PublisherSdk(rig.Game.Rt, rig.Game.Dir, new PublisherSdkOptions
+        {
+            StartupSeconds = 0f,
+            OpenWebPage = page =>
+            {
+                opened.Add(page);
+                return Task.FromResult(failure);
+            },
+        }));
+        OpenFromHud(rig);
+
+        rig.Tap(rig.Child(rig.Settings.dialog!, "PrivacyButton"));
+        rig.Game.Run(0.75f);
+
+        Assert.Equal(url.Contains("https") ? 1 : 0, opened.Count);
+        Assert.Equal(panel, Privacy(rig).IsBtnActive());
+        Assert.Equal(!panel, rig.Settings.IsBtnActive());
     }
 
     [Fact]

@@ -7,21 +7,21 @@ using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Sdk.Ads;
 using Pellhaven.Engine.Storage;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Flow;
-using Pellhaven.Game.Flow.DrawScreen;
-using Pellhaven.Game.Flow.Drawing;
-using Pellhaven.Game.Flow.Matcher;
-using Pellhaven.Game.SceneData.Catalogues;
-using Pellhaven.Game.SceneData.DrawScreen;
-using Pellhaven.Game.SceneData.Screens;
+using Pellhaven.Game.Screens;
 using Pellhaven.Game.Services;
+using Pellhaven.Game.Title;
+using Pellhaven.Game.DrawScreen;
+using Pellhaven.Game.Drawing;
+using Pellhaven.Game.Matcher;
+using Pellhaven.Game.Content.Catalogues;
+using Pellhaven.Game.Boot;
 
 namespace Pellhaven.Game.Tests.DrawScreen;
 
 /// <summary>
 /// The whole game on the headless host (1/60 s frames, scripted input in canvas units), booted in its
 /// own data folder up to the title, its weapon catalogue filled with fixture weapons whose weapon 0 is
-/// a sword standing in the middle of the pad. Then, unless told otherwise, play is tapped and the
+/// a sword standing in the middle of the pad (unless the real ones are asked for). Then, unless told otherwise, play is tapped and the
 /// drawing screen is up.
 /// </summary>
 public sealed class DrawRig : IDisposable
@@ -37,7 +37,7 @@ public sealed class DrawRig : IDisposable
     public Runtime Rt => Host.Runtime;
     public ScriptedInputSource Input => Host.Input;
 
-    public DrawRig(Action<PreferenceStore>? stored = null, bool developer = false, string? settings = null, bool toDraw = true)
+    public DrawRig(Action<PreferenceStore>? stored = null, bool developer = false, string? settings = null, bool toDraw = true, bool fixtureWeapons = true)
     {
         Dir = Path.Combine(Path.GetTempPath(), "pellhaven-drawscreen-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Dir);
@@ -53,7 +53,7 @@ public sealed class DrawRig : IDisposable
         Rt.RethrowCallbackErrors = true;
         Assert.True(Host.RunUntil(() => Rt.FindObjectOfType<TitleScene>() is { IsShown: true } && Rt.Time.TimeScale == 1f, 900),
             "the title never came up");
-        InstallCatalogues(Rt);
+        if (fixtureWeapons) InstallCatalogues(Rt);
         Host.Step(2);
         if (toDraw) GoToDraw();
     }

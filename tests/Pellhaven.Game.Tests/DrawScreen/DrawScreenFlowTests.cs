@@ -3,11 +3,12 @@ using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Physics2D;
 using Pellhaven.Engine.Rendering.UI;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Flow;
-using Pellhaven.Game.Flow.DrawScreen;
-using Pellhaven.Game.Flow.Drawing;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Services;
+using Pellhaven.Game.Title;
+using Pellhaven.Game.DrawScreen;
+using Pellhaven.Game.Drawing;
 using Pellhaven.Game.Framework;
-using Pellhaven.Game.SceneData.DrawScreen;
 
 namespace Pellhaven.Game.Tests.DrawScreen;
 

@@ -2,11 +2,12 @@ using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Input;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Flow;
-using Pellhaven.Game.Flow.DrawScreen;
-using Pellhaven.Game.SceneData.DrawScreen;
-using Pellhaven.Game.SceneData.Screens;
-using Pellhaven.Game.Flow.Drawing;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Services;
+using Pellhaven.Game.Title;
+using Pellhaven.Game.DrawScreen;
+using Pellhaven.Game.Boot;
+using Pellhaven.Game.Drawing;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 

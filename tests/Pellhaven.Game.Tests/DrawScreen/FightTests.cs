@@ -3,9 +3,10 @@ using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Sdk.Ads;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Flow;
-using Pellhaven.Game.Flow.DrawScreen;
-using Pellhaven.Game.SceneData.DrawScreen;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Services;
+using Pellhaven.Game.Title;
+using Pellhaven.Game.DrawScreen;
 
 namespace Pellhaven.Game.Tests.DrawScreen;
 

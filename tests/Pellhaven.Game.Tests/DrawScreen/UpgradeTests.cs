@@ -1,8 +1,7 @@
 using Pellhaven.Engine.Sdk.Ads;
 using Pellhaven.Engine.Storage;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Flow.DrawScreen;
-using Pellhaven.Game.SceneData.DrawScreen;
+using Pellhaven.Game.DrawScreen;
 using UpgradeType = Pellhaven.Game.Data.GameSaveData.UpgradeType;
 
 namespace Pellhaven.Game.Tests.DrawScreen;

@@ -7,10 +7,10 @@ using Pellhaven.Engine.Physics2D;
 using Pellhaven.Engine.Physics3D;
 using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Storage;
-using Pellhaven.Game.Flow.Drawing;
+using Pellhaven.Game.Drawing;
 using Pellhaven.Game.Framework.Sound;
-using Pellhaven.Game.SceneData;
-using Pellhaven.Game.SceneData.Drawing;
+using Pellhaven.Game.Boot;
+using Pellhaven.Game.Framework.Constants;
 
 namespace Pellhaven.Game.Tests.Drawing;
 

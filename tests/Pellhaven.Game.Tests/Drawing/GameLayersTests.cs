@@ -1,7 +1,8 @@
 using Pellhaven.Engine.Core;
-using Pellhaven.Game.Flow.Drawing;
-using Pellhaven.Game.SceneData;
-using Pellhaven.Game.SceneData.Loading;
+using Pellhaven.Game.Drawing;
+using Pellhaven.Game.Boot;
+using Pellhaven.Game.Framework.Constants;
+using Pellhaven.Game.Launch;
 
 namespace Pellhaven.Game.Tests.Drawing;
 

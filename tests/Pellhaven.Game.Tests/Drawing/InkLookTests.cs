@@ -2,8 +2,8 @@ using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Flow.Drawing;
-using Pellhaven.Game.SceneData.Catalogues;
+using Pellhaven.Game.Drawing;
+using Pellhaven.Game.Content.Catalogues;
 using Kind = Pellhaven.Game.Data.InkListManager.Type;
 
 namespace Pellhaven.Game.Tests.Drawing;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Physics2D;
-using Pellhaven.Game.Flow.Drawing;
-using Mode = Pellhaven.Game.Flow.Drawing.DrawingManager.overlapHandlingChoices;
+using Pellhaven.Game.Drawing;
+using Mode = Pellhaven.Game.Drawing.DrawingManager.overlapHandlingChoices;
 
 namespace Pellhaven.Game.Tests.Drawing;
 

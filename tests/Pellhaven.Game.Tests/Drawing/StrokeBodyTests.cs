@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Physics2D;
-using Pellhaven.Game.Flow.Drawing;
+using Pellhaven.Game.Drawing;
 
 namespace Pellhaven.Game.Tests.Drawing;
 

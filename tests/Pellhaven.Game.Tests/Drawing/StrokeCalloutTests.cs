@@ -1,10 +1,12 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Flow;
-using Pellhaven.Game.Flow.Drawing;
-using Pellhaven.Game.Flow.Matcher;
-using State = Pellhaven.Game.Flow.GameManager.StateType;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Services;
+using Pellhaven.Game.Title;
+using Pellhaven.Game.Drawing;
+using Pellhaven.Game.Matcher;
+using State = Pellhaven.Game.Screens.GameManager.StateType;
 
 namespace Pellhaven.Game.Tests.Drawing;
 

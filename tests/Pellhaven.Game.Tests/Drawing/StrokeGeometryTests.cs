@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pellhaven.Game.Flow.Drawing;
+using Pellhaven.Game.Drawing;
 
 namespace Pellhaven.Game.Tests.Drawing;
 

@@ -2,8 +2,9 @@ using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Physics2D;
 using Pellhaven.Engine.Rendering;
-using Pellhaven.Game.Flow.Drawing;
-using Pellhaven.Game.SceneData;
+using Pellhaven.Game.Drawing;
+using Pellhaven.Game.Boot;
+using Pellhaven.Game.Framework.Constants;
 
 namespace Pellhaven.Game.Tests.Drawing;
 

@@ -39,10 +39,10 @@ public class LaunchTests
     {
         var dir = TempDir();
         using var host = Start(dir);
-        Assert.True(host.RunUntil(() => Pellhaven.Game.Flow.GameManager.Instance is { } gm && gm.CurrentState == Pellhaven.Game.Flow.GameManager.StateType.TITLE, 600));
+        Assert.True(host.RunUntil(() => Pellhaven.Game.Screens.GameManager.Instance is { } gm && gm.CurrentState == Pellhaven.Game.Screens.GameManager.StateType.TITLE, 600));
         host.Step(30);
-        host.Input.Tap(Pellhaven.Game.SceneData.Screens.TitleScreenBuilder.PlayButtonAt);
-        Assert.True(host.RunUntil(() => Pellhaven.Game.Flow.GameManager.Instance!.CurrentState == Pellhaven.Game.Flow.GameManager.StateType.DRAW, 120));
+        host.Input.Tap(Pellhaven.Game.Title.TitleScreenBuilder.PlayButtonAt);
+        Assert.True(host.RunUntil(() => Pellhaven.Game.Screens.GameManager.Instance!.CurrentState == Pellhaven.Game.Screens.GameManager.StateType.DRAW, 120));
     }
 
     [Fact]

@@ -5,7 +5,7 @@ using Pellhaven.Engine.Physics3D;
 using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Storage;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Flow.Matcher;
+using Pellhaven.Game.Matcher;
 
 namespace Pellhaven.Game.Tests.Matcher;
 

@@ -1,6 +1,6 @@
 using Pellhaven.Engine.Storage;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Flow.Matcher;
+using Pellhaven.Game.Matcher;
 
 namespace Pellhaven.Game.Tests.Matcher;
 

@@ -6,7 +6,7 @@ using Pellhaven.Engine.Physics2D;
 using Pellhaven.Engine.Physics3D;
 using Pellhaven.Engine.Rendering;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Flow.Matcher;
+using Pellhaven.Game.Matcher;
 using Pellhaven.Game.Framework.Debug;
 
 namespace Pellhaven.Game.Tests.Matcher;

@@ -2,8 +2,9 @@ using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Sdk.Ads;
 using Pellhaven.Engine.Storage;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Meta.Result;
+using Pellhaven.Game.Result;
 using Pellhaven.Game.Services;
+using Pellhaven.Game.Tests.Title;
 using Pellhaven.Game.Tests.Screens;
 
 namespace Pellhaven.Game.Tests.Result;

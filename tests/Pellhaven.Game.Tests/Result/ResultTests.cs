@@ -1,10 +1,11 @@
 using Pellhaven.Engine.Input;
 using Pellhaven.Engine.Sdk.Ads;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Flow;
-using Pellhaven.Game.Meta.Result;
+using Pellhaven.Game.Screens;
 using Pellhaven.Game.Services;
-using Route = Pellhaven.Game.Meta.Result.ResultManager.NEXT_ROUTE;
+using Pellhaven.Game.Title;
+using Pellhaven.Game.Result;
+using Route = Pellhaven.Game.Result.ResultManager.NEXT_ROUTE;
 
 namespace Pellhaven.Game.Tests.Result;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Flow;
-using Pellhaven.Game.Meta.Result;
-using Pellhaven.Game.SceneData.Result;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Services;
+using Pellhaven.Game.Title;
+using Pellhaven.Game.Result;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 

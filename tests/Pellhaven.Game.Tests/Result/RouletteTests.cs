@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Hosting;
-using Pellhaven.Game.Meta.Result;
+using Pellhaven.Game.Result;
 
 namespace Pellhaven.Game.Tests.Result;
 

@@ -1,8 +1,10 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Battle.Stage;
-using Pellhaven.Game.Flow;
-using Pellhaven.Game.Meta.Result;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Services;
+using Pellhaven.Game.Title;
+using Pellhaven.Game.Result;
 using Xunit.Abstractions;
 
 namespace Pellhaven.Game.Tests.Road;

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering;
-using Pellhaven.Game.Flow.DrawScreen;
-using Pellhaven.Game.SceneData.DrawScreen;
+using Pellhaven.Game.DrawScreen;
 
 namespace Pellhaven.Game.Tests.Road;
 
@@ -118,14 +117,14 @@ internal static class HintTracer
     /// <summary>The silhouette the pad shows now: the one hint copy that is switched on.</summary>
     public static GameObject? VisibleSilhouette(IPlayerHost host)
     {
-        var matcher = host.Runtime.FindObjectOfType<Pellhaven.Game.Flow.Matcher.CompareWeaponsManager>();
+        var matcher = host.Runtime.FindObjectOfType<Pellhaven.Game.Matcher.CompareWeaponsManager>();
         return matcher?.weapons.FirstOrDefault(w => Obj.Alive(w) && w.ActiveInHierarchy);
     }
 
     /// <summary>The catalogue number of the silhouette shown, or −1 (for the record, not for playing).</summary>
     public static int SilhouetteNo(IPlayerHost host)
     {
-        var matcher = host.Runtime.FindObjectOfType<Pellhaven.Game.Flow.Matcher.CompareWeaponsManager>();
+        var matcher = host.Runtime.FindObjectOfType<Pellhaven.Game.Matcher.CompareWeaponsManager>();
         if (matcher == null) return -1;
         int i = Array.FindIndex(matcher.weapons, w => Obj.Alive(w) && w.ActiveInHierarchy);
         return i >= 0 && i < matcher.availableWeaponsNo.Length ? matcher.availableWeaponsNo[i] : -1;

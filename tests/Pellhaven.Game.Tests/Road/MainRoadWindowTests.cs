@@ -1,10 +1,10 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Sdk.Ads;
-using Pellhaven.Game.Flow;
-using Pellhaven.Game.Meta.Result;
-using Pellhaven.Game.UI.Common;
-using Pellhaven.Game.UI.Dialog;
-using Pellhaven.Game.UI.Panels;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Services;
+using Pellhaven.Game.Title;
+using Pellhaven.Game.Result;
+using Pellhaven.Game.Dialogs;
 using Xunit.Abstractions;
 
 namespace Pellhaven.Game.Tests.Road;

@@ -1,4 +1,6 @@
-using Pellhaven.Game.Flow;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Services;
+using Pellhaven.Game.Title;
 using Raylib_cs;
 
 namespace Pellhaven.Game.Tests.Road;

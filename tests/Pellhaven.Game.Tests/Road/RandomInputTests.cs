@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pellhaven.Engine.Input;
-using Pellhaven.Game.Flow;
+using Pellhaven.Game.Screens;
 using Pellhaven.Game.UI.Kit;
 using Xunit.Abstractions;
 

@@ -1,7 +1,9 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Hosting;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Flow;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Services;
+using Pellhaven.Game.Title;
 using Raylib_cs;
 
 namespace Pellhaven.Game.Tests.Road;

@@ -5,10 +5,12 @@ using Pellhaven.Engine.Sdk.Ads;
 using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Battle.Stage;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Flow;
-using Pellhaven.Game.Flow.DrawScreen;
-using Pellhaven.Game.Meta.Result;
-using Pellhaven.Game.UI.Dialog;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Services;
+using Pellhaven.Game.Title;
+using Pellhaven.Game.DrawScreen;
+using Pellhaven.Game.Result;
+using Pellhaven.Game.Dialogs;
 
 namespace Pellhaven.Game.Tests.Road;
 

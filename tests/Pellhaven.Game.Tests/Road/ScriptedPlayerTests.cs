@@ -1,5 +1,7 @@
-using Pellhaven.Game.Flow;
-using Pellhaven.Game.Flow.Matcher;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Services;
+using Pellhaven.Game.Title;
+using Pellhaven.Game.Matcher;
 
 namespace Pellhaven.Game.Tests.Road;
 

@@ -1,6 +1,6 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.UI.Common;
+using Pellhaven.Game.Dialogs;
 
 namespace Pellhaven.Game.Tests.Screens;
 

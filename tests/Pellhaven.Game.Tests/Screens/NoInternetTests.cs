@@ -1,7 +1,8 @@
-using Pellhaven.Game.Flow;
-using Pellhaven.Game.Framework;
-using Pellhaven.Game.SceneData.Screens;
+using Pellhaven.Game.Screens;
 using Pellhaven.Game.Services;
+using Pellhaven.Game.Title;
+using Pellhaven.Game.Framework;
+using Pellhaven.Game.Boot;
 
 namespace Pellhaven.Game.Tests.Screens;
 

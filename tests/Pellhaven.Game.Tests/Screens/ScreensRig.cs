@@ -7,10 +7,13 @@ using Pellhaven.Engine.Sdk;
 using Pellhaven.Engine.Sdk.Ads;
 using Pellhaven.Engine.Storage;
 using Pellhaven.Engine.Tweening;
-using Pellhaven.Game.Flow;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Services;
+using Pellhaven.Game.Title;
 using Pellhaven.Game.Framework.Debug;
-using Pellhaven.Game.SceneData;
-using Pellhaven.Game.UI.Common;
+using Pellhaven.Game.Boot;
+using Pellhaven.Game.Framework.Constants;
+using Pellhaven.Game.Dialogs;
 
 namespace Pellhaven.Game.Tests.Screens;
 

@@ -2,8 +2,10 @@ using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Hosting;
 using Pellhaven.Engine.Storage;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Flow;
-using static Pellhaven.Game.Flow.GameManager;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Services;
+using Pellhaven.Game.Title;
+using static Pellhaven.Game.Screens.GameManager;
 
 namespace Pellhaven.Game.Tests.Screens;
 
@@ -89,9 +91,14 @@ public sealed class StateMachineTests : IDisposable
         Obj.Destroy(balloon.GameObject);
         rt.FlushDestroys();
 
+        // A destroyed screen counts as missing: the state is refused, nothing is hidden.
         gm.SetState(StateType.MINI_GAME);
-
-        Assert.Equal("hide DRAW, hide STAGE", string.Join(", ", heard));
+        Assert.Empty(heard);
+        Assert.NotEqual(StateType.MINI_GAME, gm.CurrentState);
+        // Screens that are only hidden may be missing.
+        gm.SetState(StateType.DRAW);
+        Assert.Equal("hide STAGE, show DRAW", string.Join(", ", heard));
+        heard.Clear();
         // A newer registration replaces the older one for the same screen.
         var stage2 = Probe(ScreenType.STAGE);
         heard.Clear();
@@ -99,6 +106,37 @@ public sealed class StateMachineTests : IDisposable
         Assert.Equal("hide DRAW, show STAGE", string.Join(", ", heard));
         Assert.Same(stage2, GetScreen(ScreenType.STAGE));
         Assert.NotSame(stage, GetScreen(ScreenType.STAGE));
+    }
+
+    [Theory]
+    [InlineData(StateType.SKIN_SELECT, ScreenType.SKIN_SHOP)]
+    [InlineData(StateType.SWORD_SELECT, ScreenType.SWORD_SHOP)]
+    [InlineData(StateType.WEAPONS_WALL, ScreenType.WEAPONS_WALL)]
+    [InlineData(StateType.MINI_GAME, ScreenType.BALLOON_GAME)]
+    [InlineData(StateType.RESCUE_MINI_GAME, ScreenType.RESCUE_GAME)]
+    [InlineData(StateType.START, ScreenType.STAGE)]
+    public void A_state_whose_screen_is_missing_is_refused_and_the_current_screen_stays(StateType state, ScreenType missing)
+    {
+        var gm = Manager(allScreens: false);
+        foreach (var t in Enum.GetValues<ScreenType>())
+            if (t != missing) Probe(t);
+        gm.SetState(StateType.DRAW);
+        heard.Clear();
+        var errors = new List<string>();
+        void Sink(LogLevel level, string msg) { if (level == LogLevel.Error && msg.Contains(state.ToString())) errors.Add(msg); }
+        Log.AddSink(Sink);
+        try { gm.SetState(state); }
+        finally { Log.RemoveSink(Sink); }
+
+        Assert.Empty(heard);
+        Assert.Equal(StateType.DRAW, gm.CurrentState);
+        Assert.Equal(StateType.TITLE, gm.PrevState);
+        Assert.Contains(errors, e => e.Contains(missing.ToString()));
+        // Once the screen exists the same state is entered.
+        Probe(missing);
+        gm.SetState(state);
+        Assert.Equal(state, gm.CurrentState);
+        Assert.Contains("show " + missing, heard);
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-using Pellhaven.Game.UI.Common;
+using Pellhaven.Game.Dialogs;
 
 namespace Pellhaven.Game.Tests.Screens;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Flow.Tutorials;
-using Pellhaven.Game.SceneData.Tutorials;
+using Pellhaven.Game.Tutorials;
 
 namespace Pellhaven.Game.Tests.Tutorials;
 

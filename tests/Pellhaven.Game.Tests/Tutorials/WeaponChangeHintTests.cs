@@ -1,7 +1,6 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
-using Pellhaven.Game.Flow.Tutorials;
-using Pellhaven.Game.SceneData.Tutorials;
+using Pellhaven.Game.Tutorials;
 using Pellhaven.Game.Services;
 using Variant = Pellhaven.Game.Services.Quorvane.TEST_TYPE;
 

@@ -1,7 +1,7 @@
 using Pellhaven.Engine.Hosting;
 using Pellhaven.Engine.Storage;
 
-namespace Pellhaven.Game.Tests;
+namespace Pellhaven.Game.Tests.Window;
 
 /// <summary>The real game in a window, on a data folder of its own, for the window tests.</summary>
 internal static class GameWindow

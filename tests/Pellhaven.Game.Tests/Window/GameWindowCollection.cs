@@ -1,4 +1,4 @@
-namespace Pellhaven.Game.Tests;
+namespace Pellhaven.Game.Tests.Window;
 
 /// <summary>A fact that needs a real window: skipped where there is no display (run under xvfb-run -a).</summary>
 public sealed class WindowFactAttribute : FactAttribute

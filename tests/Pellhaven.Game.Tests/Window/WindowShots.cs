@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Pellhaven.Game.Tests;
+namespace Pellhaven.Game.Tests.Window;
 
 /// <summary>What the game's window tests do with their screenshots.</summary>
 internal static class WindowShots

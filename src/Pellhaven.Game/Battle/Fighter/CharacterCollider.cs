@@ -3,8 +3,9 @@ using Pellhaven.Engine.Physics2D;
 using Pellhaven.Game.Battle.Sword;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Framework.Vibration;
-using Pellhaven.Game.SceneData;
-using Pellhaven.Game.SceneData.Fighters;
+using Pellhaven.Game.Boot;
+using Pellhaven.Game.Framework.Constants;
+using Pellhaven.Game.Content.Fighters;
 
 namespace Pellhaven.Game.Battle.Fighter;
 

@@ -7,7 +7,7 @@ using Pellhaven.Engine.Timing;
 using Pellhaven.Game.Battle.Sword;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Framework.Sound;
-using Pellhaven.Game.SceneData.Battle;
+using Pellhaven.Game.Battle;
 
 namespace Pellhaven.Game.Battle.Fighter;
 

@@ -7,7 +7,7 @@ using Pellhaven.Engine.Rendering.Effects;
 using Pellhaven.Engine.Tweening;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Framework.Sound;
-using Pellhaven.Game.SceneData.Fighters;
+using Pellhaven.Game.Content.Fighters;
 
 namespace Pellhaven.Game.Battle.Fighter;
 

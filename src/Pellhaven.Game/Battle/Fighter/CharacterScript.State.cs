@@ -3,7 +3,7 @@ using Pellhaven.Engine.Animation;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Tweening;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.SceneData.Fighters;
+using Pellhaven.Game.Content.Fighters;
 
 namespace Pellhaven.Game.Battle.Fighter;
 

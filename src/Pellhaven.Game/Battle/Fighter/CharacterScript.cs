@@ -9,9 +9,10 @@ using Pellhaven.Engine.Timing;
 using Pellhaven.Game.Battle.Sword;
 using Pellhaven.Game.Battle.Weapon;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.SceneData;
-using Pellhaven.Game.SceneData.Battle;
-using Pellhaven.Game.SceneData.Fighters;
+using Pellhaven.Game.Boot;
+using Pellhaven.Game.Framework.Constants;
+using Pellhaven.Game.Battle;
+using Pellhaven.Game.Content.Fighters;
 
 namespace Pellhaven.Game.Battle.Fighter;
 
@@ -52,7 +53,7 @@ public partial class CharacterScript : Behaviour
 
     public const string LayerEnemyCharacter = GameLayers.LAYER_ENEMY_CHARACTER;
     public const string TagStairs = GameLayers.TAG_STAIRS;
-    public const string TagDrawing = Flow.Drawing.DrawingManager.TAG_DRAWING;
+    public const string TagDrawing = Drawing.DrawingManager.TAG_DRAWING;
 
     // ---- scene data (set on the template) ---------------------------------------------
 

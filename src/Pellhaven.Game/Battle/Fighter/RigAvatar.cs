@@ -1,6 +1,6 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.SceneData.Fighters;
+using Pellhaven.Game.Content.Fighters;
 
 namespace Pellhaven.Game.Battle.Fighter;
 
@@ -16,7 +16,7 @@ public sealed class RigAvatar : Component, IFighterAvatar
         var content = FighterContent.Catalog;
         if (no < 0)
         {
-            SkinBuilder.Clear(rig, part);
+            SkinFitter.Clear(rig, part);
             return;
         }
         var skins = content.Skins(part);
@@ -25,6 +25,6 @@ public sealed class RigAvatar : Component, IFighterAvatar
             Log.Error(SkinListManager.BadSkinNoMessage + no.ToString(System.Globalization.CultureInfo.InvariantCulture));
             return;
         }
-        SkinBuilder.Apply(rig, skins[no], content);
+        SkinFitter.Apply(rig, skins[no], content);
     }
 }

@@ -2,7 +2,9 @@ using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Tweening;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Flow;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Services;
+using Pellhaven.Game.Title;
 
 namespace Pellhaven.Game.Battle.Stage;
 

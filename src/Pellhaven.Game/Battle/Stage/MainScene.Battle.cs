@@ -3,9 +3,11 @@ using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Timing;
 using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Flow;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Services;
+using Pellhaven.Game.Title;
 using Pellhaven.Game.Framework;
-using Pellhaven.Game.Meta.Result;
+using Pellhaven.Game.Result;
 
 namespace Pellhaven.Game.Battle.Stage;
 

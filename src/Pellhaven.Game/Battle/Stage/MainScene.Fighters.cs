@@ -5,10 +5,12 @@ using Pellhaven.Engine.Rendering;
 using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Battle.Sword;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Flow;
-using Pellhaven.Game.Flow.DrawScreen;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Services;
+using Pellhaven.Game.Title;
+using Pellhaven.Game.DrawScreen;
 using Pellhaven.Game.Framework.Constants;
-using Pellhaven.Game.SceneData.Battle;
+using Pellhaven.Game.Battle;
 
 namespace Pellhaven.Game.Battle.Stage;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
-using Pellhaven.Game.Flow;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Services;
+using Pellhaven.Game.Title;
 
 namespace Pellhaven.Game.Battle.Stage;
 

@@ -6,12 +6,13 @@ using Pellhaven.Engine.Storage;
 using Pellhaven.Engine.Tweening;
 using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Flow;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Services;
+using Pellhaven.Game.Title;
 using Pellhaven.Game.Framework;
 using Pellhaven.Game.Framework.Debug;
-using Pellhaven.Game.Meta.Result;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.UI.Common;
+using Pellhaven.Game.Result;
+using Pellhaven.Game.Dialogs;
 
 namespace Pellhaven.Game.Battle.Stage;
 
@@ -405,7 +406,8 @@ public sealed partial class MainScene
         if (trackingMyNameText != null)
         {
             var mine = GameSaveData.GetPlayerName();
-            trackingMyNameText.Text = mine.Length > 0 ? mine : MY_NAME_TAG_DEFAULT;
+            // Nothing offers to enter a name, so the saved one comes only from an old or edited save.
+            trackingMyNameText.Text = string.IsNullOrWhiteSpace(mine) ? MY_NAME_TAG_DEFAULT : mine;
         }
         if (trackingEnemyNameText != null) trackingEnemyNameText.Text = DefaultNameList.GetEnglishRandomAll();
         if (trackingNationalFlagSprite != null) trackingNationalFlagSprite.SpriteName = RandomFlagSprite();

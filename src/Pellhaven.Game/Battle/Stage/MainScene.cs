@@ -3,11 +3,13 @@ using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Rendering.UI;
 using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Flow;
-using Pellhaven.Game.Flow.Drawing;
-using Pellhaven.Game.Flow.DrawScreen;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Services;
+using Pellhaven.Game.Title;
+using Pellhaven.Game.Drawing;
+using Pellhaven.Game.DrawScreen;
 using Pellhaven.Game.Framework;
-using Pellhaven.Game.Meta.Result;
+using Pellhaven.Game.Result;
 
 namespace Pellhaven.Game.Battle.Stage;
 

@@ -4,7 +4,7 @@ using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Physics2D;
 using Pellhaven.Engine.Timing;
 using Pellhaven.Game.Framework;
-using Pellhaven.Game.SceneData.Stages;
+using Pellhaven.Game.Content.Stages;
 
 namespace Pellhaven.Game.Battle.Stage;
 

@@ -2,7 +2,7 @@ using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Physics2D;
 using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Tweening;
-using Pellhaven.Game.Flow.Drawing;
+using Pellhaven.Game.Drawing;
 
 namespace Pellhaven.Game.Battle.Sword;
 

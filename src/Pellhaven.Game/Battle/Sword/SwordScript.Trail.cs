@@ -3,7 +3,7 @@ using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Rendering.Effects;
 using Pellhaven.Engine.Timing;
-using Pellhaven.Game.SceneData.Battle;
+using Pellhaven.Game.Battle;
 
 namespace Pellhaven.Game.Battle.Sword;
 

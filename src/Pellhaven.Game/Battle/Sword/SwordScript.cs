@@ -8,7 +8,7 @@ using Pellhaven.Engine.Timing;
 using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Framework.Constants;
-using Pellhaven.Game.SceneData;
+using Pellhaven.Game.Boot;
 
 namespace Pellhaven.Game.Battle.Sword;
 
@@ -21,7 +21,7 @@ namespace Pellhaven.Game.Battle.Sword;
 /// </summary>
 public partial class SwordScript : Behaviour
 {
-    public const string TagDrawing = Flow.Drawing.DrawingManager.TAG_DRAWING;
+    public const string TagDrawing = Drawing.DrawingManager.TAG_DRAWING;
     public const string TagSwordHilt = SwordHiltListManager.SwordHiltTag;
     public const string TagWeapon = GameLayers.TAG_WEAPON;
     public const string TagWeaponThrow = GameLayers.TAG_WEAPON_THROW;

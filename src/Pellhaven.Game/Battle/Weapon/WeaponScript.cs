@@ -4,8 +4,8 @@ using Pellhaven.Engine.Rendering;
 using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Battle.Sword;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Flow.Matcher;
-using Pellhaven.Game.SceneData.Weapons;
+using Pellhaven.Game.Matcher;
+using Pellhaven.Game.Content.Weapons;
 
 namespace Pellhaven.Game.Battle.Weapon;
 

@@ -1,3 +1,4 @@
+// Dormant: nothing in the game uses this; it is kept as designed, ready for a scene that asks for it.
 namespace Pellhaven.Game.Framework.Presentation;
 
 /// <summary>Starts an animator state by name, and optionally a default state when the object starts.</summary>

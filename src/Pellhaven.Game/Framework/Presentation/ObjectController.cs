@@ -1,3 +1,4 @@
+// Dormant: nothing in the game uses this; it is kept as designed, ready for a scene that asks for it.
 namespace Pellhaven.Game.Framework.Presentation;
 
 /// <summary>Shows or hides its object when it starts, as the scene says.</summary>

@@ -1,3 +1,4 @@
+// Dormant: nothing in the game uses this; it is kept as designed, ready for a scene that asks for it.
 using System.Numerics;
 
 namespace Pellhaven.Game.Framework.Presentation;

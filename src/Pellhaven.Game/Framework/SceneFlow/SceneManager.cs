@@ -168,7 +168,7 @@ public sealed class SceneManager : SingletonCustom<SceneManager>
 
     private static bool IsScene(SceneType s) => s >= SceneType.TITLE && s < SceneType.MAX;
 
-    private ISceneChangeDialog? FindDialog() => Runtime.FindObjectOfType<ISceneChangeDialog>(includeInactive: true);
+    private ISceneChangeDialog? FindDialog() => Runtime.GetService<ISceneChangeDialog>();
 
-    private ISceneSoundEffects? FindSounds() => Runtime.FindObjectOfType<ISceneSoundEffects>(includeInactive: true);
+    private ISceneSoundEffects? FindSounds() => Runtime.GetService<ISceneSoundEffects>();
 }

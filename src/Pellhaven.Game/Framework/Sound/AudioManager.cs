@@ -87,8 +87,16 @@ public sealed class AudioManager : SingletonCustom<AudioManager>, ISceneSoundEff
 
     public int lastBgmNo;
 
+    public override void OnDestroy()
+    {
+        Runtime.RemoveService<ISceneSoundEffects>(this);
+        base.OnDestroy();
+    }
+
     public override void Awake()
     {
+        // The scene flow plays its sounds through this seam.
+        Runtime.SetService<ISceneSoundEffects>(this);
         Transform.SetParent(null, true);
         Runtime.Scenes.DontDestroyOnLoad(GameObject);
 

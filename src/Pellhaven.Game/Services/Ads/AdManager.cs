@@ -285,7 +285,7 @@ public sealed class AdManager : SingletonCustom<AdManager>
     // Music the player switched off stays off.
     private void SetResultMusicVolume()
     {
-        var audio = Runtime.FindObjectOfType<AudioManager>();
+        var audio = AudioManager.InstanceIfAny;
         if (audio != null && audio.IsBgmFlg()) audio.BgmVolumeChange(RESULT_BGM_VOLUME);
     }
 

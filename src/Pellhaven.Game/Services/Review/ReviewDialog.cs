@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Storage;
 using Pellhaven.Game.Framework.Constants;
-using Pellhaven.Game.UI.Dialog;
+using Pellhaven.Game.Dialogs;
 
 namespace Pellhaven.Game.Services.Review;
 

@@ -9,7 +9,7 @@ namespace Pellhaven.Game.UI.Kit;
 /// or <see cref="SlicedController"/> on the same object) by name and colour. It sets up the toolkit
 /// button on its object to grow to <see cref="targetScale"/> in <see cref="scaleTime"/> and to send
 /// "ButtonClick" to this object <see cref="pressedWaitTime"/> after the press, and accepts presses
-/// only while <see cref="IsLayerActive"/> says its layer is the top one.
+/// only while it is enabled and <see cref="IsLayerActive"/> says its layer is the top one.
 /// </summary>
 public class ButtonController : Behaviour, IButtonMessageReceiver, IButtonPressGate
 {
@@ -81,7 +81,9 @@ public class ButtonController : Behaviour, IButtonMessageReceiver, IButtonPressG
     bool IButtonPressGate.AcceptsPress(UIButton pressed)
     {
         if (!ReferenceEquals(pressed, button)) return true;
-        return IsLayerActive(this);
+        // Switched off (the message dialog's whole frame while it has a button row): the press is
+        // swallowed here, so the tap neither clicks nor reaches what lies under it.
+        return Enabled && IsLayerActive(this);
     }
 
     // ---- picture ------------------------------------------------------------------------

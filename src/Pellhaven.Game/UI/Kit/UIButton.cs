@@ -159,8 +159,10 @@ public sealed class UIButton : Behaviour
         if (!Accepts()) return;
         var target = Obj.Alive(Target) ? Target! : GameObject;
         if (!target.ActiveInHierarchy) return;
+        // A switched-off receiver hears nothing: a disabled button never delivers a press.
         foreach (var c in target.Components.ToArray())
-            if (c is IButtonMessageReceiver r && !c.IsDestroyed) r.OnButtonMessage(MessageName, this);
+            if (c is IButtonMessageReceiver r && !c.IsDestroyed && c.Enabled)
+                r.OnButtonMessage(MessageName, this);
     }
 
     private bool Accepts()

@@ -1,0 +1,31 @@
+using Pellhaven.Game.Boot;
+using Pellhaven.Game.Framework.Constants;
+
+namespace Pellhaven.Game.Content.Fighters;
+
+/// <summary>
+/// The joints of every humanoid fighter, parents before children. L is the fighter's own left (-x when it
+/// faces +z), R its right (+x).
+/// </summary>
+public enum FighterBone
+{
+    Hips,
+    Spine,
+    Chest,
+    Neck,
+    Head,
+    ShoulderL,
+    UpperArmL,
+    LowerArmL,
+    HandL,
+    ShoulderR,
+    UpperArmR,
+    LowerArmR,
+    HandR,
+    UpperLegL,
+    LowerLegL,
+    FootL,
+    UpperLegR,
+    LowerLegR,
+    FootR,
+}

@@ -1,0 +1,47 @@
+using Pellhaven.Game.Boot;
+using Pellhaven.Game.Framework.Constants;
+using Pellhaven.Engine.Core;
+
+namespace Pellhaven.Game.Content.Stages;
+
+/// <summary>The stages the game ships, checked once per process and registered as engine templates by name.</summary>
+public static class StageContent
+{
+    private static readonly Lazy<StageCatalog> catalog = new(() => new StageCatalog
+    {
+        Arenas = StageLibrary.Arenas(),
+        LongStages = StageLibrary.LongStages(),
+        Bonus = StageLibrary.Bonus(),
+    });
+
+    private static readonly Lazy<bool> validated = new(() => { catalog.Value.Validate(); return true; });
+
+    public static StageCatalog Catalog => catalog.Value;
+
+    /// <summary>Checks the shipped stages (once per process); throws naming the bad entry.</summary>
+    public static void Validate() => _ = validated.Value;
+
+    /// <summary>Arena templates in the order the levels visit the themes.</summary>
+    public static IReadOnlyList<string> ArenaTemplates => Catalog.Arenas.Select(s => s.Name).ToArray();
+    public static IReadOnlyList<string> LongStageTemplates => Catalog.LongStages.Select(s => s.Name).ToArray();
+    public static string BonusStageTemplate => Catalog.Bonus.Name;
+
+    /// <summary>Validates, then registers every stage on <paramref name="rt"/>'s templates (built on first use).</summary>
+    public static void RegisterTemplates(Runtime rt) => RegisterTemplates(rt, Catalog, validate: true);
+
+    public static void RegisterTemplates(Runtime rt, StageCatalog content, bool validate)
+    {
+        ArgumentNullException.ThrowIfNull(rt);
+        ArgumentNullException.ThrowIfNull(content);
+        if (validate)
+        {
+            if (ReferenceEquals(content, Catalog)) Validate();
+            else content.Validate();
+        }
+        foreach (var s in content.All)
+        {
+            var design = s;
+            rt.Templates.Register(design.Name, () => StageBuilder.Build(design).GameObject);
+        }
+    }
+}

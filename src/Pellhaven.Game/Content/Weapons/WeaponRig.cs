@@ -1,0 +1,23 @@
+using Pellhaven.Game.Boot;
+using Pellhaven.Game.Framework.Constants;
+using Pellhaven.Engine.Core;
+using Pellhaven.Engine.Rendering;
+
+namespace Pellhaven.Game.Content.Weapons;
+
+/// <summary>
+/// What a weapon model carries for the code that uses it: its catalogue number, every renderer,
+/// the hint material and the muzzle. Moving parts are named children ("Barrel", "Rotor", "Hook"...)
+/// found with <see cref="Part"/>.
+/// </summary>
+public sealed class WeaponRig : Component
+{
+    public int Number;
+    public MeshRenderer[] MeshRenderers = Array.Empty<MeshRenderer>();
+    public Material? HintMaterial;
+    /// <summary>Where shots start; they fly along its forward axis. Null for melee weapons.</summary>
+    public Transform? Muzzle;
+
+    /// <summary>A named child anywhere in the model, or null.</summary>
+    public Transform? Part(string name) => Transform.FindDeep(name);
+}

@@ -1,0 +1,1006 @@
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Title;
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Pellhaven.Engine.Core;
+using Pellhaven.Engine.Input;
+using Pellhaven.Engine.Physics2D;
+using Pellhaven.Engine.Physics3D;
+using Pellhaven.Engine.Rendering;
+using Pellhaven.Engine.Rendering.Effects;
+using Pellhaven.Engine.Rendering.UI;
+using Pellhaven.Engine.Storage;
+using Pellhaven.Engine.Timing;
+using Pellhaven.Engine.Tweening;
+using Pellhaven.Game.Data;
+using Pellhaven.Game.Drawing;
+using Pellhaven.Game.Matcher;
+using Pellhaven.Game.Framework;
+using Pellhaven.Game.Framework.Cameras;
+using Pellhaven.Game.Framework.Debug;
+using Pellhaven.Game.Framework.Sound;
+using Pellhaven.Game.Services;
+using Pellhaven.Game.Services.Ads;
+using Pellhaven.Game.Dialogs;
+using UpgradeType = Pellhaven.Game.Data.GameSaveData.UpgradeType;
+using ColorNo = Pellhaven.Game.Data.GameSaveData.ColorNo;
+
+namespace Pellhaven.Game.DrawScreen;
+
+/// <summary>
+/// The screen on which the player draws the next sword before each stage. It hosts the line drawing
+/// with an ink limit that grows with the ink upgrade, shows the ink used on a gauge, sells the
+/// upgrades for coins or a video, shows a faint weapon silhouette to trace, lets the player pick an
+/// ink colour, and on the fight button picks the arena, the sky, the fog and the enemies' ink colour
+/// before the stage starts. The fighter's set-up takes a copy of the drawing as its sword.
+/// </summary>
+public sealed class DrawScene : SingletonCustom<DrawScene>, IGameScreen, IHiltReceiver
+{
+    public const float BASE_INK_LENGTH_LIMIT = 3000f;
+    public const float INK_UPGRADE_OFFSET = 50f;
+    public const float INK_GAUGE_MIN_SIZE = 395f;
+    public const float INK_GAUGE_MAX_SIZE = 690f;
+    public const int INK_GAUGE_MAX_SIZE_LEVEL = 100;
+    /// <summary>The frame is this much wider than the bar.</summary>
+    public const float INK_FRAME_MARGIN = 10f;
+
+    public const string PREF_SHOW_GUIDE = "PREF_SHOW_GUIDE";
+    public const string PREF_CAN_SHOW_UPGRADE_REWARD_VIDEO = "PREF_CAN_SHOW_UPGRADE_REWARD_VIDEO";
+    public const string PREF_BUYABLE_SKINS_NUM = "PREF_BUYABLE_SKINS_NUM";
+    public const string PREF_CHECK_BUYABLE_SKINS_LEVEL = "PREF_CHECK_BUYABLE_SKINS_LEVEL";
+
+    public const int UPGRADE_TYPE_NUM = 3;
+    public const int UPGRADE_PRICE_BASE = 100;
+    public const int UPGRADE_PRICE_STEP = 100;
+    public const int UPGRADE_PRICE_MAX = 9900;
+    public const int UPGRADE_LEVEL_LABEL_MAX = 99;
+    public const string UPGRADE_LEVEL_PREFIX = "级.";
+
+    public const float GUIDE_PULSE_SCALE = 1.1f;
+    public const float GUIDE_PULSE_TIME = 0.5f;
+    public const float INK_COLOR_PALETTE_TIME = 0.2f;
+    public const float DRAWING_TIME_MAX = 999f;
+    public const float WEAPONS_COLLECTION_HIDDEN_Y = 2000f;
+    public const int DEBUG_ADD_POINT = 10000;
+    public const float DEBUG_DIALOG_CHAR_SIZE = 8f;
+
+    /// <summary>Backdrop scale = (native height − 1334) × slope + base.</summary>
+    public const float BACKDROP_SCALE_SLOPE = 0.0003373494f;
+    public const float BACKDROP_SCALE_BASE = 0.445f;
+
+    public const int STAGE_STRIP_NUM = 5;
+    public const string GIFT_BOX_SPRITE = "giftbox";
+    public const float GIFT_BOX_SCALE = 0.35f;
+    public const float GIFT_BOX_POS_Y = 37.2f;
+    public const string STAGE_THUMBNAIL_PREFIX = "stage_";
+    public static readonly Color CLEARED_STAGE_COLOR = new(0f, 0.9647059f, 0f, 1f);
+
+    /// <summary>Colour properties of a sky material, handed to the engine's sky.</summary>
+    public const string SKY_TOP_COLOR = "_SkyTopColor";
+    public const string SKY_HORIZON_COLOR = "_SkyHorizonColor";
+    public const string SKY_BOTTOM_COLOR = "_SkyBottomColor";
+    /// <summary>Sky numbers from here on are the other set's.</summary>
+    public const int OTHER_SKY_NO_OFFSET = 3;
+
+    public static readonly Color32[] BLUE_SKY_FOG = { new(70, 182, 255, 255), new(85, 143, 253, 255), new(99, 209, 224, 255) };
+    public static readonly Color32[] OTHER_SKY_FOG = { new(123, 32, 34, 255), new(159, 71, 212, 255), new(185, 117, 60, 255) };
+
+    public const string SEARCHING_TEXT = "Searching";
+    public const float SEARCHING_INTERVAL = 0.5f;
+    public const string DEBUG_LEVEL_TEXT = "Enter the level of the stage.";
+    public const string DEBUG_LEVEL_DONE = "-1";
+
+    public static readonly string[] DEBUG_STAGE_NAMES =
+    {
+        "0：ビル     ", "1：鳥居     ", "2：工事現場 ", "3：城       ", "4：船       ", "5：吊橋     ",
+        "6：氷山     ", "7：ピラミッド", "8：バス     ", "9：原子炉   ", "10：鉄塔      ",
+    };
+
+    public const string SKIN_BADGE_LOG = "購入可能なスキンの数：";
+
+    // ---- scene data ---------------------------------------------------------------------------
+
+    public GameObject? rootObj;
+    public DrawingManager? drawingManager;
+    /// <summary>Parent of the strokes and of the sword hilt (tagged "SwordHilt").</summary>
+    public Transform? drawAnchor;
+
+    /// <summary>The part of the gauge that covers the ink already used; its parent is scaled by the used share.</summary>
+    public Transform? inkMask;
+    /// <summary>The ink bar; its parent is the gauge's track, which carries the gauge's box collider.</summary>
+    public UISlicedSprite? inkGauge;
+    public UISlicedSprite? inkFrame;
+
+    public GameObject?[] upgradeButtons = new GameObject?[UPGRADE_TYPE_NUM];
+    public UIText?[] upgradePointText = new UIText?[UPGRADE_TYPE_NUM];
+    public UIText?[] upgradePointLevel = new UIText?[UPGRADE_TYPE_NUM];
+    public ParticleSystem?[] upgradeEffect = new ParticleSystem?[UPGRADE_TYPE_NUM];
+    public ParticleSystem? inkBarUpgradeEffect;
+    public GameObject?[] upgradeCoinObjects = new GameObject?[UPGRADE_TYPE_NUM];
+    public GameObject?[] upgradeRewardVideoObjects = new GameObject?[UPGRADE_TYPE_NUM];
+    public GameObject?[] upgradeButtonFade = new GameObject?[UPGRADE_TYPE_NUM];
+    /// <summary>One mark per upgrade type; a mark that can shake carries an <see cref="IExclamationMark"/>.</summary>
+    public GameObject?[] upgradeExclamationMark = new GameObject?[UPGRADE_TYPE_NUM];
+
+    public GameObject? fightButton;
+    public GameObject? shopButton;
+    public GameObject? weaponsCollectionButton;
+    /// <summary>The five colour buttons, in <see cref="ColorNo"/> order; siblings of the pen's parent.</summary>
+    public GameObject?[] inkColorButton = new GameObject?[5];
+    public UISprite? inkColorButtonPenSprite;
+    public UIText? guideText;
+
+    public UISprite? backGroundSprite;
+    public Material[] blueSkyboxMaterials = Array.Empty<Material>();
+    public Material[] otherSkyboxMaterials = Array.Empty<Material>();
+    /// <summary>Backdrop sprite names by sky number, for arena 0 (and past 3), 1, 2 and 3.</summary>
+    public string[] drawBackSprites0 = Array.Empty<string>();
+    public string[] drawBackSprites1 = Array.Empty<string>();
+    public string[] drawBackSprites2 = Array.Empty<string>();
+    public string[] drawBackSprites3 = Array.Empty<string>();
+
+    public UISprite?[] stageIcons = new UISprite?[STAGE_STRIP_NUM];
+    public UIText?[] stageNoTexts = new UIText?[STAGE_STRIP_NUM];
+    public UISprite?[] bonusBoxs = new UISprite?[STAGE_STRIP_NUM];
+    /// <summary>This stage's arena and the next one's.</summary>
+    public UISprite?[] stageThumbnails = new UISprite?[2];
+
+    public UIText? searchingText;
+    /// <summary>The badge with the count of newly buyable skins.</summary>
+    public UIText? skinOpenText;
+    public Component? tutorialWeaponChange;
+    public GameObject?[] hideRecordObj = Array.Empty<GameObject?>();
+    public bool isRecordMovieBonusStage;
+    public Component? dailyBonus;
+    public GameObject? dailyBonusExclamationMark;
+    public BackGroundChanger? backGroundChanger;
+
+    // ---- run-time state -----------------------------------------------------------------------
+
+    public float inkLengthLimit;
+    public bool isShowInkColorPalette;
+    public float[] inkColorButtonDefPosY = Array.Empty<float>();
+    public int[] nextUpgradePoint = Array.Empty<int>();
+    public UpgradeType rewardVideoUpgradeType;
+    public bool isChangeHintWeapon;
+    public bool connectHiltFlg;
+    public bool firstDraw = true;
+    public bool isBlueSkybox = true;
+    public int blueSkyNo = -1;
+    public int otherSkyNo = -1;
+    public bool isShowFinger;
+    [NonCloned] public TextEntry? levelKeyboard;
+    [NonCloned] public TextEntry? stageNoKeyboard;
+    public float drawingTimeCount;
+
+    /// <summary>The catalogue number of the hilt now in <see cref="drawAnchor"/>; −1 before one is placed.</summary>
+    public int placedHiltNo = -1;
+
+    [NonCloned] private TweenHandle? guidePulse;
+    [NonCloned] private Routine? searchingRoutine;
+    [NonCloned] private AdManager? adManager;
+
+    public bool IsShown => Obj.Alive(rootObj) && rootObj!.ActiveSelf;
+
+    // ---- lifecycle ----------------------------------------------------------------------------
+
+    public override void Awake()
+    {
+        GameManager.RegisterScreen(GameManager.ScreenType.DRAW, this);
+        CheckSkies();
+        rootObj?.SetActive(false);
+        SetActiveFightButton(false, false);
+        inkColorButtonDefPosY = inkColorButton.Select(b => Obj.Alive(b) ? b!.Transform.LocalPosition.Y : 0f).ToArray();
+        nextUpgradePoint = new int[UPGRADE_TYPE_NUM];
+        if (Obj.Alive(backGroundSprite))
+        {
+            float nativeHeight = GlobalCameraManager.InstanceIfAny is { mMainSpriteCamera: { } cam } ? cam.NativeHeight : ScreenInfo.ReferenceHeight;
+            float s = (nativeHeight - ScreenInfo.ReferenceHeight) * BACKDROP_SCALE_SLOPE + BACKDROP_SCALE_BASE;
+            backGroundSprite!.Transform.LocalScale = new Vector3(s, s, 1f);
+        }
+    }
+
+    public override void OnDestroy()
+    {
+        GameManager.UnregisterScreen(GameManager.ScreenType.DRAW, this);
+        base.OnDestroy();
+    }
+
+    // The sky draws repeat until they find an allowed index: say so now rather than loop for ever.
+    private void CheckSkies()
+    {
+        if (blueSkyboxMaterials.Length < 2)
+            throw new InvalidOperationException($"DrawScene '{Name}': needs at least 2 blue skies, has {blueSkyboxMaterials.Length}.");
+        if (otherSkyboxMaterials.Length < 3)
+            throw new InvalidOperationException($"DrawScene '{Name}': needs at least 3 other skies, has {otherSkyboxMaterials.Length}.");
+    }
+
+    public void Show()
+    {
+        rootObj?.SetActive(true);
+        // Only the slow motion goes: a pause or an open ad still holds time.
+        GameTimeScale.Of(Runtime).ClearSlowMotion();
+        drawingTimeCount = 0f;
+        Pacing()?.ResetInterstitialTime();
+        var hud = Hud();
+        hud?.SetActivePoint(true);
+        hud?.SetActiveOptionButton(true);
+
+        InitDraw();
+        SetInkLimit();
+
+        hud?.SetPointText(GameSaveData.GetHavePoint());
+        connectHiltFlg = false;
+        for (int t = 0; t < UPGRADE_TYPE_NUM; t++) UpdateUpgradePoint((UpgradeType)t);
+        ChangeInkColorPalette(false, 0f);
+        ApplyInkColor();
+
+        SetActiveGuide(false);
+        if (Prefs.GetInt(PREF_SHOW_GUIDE, 0) == 0)
+        {
+            Prefs.SetInt(PREF_SHOW_GUIDE, 1);
+            Prefs.Save();
+            SetActiveGuide(true);
+        }
+
+        foreach (var mark in Marks()) mark.PlayShake();
+        searchingText?.GameObject.SetActive(false);
+        isChangeHintWeapon = true;
+        Matcher()?.Init();
+        OnHintsRebuilt();
+        shopButton?.SetActive(true);
+
+        UpdateSkinBadge();
+
+        (tutorialWeaponChange as ITutorialWeaponChange)?.Init();
+        GameSaveData.SetChallengeModeState(GameSaveData.ChallengeModeState.NONE, true);
+
+        if (TestType() != Quorvane.TEST_TYPE.TEST_E && Obj.Alive(weaponsCollectionButton))
+        {
+            var p = weaponsCollectionButton!.Transform.LocalPosition;
+            weaponsCollectionButton.Transform.LocalPosition = new Vector3(p.X, WEAPONS_COLLECTION_HIDDEN_Y, p.Z);
+        }
+
+        backGroundChanger?.Change();
+        PlaceHilt();
+        // The strip shows the level about to be played; the fight button shows it again with its arena.
+        SetStageInfo(ForecastStageNo());
+
+        if (!DebugManager.IsRecordVideo)
+        {
+            var matcher = Matcher();
+            matcher?.HideHintWeapon();
+            matcher?.ShowHintWeapon(true);
+        }
+        else if (!DebugManager.IsShowUIDrawScene)
+        {
+            foreach (var go in hideRecordObj)
+                if (Obj.Alive(go)) go!.SetActive(false);
+        }
+    }
+
+    public void Hide()
+    {
+        foreach (var mark in Marks()) mark.StopShake();
+        // Tweens and timers of this screen end with it.
+        SetActiveGuide(false);
+        foreach (var b in inkColorButton)
+            if (Obj.Alive(b)) Tween.Kill(b!);
+        StopRoutine(searchingRoutine);
+        searchingRoutine = null;
+        rootObj?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Clears the drawing; the first call after the screen was built only marks that it happened.
+    /// A stroke being drawn stays, with its ink: the bin and hint buttons act a press delay after their
+    /// tap, by when the finger may be drawing again, and the clear is for what was there at the tap.
+    /// </summary>
+    public void InitDraw()
+    {
+        if (firstDraw)
+        {
+            firstDraw = false;
+            return;
+        }
+        var drawing = Obj.Alive(drawingManager) ? drawingManager : null;
+        var inProgress = drawing?.StrokeInProgress;
+        if (Obj.Alive(drawAnchor))
+        {
+            foreach (var child in drawAnchor!.Children.ToArray())
+                if (!child.GameObject.CompareTag(SwordHiltListManager.SwordHiltTag) && !ReferenceEquals(child.GameObject, inProgress))
+                    Obj.Destroy(child.GameObject);
+        }
+        if (drawing != null) drawing.lineLength = drawing.InkOfStrokeInProgress;
+        connectHiltFlg = false;
+        SetActiveFightButton(false, false);
+        Matcher()?.ResetDrawing();
+    }
+
+    public override void Update()
+    {
+        if (!IsShown) return;
+        UpdateInkGauge();
+
+        int coins = GameSaveData.GetHavePoint();
+        var ads = Ads();
+        bool videoReady = ads != null && ads.IsRewardedVideoAvailable();
+        for (int t = 0; t < UPGRADE_TYPE_NUM; t++)
+        {
+            bool affordable = coins >= nextUpgradePoint[t];
+            bool video = CanShowUpgradeVideo((UpgradeType)t);
+            SetActive(upgradeExclamationMark, t, affordable || video);
+            bool showVideo = !affordable && video && videoReady;
+            SetActive(upgradeCoinObjects, t, !showVideo);
+            SetActive(upgradeRewardVideoObjects, t, showVideo);
+            SetActive(upgradeButtonFade, t, !affordable && !showVideo);
+        }
+
+        if (Obj.Alive(dailyBonusExclamationMark) && dailyBonus is IDailyBonus bonus)
+            dailyBonusExclamationMark!.SetActive(bonus.GetGetableFlg());
+
+        if (drawingTimeCount < DRAWING_TIME_MAX) drawingTimeCount += Runtime.Time.DeltaTime;
+
+        bool drawn = Obj.Alive(drawingManager) && drawingManager!.lineLength > 0f;
+        SetActiveFightButton(drawn, false);
+        if (drawn) SetActiveGuide(false);
+
+        if (DebugManager.DeveloperKey(() => Input.GetKeyDown(Key.D))) ClickDeleteButton();
+        else if (DebugManager.DeveloperKey(() => Input.GetKeyDown(Key.F))) ClickFightButton();
+
+        if (DebugManager.IsDebugOn) ApplyDebugLevel();
+    }
+
+    // ---- ink ------------------------------------------------------------------------------------
+
+    /// <summary>The ink of one drawing at the player's ink level.</summary>
+    public static float InkLimitFor(int inkLevel) => inkLevel * INK_UPGRADE_OFFSET + BASE_INK_LENGTH_LIMIT;
+
+    /// <summary>The gauge's width at the player's ink level; it stops growing at level 100.</summary>
+    public static float GaugeWidthFor(int inkLevel) =>
+        INK_GAUGE_MIN_SIZE + (INK_GAUGE_MAX_SIZE - INK_GAUGE_MIN_SIZE) * Math.Min(inkLevel, INK_GAUGE_MAX_SIZE_LEVEL) / INK_GAUGE_MAX_SIZE_LEVEL;
+
+    private void SetInkLimit() => SetInkLengthLimit(InkLimitFor(GameSaveData.GetUpgradeNum(UpgradeType.INK)));
+
+    /// <summary>Sets the screen's and the drawing's ink limit.</summary>
+    public void SetInkLengthLimit(float _value)
+    {
+        inkLengthLimit = _value;
+        if (Obj.Alive(drawingManager)) drawingManager!.lenghLimit = _value;
+    }
+
+    private void UpdateInkGauge()
+    {
+        float a = GaugeWidthFor(GameSaveData.GetUpgradeNum(UpgradeType.INK));
+        if (Obj.Alive(inkGauge))
+        {
+            var bar = inkGauge!;
+            bar.Dimensions = new Vector2(a, bar.Dimensions.Y);
+            if (bar.Transform.Parent?.GameObject is { } track)
+            {
+                if (track.GetComponent<UISlicedSprite>() is { } trackSprite) trackSprite.Dimensions = new Vector2(a, trackSprite.Dimensions.Y);
+                if (track.GetComponent<BoxCollider3D>() is { } box) box.Size = new Vector3(bar.Dimensions, box.Size.Z);
+            }
+        }
+        if (Obj.Alive(inkFrame)) inkFrame!.Dimensions = new Vector2(a + INK_FRAME_MARGIN, inkFrame.Dimensions.Y);
+        if (!Obj.Alive(inkMask)) return;
+        var ms = inkMask!.LocalScale;
+        inkMask.LocalScale = new Vector3(a / INK_GAUGE_MIN_SIZE, ms.Y, ms.Z);
+        if (inkMask.Parent is { } holder)
+        {
+            float used = Obj.Alive(drawingManager) && inkLengthLimit > 0f ? drawingManager!.lineLength / inkLengthLimit : 0f;
+            var hs = holder.LocalScale;
+            holder.LocalScale = new Vector3(used, hs.Y, hs.Z);
+            var hp = holder.LocalPosition;
+            holder.LocalPosition = new Vector3(a / 2f * (1f - used), hp.Y, hp.Z);
+        }
+    }
+
+    // ---- upgrades -----------------------------------------------------------------------------
+
+    /// <summary>The price of the next level after <paramref name="level"/> bought levels.</summary>
+    public static int UpgradePriceFor(int level) => (int)Math.Min(UPGRADE_PRICE_BASE + (long)UPGRADE_PRICE_STEP * level, UPGRADE_PRICE_MAX);
+
+    public static string UpgradeLevelLabel(int level) =>
+        UPGRADE_LEVEL_PREFIX + Math.Min(level + 1, UPGRADE_LEVEL_LABEL_MAX).ToString(CultureInfo.InvariantCulture);
+
+    public static string UpgradeVideoKey(UpgradeType _type) => PREF_CAN_SHOW_UPGRADE_REWARD_VIDEO + ((int)_type).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>True while a video may pay for the next level of <paramref name="_type"/>.</summary>
+    public static bool CanShowUpgradeVideo(UpgradeType _type) => Prefs.GetInt(UpgradeVideoKey(_type), 1) == 1;
+
+    private static void SetUpgradeVideo(UpgradeType _type, bool _value)
+    {
+        Prefs.SetInt(UpgradeVideoKey(_type), _value ? 1 : 0);
+        Prefs.Save();
+    }
+
+    private void UpdateUpgradePoint(UpgradeType _type)
+    {
+        int t = (int)_type;
+        int level = GameSaveData.GetUpgradeNum(_type);
+        nextUpgradePoint[t] = UpgradePriceFor(level);
+        if (t < upgradePointText.Length && Obj.Alive(upgradePointText[t]))
+            upgradePointText[t]!.Text = nextUpgradePoint[t].ToString(CultureInfo.InvariantCulture);
+        if (t < upgradePointLevel.Length && Obj.Alive(upgradePointLevel[t]))
+            upgradePointLevel[t]!.Text = UpgradeLevelLabel(level);
+    }
+
+    public void ClickUpgradeBtn(int _type)
+    {
+        if (_type < 0 || _type >= UPGRADE_TYPE_NUM) return;
+        var type = (UpgradeType)_type;
+        int price = nextUpgradePoint[_type];
+        int coins = GameSaveData.GetHavePoint();
+        if (coins < price && !CanShowUpgradeVideo(type))
+        {
+            PlaySe(AudioManager.SE_INDEX.CANCEL);
+            return;
+        }
+        rewardVideoUpgradeType = type;
+        if (coins >= price)
+        {
+            GameSaveData.ReduceHavePoint(price, true);
+            GameSaveData.AddUpgradeNum(type, true);
+            UpdateUpgradePoint(type);
+            Hud()?.SetPointText(GameSaveData.GetHavePoint());
+            PlayUpgradeEffect(type);
+            SetUpgradeVideo(type, true);
+        }
+        else
+        {
+            // The type goes with the request, so a later tap on another button cannot redirect the reward.
+            var placement = type == UpgradeType.INK
+                ? AdManager.RewardedVideoPlacementType.INK_UPGRADE
+                : AdManager.RewardedVideoPlacementType.ATTACK_UPGRADE;
+            Ads()?.ShowRewardedVideo(placement, success => CompleteUpgradeRewardVideo(type, success));
+        }
+        PlaySe(AudioManager.SE_INDEX.BUTTON_COMMON);
+    }
+
+    /// <summary>A video's answer for the last upgrade a video was asked for.</summary>
+    public void CompleteUpgradeRewardVideo(bool _success) => CompleteUpgradeRewardVideo(rewardVideoUpgradeType, _success);
+
+    /// <summary>A watched video raises <paramref name="_type"/> by one level; it pays for one level between coin purchases.</summary>
+    public void CompleteUpgradeRewardVideo(UpgradeType _type, bool _success)
+    {
+        if (!_success) return;
+        GameSaveData.AddUpgradeNum(_type, true);
+        UpdateUpgradePoint(_type);
+        PlayUpgradeEffect(_type);
+        SetUpgradeVideo(_type, false);
+    }
+
+    private void PlayUpgradeEffect(UpgradeType _type)
+    {
+        int t = (int)_type;
+        Replay(t < upgradeEffect.Length ? upgradeEffect[t] : null);
+        if (_type != UpgradeType.INK) return;
+        SetInkLimit();
+        Replay(inkBarUpgradeEffect);
+    }
+
+    private static void Replay(ParticleSystem? effect)
+    {
+        if (!Obj.Alive(effect)) return;
+        effect!.Stop(clear: true);
+        effect.Play();
+    }
+
+    // ---- buttons ------------------------------------------------------------------------------
+
+    /// <summary>Shows the fight button and hides the upgrade buttons, or the reverse.</summary>
+    public void SetActiveFightButton(bool _value, bool _gray)
+    {
+        if (Obj.Alive(fightButton) && fightButton!.ActiveSelf != _value) fightButton.SetActive(_value);
+        foreach (var b in upgradeButtons)
+            if (Obj.Alive(b) && b!.ActiveSelf == _value) b.SetActive(!_value);
+    }
+
+    public void ClickDeleteButton()
+    {
+        PlaySe(AudioManager.SE_INDEX.BUTTON_COMMON);
+        InitDraw();
+    }
+
+    public void ClickHintButton()
+    {
+        PlaySe(AudioManager.SE_INDEX.BUTTON_COMMON);
+        InitDraw();
+        var matcher = Matcher();
+        matcher?.HideHintWeapon();
+        matcher?.ShowHintWeapon(isChangeHintWeapon);
+        isChangeHintWeapon = true;
+        (tutorialWeaponChange as ITutorialWeaponChange)?.SetActive(false);
+    }
+
+    public void ClickChangeInkColorButton()
+    {
+        PlaySe(AudioManager.SE_INDEX.BUTTON_COMMON);
+        ChangeInkColorPalette(!isShowInkColorPalette, INK_COLOR_PALETTE_TIME);
+    }
+
+    public void ClickInkColorButton(int _value)
+    {
+        PlaySe(AudioManager.SE_INDEX.BUTTON_COMMON);
+        if (_value < 0 || _value >= GameSaveData.InkColor.Count) return;
+        GameSaveData.SetColorNo((ColorNo)_value);
+        ApplyInkColor();
+    }
+
+    public void ClickSkinSelectButton()
+    {
+        PlaySe(AudioManager.SE_INDEX.BUTTON_COMMON);
+        Prefs.SetInt(PREF_BUYABLE_SKINS_NUM, 0);
+        Prefs.Save();
+        GameManager.Instance?.SetState(GameManager.StateType.SKIN_SELECT);
+    }
+
+    public void ClickSwordSelectButton()
+    {
+        PlaySe(AudioManager.SE_INDEX.BUTTON_COMMON);
+        GameManager.Instance?.SetState(GameManager.StateType.SWORD_SELECT);
+    }
+
+    public void ClickWeaponsWallButton()
+    {
+        PlaySe(AudioManager.SE_INDEX.BUTTON_COMMON);
+        GameManager.Instance?.SetState(GameManager.StateType.WEAPONS_WALL);
+    }
+
+    public void ClickDailyBonusButton()
+    {
+        PlaySe(AudioManager.SE_INDEX.BUTTON_COMMON);
+        (dailyBonus as IDailyBonus)?.Show();
+    }
+
+    /// <summary>A stroke reached the hilt: the fight button shows (once per drawing).</summary>
+    public void ConnectHilt()
+    {
+        if (connectHiltFlg) return;
+        connectHiltFlg = true;
+        SetActiveFightButton(true, false);
+    }
+
+    // ---- colour palette -------------------------------------------------------------------------
+
+    private void ChangeInkColorPalette(bool _open, float _duration)
+    {
+        isShowInkColorPalette = _open;
+        var buttons = inkColorButton.Where(b => Obj.Alive(b)).Select(b => b!).ToArray();
+        foreach (var b in buttons) Tween.Kill(b);
+        if (_open)
+        {
+            for (int i = 0; i < inkColorButton.Length; i++)
+            {
+                var b = inkColorButton[i];
+                if (!Obj.Alive(b)) continue;
+                float y = i < inkColorButtonDefPosY.Length ? inkColorButtonDefPosY[i] : b!.Transform.LocalPosition.Y;
+                Tween.MoveY(b!.Transform, y, _duration, local: true)
+                    .SetEase(Ease.OutQuad)
+                    .OnStart(() => { foreach (var x in buttons) x.SetActive(true); });
+            }
+            return;
+        }
+        float closedY = inkColorButtonPenSprite?.Transform.Parent?.LocalPosition.Y ?? 0f;
+        if (_duration <= 0f)
+        {
+            foreach (var b in buttons)
+            {
+                var p = b.Transform.LocalPosition;
+                b.Transform.LocalPosition = new Vector3(p.X, closedY, p.Z);
+                b.SetActive(false);
+            }
+            return;
+        }
+        foreach (var b in buttons)
+        {
+            Tween.MoveY(b.Transform, closedY, _duration, local: true)
+                .SetEase(Ease.Linear)
+                .OnComplete(() => { foreach (var x in buttons) if (Obj.Alive(x)) x.SetActive(false); });
+        }
+    }
+
+    private void ApplyInkColor()
+    {
+        var color = GameSaveData.InkColor[(int)GameSaveData.GetColorNo()];
+        if (Obj.Alive(inkColorButtonPenSprite)) inkColorButtonPenSprite!.Color = color;
+        if (Obj.Alive(inkGauge)) inkGauge!.Color = color;
+    }
+
+    // ---- fight ----------------------------------------------------------------------------------
+
+    public void ClickFightButton()
+    {
+        var pacing = Pacing();
+        if (pacing != null && drawingTimeCount >= pacing.defaultABcooldown && pacing.CanShowInterstitial())
+            Ads()?.ShowInterstitial();
+
+        SelectStageNo();
+        SelectSky();
+
+        string[] backs = GameSaveData.GetSelectStageNo() switch
+        {
+            1 => drawBackSprites1,
+            2 => drawBackSprites2,
+            3 => drawBackSprites3,
+            _ => drawBackSprites0,
+        };
+        int sky = GameSaveData.GetSelectSkyNo();
+        if (Obj.Alive(backGroundSprite) && sky >= 0 && sky < backs.Length) backGroundSprite!.SpriteName = backs[sky];
+
+        SetStageInfo(GameSaveData.GetSelectStageNo());
+        if (DebugManager.IsRecordVideo) GameSaveData.isBonusStage = isRecordMovieBonusStage;
+
+        PlaySe(AudioManager.SE_INDEX.BUTTON_COMMON);
+        SelectEnemyColor();
+
+        GameManager.Instance?.SetState(GameManager.StateType.START);
+        isBlueSkybox = !isBlueSkybox;
+    }
+
+    /// <summary>The arena: arenas rotate every ten levels. With no stage templates the last one stays.</summary>
+    private void SelectStageNo()
+    {
+        int level = GameSaveData.GetHighLevel();
+        if (DebugManager.IsRecordVideo)
+        {
+            GameSaveData.SetSelectStageNo(GameSaveData.GetDebugSelectStage());
+        }
+        else
+        {
+            int n = Stages()?.GetNum() ?? 0;
+            if (n > 0) GameSaveData.SetSelectStageNo((level - 1) % (10 * n) / 10);
+        }
+        DrawSceneLinks.Of(Runtime).SetBossStage?.Invoke(level % 10 == 0);
+    }
+
+    private void SelectSky()
+    {
+        var settings = RenderSettings.Of(Runtime);
+        if (DebugManager.IsRecordVideo)
+        {
+            blueSkyNo = 0;
+            ApplySky(blueSkyboxMaterials[0]);
+            settings.FogColor = BLUE_SKY_FOG[0].ToColor();
+            isBlueSkybox = true;
+            GameSaveData.SetSelectSkyNo(0);
+            return;
+        }
+        var rng = Runtime.Random;
+        if (isBlueSkybox)
+        {
+            int no;
+            do no = rng.Range(0, blueSkyboxMaterials.Length);
+            while (no == blueSkyNo);
+            blueSkyNo = no;
+            ApplySky(blueSkyboxMaterials[no]);
+            if (no < BLUE_SKY_FOG.Length) settings.FogColor = BLUE_SKY_FOG[no].ToColor();
+            GameSaveData.SetSelectSkyNo(no);
+        }
+        else
+        {
+            var ink = GameSaveData.GetColorNo();
+            int no;
+            do no = rng.Range(0, otherSkyboxMaterials.Length);
+            while (no == otherSkyNo || ClashesWithOtherSky(ink, no));
+            otherSkyNo = no;
+            ApplySky(otherSkyboxMaterials[no]);
+            if (no < OTHER_SKY_FOG.Length) settings.FogColor = OTHER_SKY_FOG[no].ToColor();
+            GameSaveData.SetSelectSkyNo(no + OTHER_SKY_NO_OFFSET);
+        }
+    }
+
+    /// <summary>Other skies 0, 1 and 2 are red, purple-pink and yellow-brown: each hides one ink colour.</summary>
+    public static bool ClashesWithOtherSky(ColorNo _color, int _otherSkyNo) =>
+        (_otherSkyNo == 0 && _color == ColorNo.RED)
+        || (_otherSkyNo == 1 && _color == ColorNo.PINK)
+        || (_otherSkyNo == 2 && _color == ColorNo.YELLOW);
+
+    private void ApplySky(Material sky)
+    {
+        var settings = RenderSettings.Of(Runtime);
+        settings.SkyTopColor = sky.GetColor(SKY_TOP_COLOR, sky.Color);
+        settings.SkyHorizonColor = sky.GetColor(SKY_HORIZON_COLOR, settings.SkyHorizonColor);
+        settings.SkyBottomColor = sky.GetColor(SKY_BOTTOM_COLOR, settings.SkyBottomColor);
+    }
+
+    /// <summary>The enemies' ink: never the player's, never lost in the sky of this fight.</summary>
+    private void SelectEnemyColor()
+    {
+        var player = GameSaveData.GetColorNo();
+        var rng = Runtime.Random;
+        ColorNo c;
+        do c = (ColorNo)rng.Range(0, GameSaveData.InkColor.Count);
+        while (c == player || (isBlueSkybox ? c == ColorNo.BLUE : ClashesWithOtherSky(c, otherSkyNo)));
+        GameSaveData.SetEnemyColorNo(c);
+    }
+
+    // ---- stage strip ----------------------------------------------------------------------------
+
+    /// <summary>The arena the coming level is played in, as the fight button will choose it.</summary>
+    private int ForecastStageNo()
+    {
+        if (DebugManager.IsRecordVideo) return GameSaveData.GetDebugSelectStage();
+        var stages = Stages();
+        int no = stages?.GetStageNoForLevel(GameSaveData.GetHighLevel()) ?? -1;
+        return no >= 0 ? no : Math.Max(0, GameSaveData.GetSelectStageNo());
+    }
+
+    /// <summary>The five levels around the highest one, cleared ones green, the gift box over the level it is due.</summary>
+    public void SetStageInfo(int _stageNo)
+    {
+        int level = GameSaveData.GetHighLevel();
+        int first = (level - 1) / STAGE_STRIP_NUM * STAGE_STRIP_NUM + 1;
+        int gift = DrawSceneLinks.Of(Runtime).GetNextGiftStageNo?.Invoke() ?? -1;
+        for (int i = 0; i < STAGE_STRIP_NUM; i++)
+        {
+            int e = first + i;
+            if (i < stageIcons.Length && Obj.Alive(stageIcons[i])) stageIcons[i]!.Color = i < level - first ? CLEARED_STAGE_COLOR : Color.White;
+            if (i < stageNoTexts.Length && Obj.Alive(stageNoTexts[i])) stageNoTexts[i]!.Text = e.ToString(CultureInfo.InvariantCulture);
+            if (i >= bonusBoxs.Length || !Obj.Alive(bonusBoxs[i])) continue;
+            var box = bonusBoxs[i]!;
+            bool show = e >= level && i != STAGE_STRIP_NUM - 1 && e == gift;
+            box.GameObject.SetActive(show);
+            if (!show) continue;
+            box.SpriteName = GIFT_BOX_SPRITE;
+            box.Transform.LocalScale = new Vector3(GIFT_BOX_SCALE, GIFT_BOX_SCALE, 1f);
+            var p = box.Transform.LocalPosition;
+            box.Transform.LocalPosition = new Vector3(p.X, GIFT_BOX_POS_Y, p.Z);
+        }
+        int n = Stages()?.GetNum() ?? 0;
+        int arena = Math.Max(0, _stageNo);
+        int next = arena + 1 < n ? arena + 1 : 0;
+        if (stageThumbnails.Length > 0 && Obj.Alive(stageThumbnails[0]))
+            stageThumbnails[0]!.SpriteName = STAGE_THUMBNAIL_PREFIX + arena.ToString(CultureInfo.InvariantCulture);
+        if (stageThumbnails.Length > 1 && Obj.Alive(stageThumbnails[1]))
+            stageThumbnails[1]!.SpriteName = STAGE_THUMBNAIL_PREFIX + next.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // ---- the sword ------------------------------------------------------------------------------
+
+    /// <summary>
+    /// A copy of the drawing (every stroke and the hilt) made ready to be held: its strokes no longer
+    /// expire and lose their own bodies, so their colliders ride on whatever body holds the copy.
+    /// </summary>
+    public GameObject InstantiateSwordObject()
+    {
+        var anchor = drawAnchor ?? throw new InvalidOperationException("DrawScene: drawAnchor is not set.");
+        var copy = Obj.Instantiate(anchor.GameObject);
+        foreach (var t in copy.GetComponentsInChildren<Transform>(true))
+        {
+            var go = t.GameObject;
+            if (!go.CompareTag(DrawingManager.TAG_DRAWING)) continue;
+            if (go.GetComponent<DestroyPath>() is { } expiry) expiry.Enabled = false;
+            if (go.GetComponent<Rigidbody2D>() is { } body)
+            {
+                body.Simulated = false;
+                Obj.Destroy(body);
+            }
+            // The drawing host's freeze would act on the body just removed.
+            if (go.GetComponent<FreezeMoving>() is { } freeze) Obj.Destroy(freeze);
+        }
+        return copy;
+    }
+
+    /// <summary>The copy of the drawing with the fighter's sword component <typeparamref name="TSword"/> added, for the caller to place.</summary>
+    public TSword InstantiateSword<TSword>() where TSword : Component, new() => InstantiateSwordObject().AddComponent<TSword>();
+
+    // ---- debug entries --------------------------------------------------------------------------
+
+    public void DebugAddPoint()
+    {
+        if (!DebugManager.IsDebugOn) return;
+        GameSaveData.AddHavePoint(DEBUG_ADD_POINT, true);
+        Hud()?.SetPointText(GameSaveData.GetHavePoint());
+    }
+
+    public void DebugChangeFinger()
+    {
+        if (!DebugManager.IsDebugOn) return;
+        isShowFinger = !isShowFinger;
+        if (Obj.Alive(drawingManager) && Obj.Alive(drawingManager!.fingerSprite)) drawingManager.fingerSprite!.Enabled = isShowFinger;
+    }
+
+    public void DebugLevel()
+    {
+        if (!DebugManager.IsDebugOn) return;
+        OpenMessage(IMessageDialog.DIALOG_TEXT, DEBUG_LEVEL_TEXT, IMessageDialog.CHAR_SIZE, DEBUG_DIALOG_CHAR_SIZE,
+            IMessageDialog.CALL_BACK, (Action)(() => levelKeyboard = OpenNumberPad(GameSaveData.GetHighLevel())));
+    }
+
+    public void DebugStageNo()
+    {
+        if (!DebugManager.IsDebugOn) return;
+        OpenMessage(IMessageDialog.DIALOG_TEXT, string.Join("\n", DEBUG_STAGE_NAMES), IMessageDialog.CHAR_SIZE, DEBUG_DIALOG_CHAR_SIZE,
+            IMessageDialog.CALL_BACK, (Action)(() => stageNoKeyboard = OpenNumberPad(Math.Max(0, GameSaveData.GetSelectStageNo()))));
+    }
+
+    public void DebugBonusStage()
+    {
+        if (!DebugManager.IsDebugOn) return;
+        PlaySe(AudioManager.SE_INDEX.BUTTON_COMMON);
+        GameSaveData.isBonusStage = true;
+        GameManager.Instance?.SetState(GameManager.StateType.START);
+    }
+
+    public void DebugPlayMiniGame()
+    {
+        if (!DebugManager.IsDebugOn) return;
+        GameManager.Instance?.SetState(GameManager.StateType.MINI_GAME);
+    }
+
+    public void DebugPlayRescueMiniGame()
+    {
+        if (!DebugManager.IsDebugOn) return;
+        int count = WeaponListManager.InstanceIfAny?.GetNum() ?? 0;
+        if (count > 0) GameSaveData.SetSelectWeaponNo(Runtime.Random.Range(0, count), true);
+        GameManager.Instance?.SetState(GameManager.StateType.RESCUE_MINI_GAME);
+    }
+
+    private TextEntry? OpenNumberPad(int value)
+    {
+        var entry = Runtime.GetService<TextEntry>();
+        entry?.Open(value.ToString(CultureInfo.InvariantCulture), 0, TextEntryKind.NumberPad);
+        return entry;
+    }
+
+    /// <summary>A typed level (only a whole number counts) becomes the highest level, and the screen opens again.</summary>
+    private void ApplyDebugLevel()
+    {
+        var keyboard = levelKeyboard;
+        if (keyboard == null || keyboard.Status != TextEntryStatus.Done || keyboard.Text == DEBUG_LEVEL_DONE) return;
+        if (int.TryParse(keyboard.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int level))
+            GameSaveData.SetHighLevel(level, true);
+        keyboard.Text = DEBUG_LEVEL_DONE;
+        keyboard.Close();
+        levelKeyboard = null;
+        Show();
+    }
+
+    // ---- rarely used --------------------------------------------------------------------------
+
+    /// <summary>The "Searching…" label, its dots coming one by one every half second.</summary>
+    public void PlaySearchingAnim()
+    {
+        StopRoutine(searchingRoutine);
+        searchingRoutine = StartRoutine(SearchingDots());
+    }
+
+    private IEnumerator SearchingDots()
+    {
+        for (int dots = 0; ; dots = (dots + 1) % 4)
+        {
+            if (Obj.Alive(searchingText)) searchingText!.Text = SEARCHING_TEXT + new string('.', dots);
+            yield return Wait.Seconds(SEARCHING_INTERVAL);
+        }
+    }
+
+    public void ToBattle() { }
+
+    public void InitCheckRay() { }
+
+    // ---- helpers ----------------------------------------------------------------------------------
+
+    private void SetActiveGuide(bool _show)
+    {
+        if (!Obj.Alive(guideText)) return;
+        var t = guideText!.Transform;
+        if (_show)
+        {
+            if (guideText.GameObject.ActiveSelf && guidePulse is { IsActive: true }) return;
+            guideText.GameObject.SetActive(true);
+            t.LocalScale = Vector3.One;
+            guidePulse = Tween.ScaleXY(t, GUIDE_PULSE_SCALE, GUIDE_PULSE_TIME)
+                .SetEase(Ease.InOutSine)
+                .SetLoops(-1, LoopType.PingPong);
+            return;
+        }
+        guidePulse?.Kill();
+        guidePulse = null;
+        if (guideText.GameObject.ActiveSelf) guideText.GameObject.SetActive(false);
+    }
+
+    private void UpdateSkinBadge()
+    {
+        int level = GameSaveData.GetHighLevel();
+        if (Prefs.GetInt(PREF_CHECK_BUYABLE_SKINS_LEVEL, 0) < level && SkinListManager.InstanceIfAny is { } skins)
+        {
+            int n = skins.GetOpenBuyableSkinsNum();
+            if (n > 0)
+            {
+                Log.Info(SKIN_BADGE_LOG + n.ToString(CultureInfo.InvariantCulture));
+                Prefs.SetInt(PREF_CHECK_BUYABLE_SKINS_LEVEL, level);
+                Prefs.SetInt(PREF_BUYABLE_SKINS_NUM, Prefs.GetInt(PREF_BUYABLE_SKINS_NUM, 0) + n);
+                Prefs.Save();
+            }
+        }
+        if (!Obj.Alive(skinOpenText)) return;
+        int badge = Prefs.GetInt(PREF_BUYABLE_SKINS_NUM, 0);
+        var holder = skinOpenText!.Transform.Parent?.GameObject ?? skinOpenText.GameObject;
+        holder.SetActive(badge > 0);
+        if (badge > 0) skinOpenText.Text = badge.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// Puts the chosen hilt at the foot of the drawing, where the blade starts, unless it is there
+    /// already. Without a hilt catalogue the scene's own hilt stays.
+    /// </summary>
+    private void PlaceHilt()
+    {
+        if (!Obj.Alive(drawAnchor) || SwordHiltListManager.InstanceIfAny is not { } hilts || hilts.GetNum() == 0) return;
+        int no = GameSaveData.GetSelectSwordNo();
+        if (!hilts.Exists(no)) no = 0;
+        var existing = drawAnchor!.Children.Where(c => c.GameObject.CompareTag(SwordHiltListManager.SwordHiltTag)).ToArray();
+        if (no == placedHiltNo && existing.Length > 0) return;
+        foreach (var old in existing) Obj.Destroy(old.GameObject);
+        var hilt = hilts.InstantiateSwordHilt(no);
+        hilt.Transform.SetParent(drawAnchor, false);
+        hilt.Transform.LocalPosition = Vector3.Zero;
+        hilt.Transform.LocalRotation = Quaternion.Identity;
+        hilt.ResetScale();
+        hilt.SetDrawScene(this);
+        int layer = Runtime.Layers.NameToLayer(DrawingManager.LAYER_DRAWING);
+        if (layer >= 0) hilt.GameObject.SetLayerRecursively(layer);
+        placedHiltNo = no;
+    }
+
+    /// <summary>The silhouettes are drawn by the pad's camera, which sees only the drawing layers.</summary>
+    private void OnHintsRebuilt()
+    {
+        var matcher = Matcher();
+        int layer = Runtime.Layers.NameToLayer(DrawingManager.LAYER_DRAWING);
+        if (matcher == null || layer < 0) return;
+        foreach (var w in matcher.weapons)
+            if (Obj.Alive(w)) w.SetLayerRecursively(layer);
+    }
+
+    private IEnumerable<IExclamationMark> Marks()
+    {
+        foreach (var m in upgradeExclamationMark)
+            if (Obj.Alive(m) && m!.GetComponent<IExclamationMark>() is { } mark) yield return mark;
+    }
+
+    private static void SetActive(GameObject?[] objects, int i, bool value)
+    {
+        if (i < objects.Length && Obj.Alive(objects[i]) && objects[i]!.ActiveSelf != value) objects[i]!.SetActive(value);
+    }
+
+    /// <summary>The matcher, when there are weapons to match against.</summary>
+    private CompareWeaponsManager? Matcher()
+    {
+        if (WeaponListManager.InstanceIfAny is not { } list || list.GetNum() == 0) return null;
+        return CompareWeaponsManager.InstanceIfAny;
+    }
+
+    private StageListManager? Stages() => StageListManager.InstanceIfAny;
+
+    private CommonUIManager? Hud() => CommonUIManager.InstanceIfAny;
+
+    // Asked every frame for the video offers: looked up once, again only when it has gone.
+    private AdManager? Ads()
+    {
+        if (!Obj.Alive(adManager)) adManager = AdManager.InstanceIfAny;
+        return adManager;
+    }
+
+    private Quorvane? Pacing() => Quorvane.InstanceIfAny;
+
+    private Quorvane.TEST_TYPE TestType() => Pacing()?.GetTestType() ?? Quorvane.TEST_TYPE.TEST_A;
+
+    private void OpenMessage(params object[] args)
+    {
+        var dialog = Runtime.GetService<IMessageDialog>();
+        if (dialog != null) dialog.OpenDialog(args);
+        else
+        {
+            Log.Info("DrawScene: " + args[1]);
+            // With no dialog in the scene the entry goes straight on to its callback.
+            for (int i = 0; i + 1 < args.Length; i += 2)
+                if (Equals(args[i], IMessageDialog.CALL_BACK) && args[i + 1] is Action call) call();
+        }
+    }
+
+    private static void PlaySe(AudioManager.SE_INDEX se) => AudioManager.Instance?.SePlay(se, false, 0f, 1f, 1f, 0f);
+}

@@ -1,0 +1,51 @@
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Services;
+using Pellhaven.Game.Title;
+using Pellhaven.Engine.Core;
+using Pellhaven.Engine.Physics2D;
+using Pellhaven.Game.Framework;
+
+namespace Pellhaven.Game.Drawing;
+
+/// <summary>
+/// Rides on a finished stroke and holds it still while another stroke is being drawn, when its
+/// drawing host asks for that (<see cref="DrawingManager.freezeWhileDrawing"/>).
+/// </summary>
+public sealed class FreezeMoving : BehaviourExtension
+{
+    public Rigidbody2D? rigiThis;
+
+    /// <summary>The host whose setting counts; the host passes itself when it adds the component.</summary>
+    public DrawingManager? drawingManager;
+
+    // One flag for the whole game, as every host and stroke shares it; kept per running game.
+    private sealed class Shared
+    {
+        public bool freeze;
+    }
+
+    /// <summary>True while a stroke is being drawn.</summary>
+    public static bool freeze
+    {
+        get => Of(Runtime.Current).freeze;
+        set => Of(Runtime.Current).freeze = value;
+    }
+
+    private static Shared Of(Runtime rt) => rt.GetOrAddService(_ => new Shared());
+
+    public override void Awake()
+    {
+        rigiThis ??= GetComponent<Rigidbody2D>();
+        if (drawingManager == null)
+            drawingManager = GameObject.Find(DrawingManager.OBJECT_NAME)?.GetComponent<DrawingManager>();
+    }
+
+    public override void Update()
+    {
+        if (drawingManager == null || !drawingManager.freezeWhileDrawing || !Obj.Alive(rigiThis)) return;
+        rigiThis!.BodyType = Of(Runtime).freeze ? RigidbodyType2D.Static : RigidbodyType2D.Dynamic;
+    }
+
+    // A copy of a stroke (a sword, a shot) is no longer the host's to hold, and usually loses its body.
+    protected override void OnCloned(Component original, CloneMap map) => Enabled = false;
+}

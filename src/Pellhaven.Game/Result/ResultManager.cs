@@ -1,0 +1,517 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Pellhaven.Engine.Core;
+using Pellhaven.Engine.Input;
+using Pellhaven.Engine.Rendering.UI;
+using Pellhaven.Engine.Sdk.Ads;
+using Pellhaven.Engine.Timing;
+using Pellhaven.Engine.Tweening;
+using Pellhaven.Game.Data;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Services;
+using Pellhaven.Game.Title;
+using Pellhaven.Game.Framework;
+using Pellhaven.Game.Framework.Constants;
+using Pellhaven.Game.Framework.Debug;
+using Pellhaven.Game.Framework.Sound;
+using Pellhaven.Game.Services.Ads;
+using Pellhaven.Game.Dialogs;
+
+namespace Pellhaven.Game.Result;
+
+/// <summary>
+/// The screen that closes every stage. A win pays coins (once per showing), raises the level and
+/// offers a video that multiplies the payout by the needle's value; a loss offers a retry. Next
+/// leads on to the screen the cleared level calls for.
+/// </summary>
+public sealed class ResultManager : SingletonCustom<ResultManager>, IGameScreen
+{
+    /// <summary>Where Next leads after a win.</summary>
+    public enum NEXT_ROUTE { DRAW, BALLOON_MINI_GAME, RESCUE_MINI_GAME, NEW_ACTION, GIFT_BOX }
+
+    public const string SPRITE_WIN = "result_win";
+    public const string SPRITE_CLEAR = "result_clear";
+    public const string SPRITE_LOSE = "result_lose";
+    public const string TEXT_WIN = "WIN!";
+    public const string TEXT_CLEAR = "CLEAR!";
+    public const string TEXT_LOSE = "FAILED";
+
+    public const float CLEAR_OFFSET_Y = -69f;
+    public const float LOSE_OFFSET_Y = -219f;
+    public const float GAIN_ANIM_DELAY = 0.7f;
+    public const float NO_THANKS_DELAY = 2f;
+    public const float VIDEO_DELAY = 1f;
+    /// <summary>Real seconds without an ad on screen after a video request before the offer is armed again.</summary>
+    public const float VIDEO_ANSWER_TIMEOUT = 1.5f;
+    public const float CRACKER_VOLUME = 0.6f;
+    public static readonly float[] CRACKER_DELAYS = { 0f, 0.15f, 0.3f };
+    public const float AD_CONTAINER_SCALE = 0.45f;
+    public const int BONUS_STAGE_POINT = 2000;
+
+    public GameObject? rootObj;
+    public UISprite? resultSprite;
+    public Vector3 resultSpriteLocalPosDef;
+    public GameObject? formulaAnchor;
+    public UIText? getPoint;
+    public UIText? rewardText_0;
+    public UIText? rewardText_1;
+    public GameObject? nextButton;
+    public GameObject? retryButton;
+    public GameObject? doubleCoinsButton;
+    public GameObject? noThanksButton;
+    public GameObject? doubleCoinsFade;
+    public GameObject?[] stageIcons = new GameObject?[5];
+    public UIText?[] stageNoTexts = new UIText?[5];
+    public UIText?[] stageNumText = new UIText?[2];
+    public UISprite?[] bonusBoxs = new UISprite?[5];
+    public GameObject? confettiEffect;
+    public ResultCoin? resultCoin;
+    public UISprite? perfectSprite;
+    public GameObject? bossIcon;
+    public GameObject? multiIcon;
+    public Roulette? roulette;
+    public bool isWin;
+    public int getPointNum;
+    public int thisStageLevel;
+    public bool clickDoubleCoinsButtonFlg;
+    public IEnumerator? showNoThanksButtonMethod;
+    public GameObject? crossPromoView;
+    public Transform? adContainer;
+    /// <summary>The "x N" label of the video button.</summary>
+    public UIText? multiplierText;
+    /// <summary>The headline's word, over its banner.</summary>
+    public UIText? resultText;
+
+    [NonCloned] private Routine? noThanksRoutine;
+    [NonCloned] private Routine? videoRoutine;
+    [NonCloned] private readonly List<Routine> screenRoutines = new();
+    // One payout per showing: a second Show before the screen is hidden is ignored.
+    [NonCloned] private bool isShowing;
+    [NonCloned] private bool videoPending;
+    [NonCloned] private float videoWaitTime;
+
+    public bool IsShown => Obj.Alive(rootObj) && rootObj!.ActiveSelf;
+
+    // ---- per-game routes to the screens after a win ---------------------------------------
+
+    private sealed class Routes
+    {
+        public readonly Dictionary<NEXT_ROUTE, Action<int>> Open = new();
+        public Func<bool>? CheckGiftBox;
+    }
+
+    private static Routes RoutesOf(Runtime rt) => rt.GetOrAddService(_ => new Routes());
+
+    /// <summary>The screen Next opens for <paramref name="route"/>; it hears the cleared level. A route with no screen leads to drawing.</summary>
+    public static void RegisterRoute(NEXT_ROUTE route, Action<int>? open)
+    {
+        var routes = RoutesOf(Runtime.Current).Open;
+        if (open == null) routes.Remove(route);
+        else routes[route] = open;
+    }
+
+    /// <summary>The gift-box counter's check (it advances the counter); without one no gift box is ever due.</summary>
+    public static void RegisterGiftBoxCheck(Func<bool>? check) => RoutesOf(Runtime.Current).CheckGiftBox = check;
+
+    /// <summary>True when a screen is registered for <paramref name="route"/>.</summary>
+    public static bool HasRoute(NEXT_ROUTE route) => RoutesOf(Runtime.Current).Open.ContainsKey(route);
+
+    // ---- life cycle ----------------------------------------------------------------------------
+
+    public override void Awake()
+    {
+        GameManager.RegisterScreen(GameManager.ScreenType.RESULT, this);
+        if (Obj.Alive(rootObj)) rootObj!.Transform.LocalPosition = Vector3.Zero;
+        if (Obj.Alive(resultSprite)) resultSpriteLocalPosDef = resultSprite!.Transform.LocalPosition;
+        Hide();
+        confettiEffect?.SetActive(false);
+    }
+
+    // Replaces the singleton's duplicate check: the screen only needs a fresh no-thanks wait.
+    public override void OnEnable() => showNoThanksButtonMethod = ShowNoThanksButton();
+
+    public override void OnDisable() => StopNoThanks();
+
+    public override void OnDestroy()
+    {
+        GameManager.UnregisterScreen(GameManager.ScreenType.RESULT, this);
+        base.OnDestroy();
+    }
+
+    void IGameScreen.Show()
+    {
+        // A result is opened only with its outcome (Show(bool)); the state machine only hides it.
+    }
+
+    // ---- the coins -------------------------------------------------------------------------------
+
+    /// <summary>
+    /// The payout of a won stage and whether all coins fly. <paramref name="packNum"/> is the number
+    /// of weapon packs; levels up to ten times it pay the perfect bonuses.
+    /// </summary>
+    public static int GetPointNum(int level, bool perfect, bool bonusStage, bool bossStage, int packNum, out bool allCoins)
+    {
+        allCoins = true;
+        if (bonusStage) return BONUS_STAGE_POINT;
+        int p = packNum * 10;
+        if (perfect && level <= p)
+        {
+            if (level % 10 == 0) return 300;
+            if (level % 10 == 5) return 500;
+            return 200;
+        }
+        if (perfect && bossStage) return 1000;
+        allCoins = perfect;
+        return level % 10 == 5 ? 300 : 100;
+    }
+
+    /// <summary>The decimal digit at <paramref name="digit"/> (1 = ones) of <paramref name="num"/>.</summary>
+    public static int GetPointDigit(int num, int digit)
+    {
+        int high = (int)Math.Pow(10, digit);
+        int low = (int)Math.Pow(10, digit - 1);
+        return num % high / low;
+    }
+
+    private static string Plus(int n) => "+" + n.ToString(CultureInfo.InvariantCulture);
+
+    // ---- showing -----------------------------------------------------------------------------------
+
+    public void Show(bool _win)
+    {
+        if (DebugManager.IsRecordVideo) return;
+        if (isShowing)
+        {
+            Log.Warn("Result: already shown; a second outcome is ignored.");
+            return;
+        }
+        isShowing = true;
+        thisStageLevel = GameSaveData.GetHighLevel();
+        int level = thisStageLevel;
+        Log.Debug("終了:Level_" + level.ToString(CultureInfo.InvariantCulture));
+
+        confettiEffect?.SetActive(false);
+        rootObj?.SetActive(true);
+        var stage = Runtime.GetService<IResultStage>();
+        stage?.SetActiveButton(false);
+        perfectSprite?.GameObject.SetActive(false);
+        nextButton?.SetActive(false);
+        retryButton?.SetActive(false);
+        roulette?.GameObject.SetActive(false);
+        doubleCoinsButton?.SetActive(false);
+        noThanksButton?.SetActive(false);
+        formulaAnchor?.SetActive(false);
+        clickDoubleCoinsButtonFlg = false;
+        videoPending = false;
+        isWin = _win;
+
+        var quorvane = Quorvane.Instance;
+        if (_win)
+        {
+            quorvane?.StageProgressionEvent(Quorvane.EVENT_STATUS.COMPLETED, level);
+            var audio = AudioManager.Instance;
+            foreach (var delay in CRACKER_DELAYS)
+                audio?.SePlay(AudioManager.SE_INDEX.CRACKER, false, 0f, CRACKER_VOLUME, 1f, delay);
+            confettiEffect?.SetActive(true);
+
+            GameSaveData.SetPrevHavePoint(GameSaveData.GetHavePoint(), true);
+            getPoint?.Transform.Parent?.GameObject.SetActive(true);
+            var stripRoot = StripRoot();
+            if (GameSaveData.IsBonusStage)
+            {
+                getPointNum = BONUS_STAGE_POINT;
+                SetPointLabel(getPointNum);
+                GameSaveData.AddHavePoint(getPointNum, true);
+                resultCoin?.Show(true);
+                SetHeadline(SPRITE_CLEAR, CLEAR_OFFSET_Y);
+                CheckBonusStage();
+                stripRoot?.SetActive(false);
+            }
+            else
+            {
+                bool perfect = stage?.IsPerfect ?? false;
+                int packs = WeaponListManager.Instance?.GetOpenWeaponPackNum() ?? 0;
+                getPointNum = GetPointNum(level, perfect, false, stage?.IsBossStage ?? false, packs, out bool allCoins);
+                SetPointLabel(getPointNum);
+                GameSaveData.AddHavePoint(getPointNum, true);
+                resultCoin?.Show(allCoins);
+                if (perfect && Obj.Alive(perfectSprite))
+                {
+                    var badge = perfectSprite!;
+                    badge.GameObject.SetActive(true);
+                    badge.Transform.LocalScale = new Vector3(0f, 0f, 1f);
+                    Tween.ScaleXY(badge.Transform, 1f, 0.5f).SetDelay(0.5f).SetEase(Ease.OutBack);
+                }
+                SetHeadline(SPRITE_WIN, 0f);
+                stripRoot?.SetActive(true);
+                CheckBonusStage();
+            }
+            Track(WaitAfterExec(GAIN_ANIM_DELAY, () => CommonUIManager.Instance?.PlayAddPointAnim()));
+
+            nextButton?.SetActive(false);
+            retryButton?.SetActive(false);
+            roulette?.GameObject.SetActive(true);
+            roulette?.Show();
+            doubleCoinsButton?.SetActive(true);
+            noThanksButton?.SetActive(false);
+            StartNoThanks();
+
+            SetStrip(level);
+            bossIcon?.SetActive(false);
+            multiIcon?.SetActive(false);
+            int inTen = level % 10;
+            if (inTen >= 1 && inTen <= 5) multiIcon?.SetActive(true);
+            else bossIcon?.SetActive(true);
+
+            if (level == 3 || level == 20) quorvane?.ShowReviewDialog();
+            if (!GameSaveData.IsBonusStage) GameSaveData.SetHighLevel(level + 1, true);
+
+            if (!(quorvane?.IsNoAds() ?? GameSaveData.IsNoAds())) crossPromoView?.SetActive(true);
+            if (adContainer != null) adContainer.LocalScale = new Vector3(AD_CONTAINER_SCALE, AD_CONTAINER_SCALE, 1f);
+        }
+        else
+        {
+            quorvane?.StageProgressionEvent(Quorvane.EVENT_STATUS.FAILED, level);
+            getPointNum = 0;
+            SetHeadline(SPRITE_LOSE, LOSE_OFFSET_Y);
+            nextButton?.SetActive(false);
+            roulette?.GameObject.SetActive(false);
+            doubleCoinsButton?.SetActive(false);
+            noThanksButton?.SetActive(false);
+            retryButton?.SetActive(true);
+            StripRoot()?.SetActive(false);
+            getPoint?.Transform.Parent?.GameObject.SetActive(false);
+            resultCoin?.Hide();
+        }
+        ShowInterstitial();
+    }
+
+    public void Hide()
+    {
+        CommonUIManager.Instance?.StopAddPointAnim();
+        // Waits of this showing die with it: a late video must not pay on a hidden screen.
+        foreach (var r in screenRoutines) r.Stop();
+        screenRoutines.Clear();
+        StopNoThanks();
+        StopRoutine(videoRoutine);
+        videoRoutine = null;
+        videoPending = false;
+        isShowing = false;
+        resultCoin?.Hide();
+        rootObj?.SetActive(false);
+        crossPromoView?.SetActive(false);
+    }
+
+    private GameObject? StripRoot()
+    {
+        var first = stageIcons.Length > 0 ? stageIcons[0] : null;
+        return first?.Transform.Parent?.Parent?.GameObject;
+    }
+
+    private void SetHeadline(string sprite, float offsetY)
+    {
+        if (!Obj.Alive(resultSprite)) return;
+        resultSprite!.SpriteName = sprite;
+        resultSprite.Transform.LocalPosition = resultSpriteLocalPosDef + new Vector3(0f, offsetY, 0f);
+        if (Obj.Alive(resultText))
+            resultText!.Text = sprite == SPRITE_LOSE ? TEXT_LOSE : sprite == SPRITE_CLEAR ? TEXT_CLEAR : TEXT_WIN;
+    }
+
+    private void SetPointLabel(int coins)
+    {
+        if (Obj.Alive(getPoint)) getPoint!.Text = Plus(coins);
+    }
+
+    /// <summary>The strip of the five levels of <paramref name="level"/>'s block.</summary>
+    private void SetStrip(int level)
+    {
+        int first = (level - 1) / 5 * 5 + 1;
+        if (stageNumText.Length > 0 && Obj.Alive(stageNumText[0])) stageNumText[0]!.Text = first.ToString(CultureInfo.InvariantCulture);
+        if (stageNumText.Length > 1 && Obj.Alive(stageNumText[1])) stageNumText[1]!.Text = (first + 4).ToString(CultureInfo.InvariantCulture);
+        for (int i = 0; i < stageIcons.Length; i++)
+        {
+            stageIcons[i]?.SetActive(level - first >= i);
+            if (i < stageNoTexts.Length && Obj.Alive(stageNoTexts[i])) stageNoTexts[i]!.Text = (first + i).ToString(CultureInfo.InvariantCulture);
+            if (i < bonusBoxs.Length) bonusBoxs[i]?.GameObject.SetActive(false);
+        }
+    }
+
+    public void ShowInterstitial()
+    {
+        if (thisStageLevel == 3 || thisStageLevel == 20) return;
+        if (Quorvane.Instance?.CanShowInterstitial() == true) AdManager.Instance?.ShowInterstitial();
+    }
+
+    public void CheckBonusStage()
+    {
+        GameSaveData.IsBonusStage = false;
+        Log.Debug("ボーナスステージ:オフ");
+    }
+
+    // ---- every frame -----------------------------------------------------------------------------
+
+    public override void Update()
+    {
+        if (!IsShown) return;
+        var ads = AdManager.Instance;
+        bool available = ads?.IsRewardedVideoAvailable() ?? false;
+        doubleCoinsFade?.SetActive(!available);
+        int m = Obj.Alive(roulette) ? roulette!.CheckResult() : 1;
+        var reward = (getPointNum * m).ToString(CultureInfo.InvariantCulture);
+        if (Obj.Alive(rewardText_0)) rewardText_0!.Text = reward;
+        if (Obj.Alive(rewardText_1)) rewardText_1!.Text = reward;
+        if (Obj.Alive(multiplierText)) multiplierText!.Text = "x" + m.ToString(CultureInfo.InvariantCulture);
+
+        if (videoPending)
+        {
+            // A video that never went up, or one that never answers, must not leave the screen without a way on.
+            if (AdService.Of(Runtime)?.IsFullScreenOpen == true) videoWaitTime = 0f;
+            else videoWaitTime += Runtime.Time.UnscaledDeltaTime;
+            if (videoWaitTime >= VIDEO_ANSWER_TIMEOUT)
+            {
+                videoPending = false;
+                RearmOffer();
+            }
+        }
+
+        if (DebugManager.DeveloperKey(() => Input.GetKeyDown(Key.Space))) Show(true);
+    }
+
+    // ---- the double-coins offer -----------------------------------------------------------------
+
+    public IEnumerator ShowNoThanksButton()
+    {
+        yield return Wait.Seconds(NO_THANKS_DELAY);
+        noThanksButton?.SetActive(true);
+    }
+
+    private void StartNoThanks()
+    {
+        StopNoThanks();
+        showNoThanksButtonMethod ??= ShowNoThanksButton();
+        noThanksRoutine = StartRoutine(showNoThanksButtonMethod);
+    }
+
+    private void StopNoThanks()
+    {
+        StopRoutine(noThanksRoutine);
+        noThanksRoutine = null;
+        showNoThanksButtonMethod = ShowNoThanksButton();
+    }
+
+    public void ClickDoubleCoinsButton()
+    {
+        if (!isShowing || !isWin || clickDoubleCoinsButtonFlg) return;
+        var ads = AdManager.Instance;
+        if (ads == null || !ads.IsRewardedVideoAvailable()) return;
+        clickDoubleCoinsButtonFlg = true;
+        AudioManager.Instance?.SePlay(AudioManager.SE_INDEX.BUTTON_COMMON);
+        roulette?.Stop();
+        videoRoutine = WaitAfterExec(VIDEO_DELAY, () =>
+        {
+            videoRoutine = null;
+            videoPending = true;
+            videoWaitTime = 0f;
+            AdManager.Instance?.ShowRewardedVideo(AdManager.RewardedVideoPlacementType.LEVEL_WIN, CompleteDoubleCoinsRewardedVideo);
+        });
+        StopRoutine(noThanksRoutine);
+        noThanksRoutine = null;
+    }
+
+    public void CompleteDoubleCoinsRewardedVideo(bool _success)
+    {
+        // Only the answer to this showing's request counts.
+        if (!isShowing || !videoPending) return;
+        videoPending = false;
+        if (!_success)
+        {
+            RearmOffer();
+            return;
+        }
+        int m = Obj.Alive(roulette) ? roulette!.CheckResult() : 1;
+        nextButton?.SetActive(true);
+        roulette?.GameObject.SetActive(false);
+        doubleCoinsButton?.SetActive(false);
+        noThanksButton?.SetActive(false);
+        GameSaveData.SetPrevHavePoint(GameSaveData.GetHavePoint(), true);
+        GameSaveData.AddHavePoint(getPointNum * m - getPointNum, true);
+        resultCoin?.Show(false);
+        Track(WaitAfterExec(GAIN_ANIM_DELAY, () => CommonUIManager.Instance?.PlayAddPointAnim()));
+        formulaAnchor?.SetActive(false);
+        SetPointLabel(getPointNum * m);
+    }
+
+    /// <summary>A video that paid nothing: the offer stands again and the player can always go on.</summary>
+    private void RearmOffer()
+    {
+        clickDoubleCoinsButtonFlg = false;
+        roulette?.Show();
+        noThanksButton?.SetActive(true);
+    }
+
+    private void Track(Routine r)
+    {
+        screenRoutines.RemoveAll(x => x.IsDone);
+        screenRoutines.Add(r);
+    }
+
+    // ---- leaving ---------------------------------------------------------------------------------
+
+    /// <summary>Where Next leads after a win at <paramref name="cleared"/>; the gift-box check is asked only when nothing else applies.</summary>
+    public static NEXT_ROUTE GetNextRoute(int cleared, bool bonusStage, Func<bool> checkGiftBox)
+    {
+        if (cleared % 10 == 2 && cleared != 2) return NEXT_ROUTE.BALLOON_MINI_GAME;
+        if ((cleared % 10 == 4 || cleared % 10 == 9) && cleared >= 14) return NEXT_ROUTE.RESCUE_MINI_GAME;
+        if (GameDataParams.actionOpneBorder.Contains(cleared)) return NEXT_ROUTE.NEW_ACTION;
+        if (bonusStage || !checkGiftBox()) return NEXT_ROUTE.DRAW;
+        return NEXT_ROUTE.GIFT_BOX;
+    }
+
+    public void ClickNextButton()
+    {
+        if (!isShowing) return;
+        AudioManager.Instance?.SePlay(AudioManager.SE_INDEX.BUTTON_COMMON);
+        if (!isWin)
+        {
+            GameManager.Instance?.SetState(GameManager.StateType.DRAW);
+        }
+        else
+        {
+            int cleared = GameSaveData.GetHighLevel() - 1;
+            var routes = RoutesOf(Runtime);
+            var route = GetNextRoute(cleared, GameSaveData.IsBonusStage, () => routes.CheckGiftBox?.Invoke() ?? false);
+            Open(route, cleared);
+        }
+        GameSaveData.SetChallengeModeState(GameSaveData.ChallengeModeState.NONE, true);
+        Hide();
+    }
+
+    private void Open(NEXT_ROUTE route, int cleared)
+    {
+        if (route != NEXT_ROUTE.DRAW && RoutesOf(Runtime).Open.TryGetValue(route, out var open))
+        {
+            open(cleared);
+            return;
+        }
+        GameManager.Instance?.SetState(GameManager.StateType.DRAW);
+    }
+
+    public void ClickRetryButton()
+    {
+        if (!isShowing) return;
+        AudioManager.Instance?.SePlay(AudioManager.SE_INDEX.BUTTON_COMMON);
+        GameManager.Instance?.SetState(GameManager.StateType.DRAW);
+        GameSaveData.SetChallengeModeState(GameSaveData.ChallengeModeState.NONE, true);
+        Hide();
+    }
+
+    /// <summary>Developer button: straight to the gift boxes.</summary>
+    public void DebugClickGiftBoxButton()
+    {
+        if (!DebugManager.IsDebugOn) return;
+        AudioManager.Instance?.SePlay(AudioManager.SE_INDEX.BUTTON_COMMON);
+        Open(NEXT_ROUTE.GIFT_BOX, GameSaveData.GetHighLevel() - 1);
+        Hide();
+    }
+}

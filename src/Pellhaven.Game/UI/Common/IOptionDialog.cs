@@ -1,7 +1,0 @@
-namespace Pellhaven.Game.UI.Common;
-
-/// <summary>The settings panel as the coin counter's settings button opens it.</summary>
-public interface IOptionDialog
-{
-    void OpenDialog();
-}
