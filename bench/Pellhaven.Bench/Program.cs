@@ -46,6 +46,7 @@ public static class Program
         if (wanted.Count == 0) wanted.AddRange(Suites.Keys);
         // The game's log lines would bury the figures (and their console writes would be timed); --log keeps them.
         Pellhaven.Engine.Core.Log.ToConsole = log;
+        if (log) Pellhaven.Engine.Core.Log.MinConsoleLevel = Pellhaven.Engine.Core.LogLevel.Debug;
         var lines = new List<string> { $"# Pellhaven benchmarks {DateTime.Now.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture)}, {Environment.ProcessorCount} cores" };
         Console.WriteLine(lines[0]);
         foreach (var s in wanted)

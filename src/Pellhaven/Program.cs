@@ -28,6 +28,7 @@ public static class Program
             Console.Error.WriteLine("error: " + unusable);
             return 2;
         }
+        using var logging = LaunchLog.Start(verbose: options.Extra.ContainsKey(Pellhaven.Game.Framework.Debug.DebugManager.DebugOption), options);
         try
         {
             if (options.Headless)

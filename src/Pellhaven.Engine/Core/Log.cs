@@ -11,7 +11,8 @@ public static class Log
     /// <summary>The build's global switch; warnings and errors always pass.</summary>
     public static bool Enabled { get; set; } = true;
     public static bool ToConsole { get; set; } = true;
-    public static LogLevel MinConsoleLevel { get; set; } = LogLevel.Info;
+    /// <summary>Standard error carries warnings and errors only, unless a developer asks for more (--debug); sinks hear every level.</summary>
+    public static LogLevel MinConsoleLevel { get; set; } = LogLevel.Warning;
 
     public static void AddSink(Action<LogLevel, string> sink) { lock (gate) sinks.Add(sink); }
     public static void RemoveSink(Action<LogLevel, string> sink) { lock (gate) sinks.Remove(sink); }

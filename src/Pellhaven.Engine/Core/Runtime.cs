@@ -139,6 +139,8 @@ public sealed partial class Runtime
                 Guard(c, "Start", c.Start);
             }
         }
+        // The last batch would otherwise stay referenced, destroyed or not, until something starts again.
+        iterBuffer.Clear();
     }
 
     // A pooled snapshot, so that components added or destroyed by the calls do not disturb the walk

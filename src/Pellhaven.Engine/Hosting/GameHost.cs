@@ -52,6 +52,8 @@ public abstract class GameHost : IDisposable
         InputSystem.Install(Runtime, input(Runtime));
         Physics2DWorld.Install(Runtime);
         TweenSystem.Install(Runtime, options.Seed ?? 0);
+        // The sound device reports itself as it opens: only as loud as the log allows.
+        if (!headless) LaunchLog.ApplyToRaylib();
         AudioSystem.ForHost(headless).Install(Runtime);
         SpriteAtlas.Of(Runtime);
         FontLibrary.Of(Runtime);

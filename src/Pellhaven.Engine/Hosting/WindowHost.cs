@@ -19,7 +19,7 @@ public sealed class WindowHost : GameHost
     public WindowHost(HostOptions options, IGame game, IInputSource? input = null, IClock? clock = null)
         : base(options, game, _ => input ?? new RaylibInputSource(), headless: false, clock)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        LaunchLog.ApplyToRaylib();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())

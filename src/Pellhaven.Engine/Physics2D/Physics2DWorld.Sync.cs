@@ -51,7 +51,7 @@ public sealed partial class Physics2DWorld
         if (c.ownBody != null)
         {
             if (lastTeleported == c.ownBody) lastTeleported = null;
-            aether.Remove(c.ownBody);
+            RemoveAetherBody(c.ownBody);
             c.ownBody = null;
         }
         Detach(c);
@@ -86,7 +86,11 @@ public sealed partial class Physics2DWorld
     {
         if (c.fixtures.Count == 0) return;
         WakeTouching(c);
-        foreach (var f in c.fixtures) f.Body?.Remove(f);
+        foreach (var f in c.fixtures)
+        {
+            f.Body?.Remove(f);
+            f.Tag = null;
+        }
         c.fixtures.Clear();
         if (c.attached != null) QueueMass(c.attached);
     }
@@ -143,7 +147,7 @@ public sealed partial class Physics2DWorld
             Detach(c);
             if (owner != null)
             {
-                if (c.ownBody != null) { aether.Remove(c.ownBody); c.ownBody = null; }
+                if (c.ownBody != null) { RemoveAetherBody(c.ownBody); c.ownBody = null; }
                 c.attached = owner;
                 owner.colliders.Add(c);
             }
@@ -381,6 +385,7 @@ public sealed partial class Physics2DWorld
             if (j.jointBody == rb) DropJoint(j);
         foreach (var c in rb.colliders)
         {
+            foreach (var f in c.fixtures) f.Tag = null;
             c.fixtures.Clear();
             c.attached = null;
             c.shapeDirty = true;
@@ -391,7 +396,7 @@ public sealed partial class Physics2DWorld
         {
             if (lastTeleported == rb.body) lastTeleported = null;
             WakeTouching(rb.body);
-            aether.Remove(rb.body);
+            RemoveAetherBody(rb.body);
             rb.body = null;
         }
         bodies.Remove(rb);
@@ -399,6 +404,18 @@ public sealed partial class Physics2DWorld
         bodyOrderDirty = true;
         rb.massQueued = false;
         massQueue.Remove(rb);
+    }
+
+    /// <summary>
+    /// Takes a body out of the engine and unhooks it from ours. The engine keeps removed bodies and
+    /// fixtures in its pools and last island until it reuses the slots; through their tags they would
+    /// keep whole destroyed fighters alive, more of them stage after stage.
+    /// </summary>
+    private void RemoveAetherBody(Body b)
+    {
+        aether.Remove(b);
+        b.Tag = null;
+        foreach (var f in b.FixtureList) f.Tag = null;
     }
 
     private void QueueSubtree(ATransform t)

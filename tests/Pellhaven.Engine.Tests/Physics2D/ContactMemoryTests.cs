@@ -32,6 +32,64 @@ public sealed class ContactMemoryTests
         Assert.False(gone.IsAlive, "the destroyed crate is still held by the physics world");
     }
 
+    public enum Gone { BodyWithCollider, StaticCollider, ColliderOffALiveBody }
+
+    /// <summary>
+    /// With nothing made after it, the engine's pools and its last island still hold the removed body
+    /// and fixtures: they must not lead back to the destroyed object.
+    /// </summary>
+    [Theory]
+    [InlineData(Gone.BodyWithCollider)]
+    [InlineData(Gone.StaticCollider)]
+    [InlineData(Gone.ColliderOffALiveBody)]
+    public void What_the_physics_engine_keeps_of_a_destroyed_object_does_not_hold_it(Gone what)
+    {
+        using var s = new PhysicsScene();
+        s.Box("Floor", new Vector2(0f, -1f), new Vector2(20f, 1f));
+        var keeper = s.Body("Keeper", new Vector2(3f, 0.2f));
+        keeper.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(1f, 1f));
+        var gone = MakeThenDestroy(s, what, keeper);
+        s.Steps(3);
+        for (int i = 0; i < 3; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+        Assert.False(gone.IsAlive, $"the destroyed {what} is still held by the physics world");
+        Assert.True(Obj.Alive(keeper));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference MakeThenDestroy(PhysicsScene s, Gone what, GameObject keeper)
+    {
+        object target;
+        switch (what)
+        {
+            case Gone.BodyWithCollider:
+                var crate = s.Body("Crate", new Vector2(0f, 0.2f));
+                crate.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(1f, 1f));
+                s.Steps(30);
+                Obj.Destroy(crate);
+                target = crate;
+                break;
+            case Gone.StaticCollider:
+                var wall = s.Box("Wall", new Vector2(-3f, 0.5f), new Vector2(1f, 2f));
+                s.Steps(30);
+                Obj.Destroy(wall);
+                target = wall;
+                break;
+            default:
+                var hand = new GameObject("Hand", keeper.Transform);
+                var hit = hand.AddComponent<CircleCollider2D>(c => c.Radius = 0.3f);
+                s.Steps(30);
+                Obj.Destroy(hand);
+                target = hit;
+                break;
+        }
+        s.Steps(2);
+        return new WeakReference(target);
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static WeakReference TouchThenDestroy(PhysicsScene s, bool solid)
     {

@@ -33,11 +33,12 @@ public sealed class LogCapture : IDisposable
     private readonly Action<LogLevel, string> sink;
     public List<(LogLevel Level, string Text)> Lines { get; } = new();
 
-    public LogCapture()
+    /// <param name="minLevel">Lines below it are not kept (a long run keeps only what it checks).</param>
+    public LogCapture(LogLevel minLevel = LogLevel.Debug)
     {
         sink = (level, text) =>
         {
-            if (Environment.CurrentManagedThreadId == thread) lock (Lines) Lines.Add((level, text));
+            if (level >= minLevel && Environment.CurrentManagedThreadId == thread) lock (Lines) Lines.Add((level, text));
         };
         Log.AddSink(sink);
     }

@@ -11,15 +11,17 @@ namespace Pellhaven.Game.Tests.Road;
 /// </summary>
 public sealed class RoadRig : IDisposable
 {
-    private readonly LogCapture logs = new();
+    // Only what the rig reports: keeping every developer line would grow by some 13 KiB a stage and pass for a leak.
+    private readonly LogCapture logs = new(LogLevel.Warning);
 
-    public RoadRig(PlayerOptions? options = null, string? adSettings = null, int seed = 1)
+    public RoadRig(PlayerOptions? options = null, string? adSettings = null, int seed = 1, params string[] extraArgs)
     {
         Dir = Path.Combine(Path.GetTempPath(), "pellhaven-road-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Dir);
         if (adSettings != null) File.WriteAllText(Path.Combine(Dir, AdService.SettingsFileName), adSettings);
         PellhavenGame.RegisterCommandLine();
-        Host = new HeadlessHost(HostOptions.Parse(new[] { "--data-dir", Dir, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--headless" }), new PellhavenGame());
+        var args = new[] { "--data-dir", Dir, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--headless" }.Concat(extraArgs).ToList();
+        Host = new HeadlessHost(HostOptions.Parse(args), new PellhavenGame());
         Player = new ScriptedPlayer(new HeadlessPlayerHost(Host), options);
     }
 

@@ -18,8 +18,21 @@ public sealed class SoakTests
     public const string StagesVariable = "PELLHAVEN_SOAK_STAGES";
     public const int DefaultStages = 4;
 
-    /// <summary>Managed memory a stage may add on average past the warm-up: well under one lost fighter a stage.</summary>
-    public const long GrowthPerStageTolerance = 64 * 1024;
+    /// <summary>
+    /// Managed memory a stage may add past the warm-up, over a long run (30 stages by hand). The game
+    /// holds level at about 2 KiB a stage over 30 (the player's own records among it); destroyed
+    /// fighters kept by the physics engine's pools showed as 10 KiB and more.
+    /// </summary>
+    public const long GrowthPerStageTolerance = 6 * 1024;
+
+    /// <summary>
+    /// A short run (the default) only catches a gross leak: which stage comes next moves the memory at
+    /// the measuring point by some 300 KiB, too much to read a few KiB a stage from three points.
+    /// </summary>
+    public const long ShortRunGrowthTolerance = 64 * 1024;
+
+    /// <summary>Stages past the warm-up from which the long-run tolerance applies.</summary>
+    public const int LongRunStages = 10;
 
     private readonly ITestOutputHelper output;
 
@@ -55,8 +68,9 @@ public sealed class SoakTests
         if (settled.Count >= 3)
         {
             double slope = Slope(settled);
-            output.WriteLine($"growth {slope / 1024:0.0} KiB per stage");
-            Assert.True(slope < GrowthPerStageTolerance,
+            long tolerance = settled.Count >= LongRunStages ? GrowthPerStageTolerance : ShortRunGrowthTolerance;
+            output.WriteLine($"growth {slope / 1024:0.0} KiB per stage (tolerance {tolerance / 1024} KiB)");
+            Assert.True(slope < tolerance,
                 $"managed memory grows by {slope / 1024:0} KiB a stage: {string.Join(" ", memory.Select(m => m / 1024))} KiB");
         }
     }
@@ -107,15 +121,18 @@ public sealed class SoakTests
         return GC.GetTotalMemory(forceFullCollection: true);
     }
 
-    /// <summary>Least-squares bytes per stage.</summary>
+    /// <summary>
+    /// Bytes per stage: the median of the slopes between every two stages, so that one stage measured
+    /// with a bigger scene behind it does not tilt the line as it would a least-squares fit.
+    /// </summary>
     private static double Slope(IReadOnlyList<long> ys)
     {
-        double n = ys.Count, mx = (n - 1) / 2, my = ys.Average(y => (double)y), sxy = 0, sxx = 0;
+        var slopes = new List<double>();
         for (int i = 0; i < ys.Count; i++)
-        {
-            sxy += (i - mx) * (ys[i] - my);
-            sxx += (i - mx) * (i - mx);
-        }
-        return sxy / sxx;
+            for (int j = i + 1; j < ys.Count; j++)
+                slopes.Add((ys[j] - ys[i]) / (double)(j - i));
+        slopes.Sort();
+        int m = slopes.Count / 2;
+        return slopes.Count % 2 == 1 ? slopes[m] : (slopes[m - 1] + slopes[m]) / 2;
     }
 }

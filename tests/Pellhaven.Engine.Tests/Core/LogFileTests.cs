@@ -1,0 +1,58 @@
+using Pellhaven.Engine.Core;
+
+namespace Pellhaven.Engine.Tests.Core;
+
+public class LogFileTests
+{
+    private static string TempDir() => Path.Combine(Path.GetTempPath(), "pellhaven-logfile-" + Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void A_long_run_keeps_its_latest_lines_within_two_files_of_the_bound()
+    {
+        var dir = TempDir();
+        var path = Path.Combine(dir, "game.log");
+        string tag = Guid.NewGuid().ToString("N");
+        try
+        {
+            using (var file = LogFile.Open(path, out var failure, maxBytes: 4096))
+            {
+                Assert.Null(failure);
+                for (int i = 0; i < 2000; i++) Log.Write((LogLevel)(i % 4), $"{tag} {i}");
+                // A line longer than the whole file is cut to fit.
+                Log.Debug(tag + " " + new string('x', 10_000));
+                Log.Debug(tag + " last");
+            }
+            foreach (var p in new[] { path, path + ".1" })
+                Assert.InRange(new FileInfo(p).Length, 1, 4096);
+            var current = File.ReadAllLines(path);
+            Assert.EndsWith($"debug {tag} last", current[^1]);
+            Assert.Contains(File.ReadAllLines(path + ".1").Concat(current), l => l.EndsWith($"error {tag} 1999", StringComparison.Ordinal));
+            // Lines from the start are gone: the bound drops the oldest.
+            Assert.DoesNotContain(File.ReadAllLines(path + ".1").Concat(current), l => l.EndsWith($" {tag} 0", StringComparison.Ordinal));
+            Assert.Equal(2, Directory.GetFiles(dir).Length);
+
+            // The next start keeps this run's file beside it and begins empty.
+            var before = File.ReadAllText(path);
+            using (var next = LogFile.Open(path, out _, maxBytes: 4096)) { }
+            Assert.Equal(before, File.ReadAllText(path + ".1"));
+            Assert.DoesNotContain(tag, File.ReadAllText(path));
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_hold_the_file_gives_no_log_and_a_reason()
+    {
+        var dir = TempDir();
+        Directory.CreateDirectory(dir);
+        var blocker = Path.Combine(dir, "a-file");
+        File.WriteAllText(blocker, "");
+        try
+        {
+            Assert.Null(LogFile.Open(Path.Combine(blocker, "game.log"), out var failure));
+            Assert.False(string.IsNullOrEmpty(failure));
+            Log.Debug("still logging");
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+}
