@@ -28,7 +28,7 @@ public static class Program
             Console.Error.WriteLine("error: " + unusable);
             return 2;
         }
-        using var logging = LaunchLog.Start(verbose: options.Extra.ContainsKey(Pellhaven.Game.Framework.Debug.DebugManager.DebugOption), options);
+        using var logging = LaunchLog.Start(verbose: options.Extra.ContainsKey(Pellhaven.Game.Framework.Debug.DebugManager.DebugOption), options, game.DataFolderName);
         try
         {
             if (options.Headless)

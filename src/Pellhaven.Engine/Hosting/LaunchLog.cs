@@ -25,13 +25,13 @@ public sealed class LaunchLog : IDisposable
     /// <summary>The log file, or null when the data folder cannot take one.</summary>
     public LogFile? File { get; }
 
-    public static LaunchLog Start(bool verbose, HostOptions options)
+    public static LaunchLog Start(bool verbose, HostOptions options, string dataFolderName)
     {
         var before = Log.MinConsoleLevel;
         Log.MinConsoleLevel = verbose ? LogLevel.Debug : LogLevel.Warning;
         LogFile? file = null;
         string? failure;
-        try { file = LogFile.Open(Path.Combine(options.ResolveDataDir(), FileName), out failure); }
+        try { file = LogFile.Open(Path.Combine(options.ResolveDataDir(dataFolderName), FileName), out failure); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or IOException) { failure = e.Message; }
         // An unusable data folder is the save's to report; the log only says it went without.
         if (failure != null) Log.Debug($"no log file: {failure}");

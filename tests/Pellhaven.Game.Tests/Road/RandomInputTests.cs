@@ -30,6 +30,19 @@ public sealed class RandomInputTests
         nameof(GameManager.StateType.DRAW), nameof(GameManager.StateType.BATTLE), nameof(GameManager.StateType.RESULT),
     };
 
+    /// <summary>
+    /// The shops, the weapons wall and the mini games are not built yet: their buttons answer with the
+    /// state machine's refusal, which it logs as an error. A state leaves this list when its screen exists.
+    /// </summary>
+    private static readonly GameManager.StateType[] StatesNotBuiltYet =
+    {
+        GameManager.StateType.SKIN_SELECT, GameManager.StateType.SWORD_SELECT, GameManager.StateType.WEAPONS_WALL,
+        GameManager.StateType.MINI_GAME, GameManager.StateType.RESCUE_MINI_GAME,
+    };
+
+    private static bool IsRefusalOfAScreenNotBuiltYet(string error) =>
+        StatesNotBuiltYet.Any(s => error.StartsWith($"State {s} has no ", StringComparison.Ordinal));
+
     private readonly ITestOutputHelper output;
 
     public RandomInputTests(ITestOutputHelper output) { this.output = output; }
@@ -163,7 +176,7 @@ public sealed class RandomInputTests
 
         public void Check()
         {
-            var errors = rig.Errors;
+            var errors = rig.Errors.Where(e => !IsRefusalOfAScreenNotBuiltYet(e)).ToList();
             if (errors.Count == 0) return;
             throw new Xunit.Sdk.XunitException(
                 $"seed {seed}: {errors.Count} error(s) logged, first after {Last()}\n" + string.Join("\n", errors.Distinct().Take(3)));
