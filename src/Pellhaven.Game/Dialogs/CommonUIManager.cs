@@ -14,8 +14,9 @@ namespace Pellhaven.Game.Dialogs;
 /// <summary>
 /// The layer over every screen: the coin counter with its count-up after a reward, the settings
 /// button and the no-internet blocker. A reward remembers the old balance
-/// (<c>GameSaveData.SetPrevHavePoint</c>), adds the coins and calls <see cref="PlayAddPointAnim"/>:
-/// a second later the gain shows as "+N" and the counter counts up to the saved balance.
+/// (<c>GameSaveData.SetPrevHavePoint</c>), adds the coins and calls <see cref="PlayAddPointAnim(int, int)"/>
+/// with the balance before and after: a second later the gain shows as "+N" and the counter counts
+/// from the one to the other.
 /// </summary>
 public sealed class CommonUIManager : SingletonCustom<CommonUIManager>
 {
@@ -68,21 +69,25 @@ public sealed class CommonUIManager : SingletonCustom<CommonUIManager>
             ? v
             : GameSaveData.GetHavePoint();
 
+    /// <summary>The gain from the remembered balance to the saved one, as they stand now.</summary>
+    public void PlayAddPointAnim() => PlayAddPointAnim(GameSaveData.GetPrevHavePoint(), GameSaveData.GetHavePoint());
+
     /// <summary>
-    /// The gain animation. Each call runs its own, so two rewards in a row overlap; every label
-    /// reads the gain when it appears (saved balance minus remembered one).
+    /// The gain animation from balance <paramref name="_from"/> to <paramref name="_to"/>: the label
+    /// shows their difference and the counter counts from the one to the other, whatever it showed.
+    /// Each call runs its own, so two rewards in a row overlap.
     /// </summary>
-    public void PlayAddPointAnim()
+    public void PlayAddPointAnim(int _from, int _to)
     {
         isPlayVibe = true;
-        Track(Tween.Delay(this, GAIN_DELAY, ShowGain));
+        Track(Tween.Delay(this, GAIN_DELAY, () => ShowGain(_from, _to)));
     }
 
-    private void ShowGain()
+    private void ShowGain(int from, int to)
     {
         if (!Obj.Alive(addPointText) || !Obj.Alive(pointText)) return;
         var label = addPointText!;
-        int gain = GameSaveData.GetHavePoint() - GameSaveData.GetPrevHavePoint();
+        int gain = to - from;
         label.GameObject.SetActive(true);
         label.Color = Color.White;
         label.Text = "+" + gain.ToString(CultureInfo.InvariantCulture);
@@ -93,7 +98,6 @@ public sealed class CommonUIManager : SingletonCustom<CommonUIManager>
         Track(Tween.MoveY(label.Transform, stopY, RISE_TIME, local: true).SetEase(Ease.OutQuad).SetDelay(COUNT_DELAY));
         Track(Tween.Alpha(label, 0f, FADE_TIME).SetDelay(COUNT_DELAY));
 
-        int from = 0, to = 0;
         Track(Tween.Value(0f, 1f, COUNT_TIME, p =>
             {
                 // Truncated toward zero, as an int cast does.
@@ -104,14 +108,12 @@ public sealed class CommonUIManager : SingletonCustom<CommonUIManager>
             .SetTarget(this)
             .OnStart(() =>
             {
-                from = ShownPoint;
-                to = GameSaveData.GetHavePoint();
                 PlaySeRateCountUp();
                 InvokeRepeating(TICK_INTERVAL, TICK_INTERVAL, PlaySeRateCountUp, nameof(PlaySeRateCountUp));
             })
             .OnComplete(() =>
             {
-                SetPointText(GameSaveData.GetHavePoint());
+                SetPointText(to);
                 CancelInvoke(nameof(PlaySeRateCountUp));
             }));
 

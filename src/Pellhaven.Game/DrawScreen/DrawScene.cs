@@ -13,6 +13,8 @@ using Pellhaven.Engine.Rendering.UI;
 using Pellhaven.Engine.Storage;
 using Pellhaven.Engine.Timing;
 using Pellhaven.Engine.Tweening;
+using Pellhaven.Game.Battle;
+using Pellhaven.Game.Battle.Stage;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Drawing;
 using Pellhaven.Game.Matcher;
@@ -617,8 +619,8 @@ public sealed class DrawScene : SingletonCustom<DrawScene>, IGameScreen, IHiltRe
         if (pacing != null && drawingTimeCount >= pacing.defaultABcooldown && pacing.CanShowInterstitial())
             Ads()?.ShowInterstitial();
 
-        SelectStageNo();
-        SelectSky();
+        bool boss = SelectStageNo();
+        var sky = SelectSky();
 
         string[] backs = GameSaveData.GetSelectStageNo() switch
         {
@@ -627,21 +629,27 @@ public sealed class DrawScene : SingletonCustom<DrawScene>, IGameScreen, IHiltRe
             3 => drawBackSprites3,
             _ => drawBackSprites0,
         };
-        int sky = GameSaveData.GetSelectSkyNo();
-        if (Obj.Alive(backGroundSprite) && sky >= 0 && sky < backs.Length) backGroundSprite!.SpriteName = backs[sky];
+        if (Obj.Alive(backGroundSprite) && sky.SkyNo >= 0 && sky.SkyNo < backs.Length) backGroundSprite!.SpriteName = backs[sky.SkyNo];
 
         SetStageInfo(GameSaveData.GetSelectStageNo());
         if (DebugManager.IsRecordVideo) GameSaveData.isBonusStage = isRecordMovieBonusStage;
 
         PlaySe(AudioManager.SE_INDEX.BUTTON_COMMON);
-        SelectEnemyColor();
+        var enemyColor = SelectEnemyColor();
 
+        // The choices are stored as before; the battle builds its stage from the request alone.
+        MainScene.Instance?.SetStageRequest(new StageRequest(
+            GameSaveData.GetHighLevel(), boss, GameSaveData.GetSelectStageNo(), GameSaveData.GetSelectWeaponNo(),
+            enemyColor, sky, InstantiateSwordObject));
         GameManager.Instance?.SetState(GameManager.StateType.START);
         isBlueSkybox = !isBlueSkybox;
     }
 
-    /// <summary>The arena: arenas rotate every ten levels. With no stage templates the last one stays.</summary>
-    private void SelectStageNo()
+    /// <summary>
+    /// The arena: arenas rotate every ten levels. With no stage templates the last one stays.
+    /// Answers whether the coming stage is a boss stage.
+    /// </summary>
+    private bool SelectStageNo()
     {
         int level = GameSaveData.GetHighLevel();
         if (DebugManager.IsRecordVideo)
@@ -653,20 +661,19 @@ public sealed class DrawScene : SingletonCustom<DrawScene>, IGameScreen, IHiltRe
             int n = Stages()?.GetNum() ?? 0;
             if (n > 0) GameSaveData.SetSelectStageNo((level - 1) % (10 * n) / 10);
         }
-        DrawSceneLinks.Of(Runtime).SetBossStage?.Invoke(level % 10 == 0);
+        return level % 10 == 0;
     }
 
-    private void SelectSky()
+    /// <summary>The sky of the coming stage and its fog; the battle puts them up.</summary>
+    private StageSky SelectSky()
     {
         var settings = RenderSettings.Of(Runtime);
         if (DebugManager.IsRecordVideo)
         {
             blueSkyNo = 0;
-            ApplySky(blueSkyboxMaterials[0]);
-            settings.FogColor = BLUE_SKY_FOG[0].ToColor();
             isBlueSkybox = true;
             GameSaveData.SetSelectSkyNo(0);
-            return;
+            return SkyOf(0, blueSkyboxMaterials[0], BLUE_SKY_FOG[0].ToColor());
         }
         var rng = Runtime.Random;
         if (isBlueSkybox)
@@ -675,9 +682,9 @@ public sealed class DrawScene : SingletonCustom<DrawScene>, IGameScreen, IHiltRe
             do no = rng.Range(0, blueSkyboxMaterials.Length);
             while (no == blueSkyNo);
             blueSkyNo = no;
-            ApplySky(blueSkyboxMaterials[no]);
-            if (no < BLUE_SKY_FOG.Length) settings.FogColor = BLUE_SKY_FOG[no].ToColor();
             GameSaveData.SetSelectSkyNo(no);
+            // A sky without a fog of its own keeps the fog there is.
+            return SkyOf(no, blueSkyboxMaterials[no], no < BLUE_SKY_FOG.Length ? BLUE_SKY_FOG[no].ToColor() : settings.FogColor);
         }
         else
         {
@@ -686,9 +693,8 @@ public sealed class DrawScene : SingletonCustom<DrawScene>, IGameScreen, IHiltRe
             do no = rng.Range(0, otherSkyboxMaterials.Length);
             while (no == otherSkyNo || ClashesWithOtherSky(ink, no));
             otherSkyNo = no;
-            ApplySky(otherSkyboxMaterials[no]);
-            if (no < OTHER_SKY_FOG.Length) settings.FogColor = OTHER_SKY_FOG[no].ToColor();
             GameSaveData.SetSelectSkyNo(no + OTHER_SKY_NO_OFFSET);
+            return SkyOf(no + OTHER_SKY_NO_OFFSET, otherSkyboxMaterials[no], no < OTHER_SKY_FOG.Length ? OTHER_SKY_FOG[no].ToColor() : settings.FogColor);
         }
     }
 
@@ -698,16 +704,19 @@ public sealed class DrawScene : SingletonCustom<DrawScene>, IGameScreen, IHiltRe
         || (_otherSkyNo == 1 && _color == ColorNo.PINK)
         || (_otherSkyNo == 2 && _color == ColorNo.YELLOW);
 
-    private void ApplySky(Material sky)
+    /// <summary>Sky number <paramref name="skyNo"/> from its material; a colour the material lacks stays as the world has it.</summary>
+    private StageSky SkyOf(int skyNo, Material sky, Color fog)
     {
         var settings = RenderSettings.Of(Runtime);
-        settings.SkyTopColor = sky.GetColor(SKY_TOP_COLOR, sky.Color);
-        settings.SkyHorizonColor = sky.GetColor(SKY_HORIZON_COLOR, settings.SkyHorizonColor);
-        settings.SkyBottomColor = sky.GetColor(SKY_BOTTOM_COLOR, settings.SkyBottomColor);
+        return new StageSky(skyNo,
+            sky.GetColor(SKY_TOP_COLOR, sky.Color),
+            sky.GetColor(SKY_HORIZON_COLOR, settings.SkyHorizonColor),
+            sky.GetColor(SKY_BOTTOM_COLOR, settings.SkyBottomColor),
+            fog);
     }
 
     /// <summary>The enemies' ink: never the player's, never lost in the sky of this fight.</summary>
-    private void SelectEnemyColor()
+    private ColorNo SelectEnemyColor()
     {
         var player = GameSaveData.GetColorNo();
         var rng = Runtime.Random;
@@ -715,6 +724,7 @@ public sealed class DrawScene : SingletonCustom<DrawScene>, IGameScreen, IHiltRe
         do c = (ColorNo)rng.Range(0, GameSaveData.InkColor.Count);
         while (c == player || (isBlueSkybox ? c == ColorNo.BLUE : ClashesWithOtherSky(c, otherSkyNo)));
         GameSaveData.SetEnemyColorNo(c);
+        return c;
     }
 
     // ---- stage strip ----------------------------------------------------------------------------
@@ -733,7 +743,7 @@ public sealed class DrawScene : SingletonCustom<DrawScene>, IGameScreen, IHiltRe
     {
         int level = GameSaveData.GetHighLevel();
         int first = (level - 1) / STAGE_STRIP_NUM * STAGE_STRIP_NUM + 1;
-        int gift = DrawSceneLinks.Of(Runtime).GetNextGiftStageNo?.Invoke() ?? -1;
+        int gift = Runtime.GetService<IGiftBoxForecast>()?.GetNextStageNo() ?? -1;
         for (int i = 0; i < STAGE_STRIP_NUM; i++)
         {
             int e = first + i;
@@ -822,6 +832,9 @@ public sealed class DrawScene : SingletonCustom<DrawScene>, IGameScreen, IHiltRe
         if (!DebugManager.IsDebugOn) return;
         PlaySe(AudioManager.SE_INDEX.BUTTON_COMMON);
         GameSaveData.isBonusStage = true;
+        // Nothing is chosen anew: the stored selection and the last boss flag, with the drawing.
+        var stage = MainScene.Instance;
+        stage?.SetStageRequest(StageRequest.FromSaved(stage.IsBossStage) with { CopyDrawing = InstantiateSwordObject });
         GameManager.Instance?.SetState(GameManager.StateType.START);
     }
 

@@ -7,6 +7,7 @@ using Pellhaven.Engine.Rendering.UI;
 using Pellhaven.Engine.Sdk.Ads;
 using Pellhaven.Engine.Timing;
 using Pellhaven.Engine.Tweening;
+using Pellhaven.Game.Battle;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Screens;
 using Pellhaven.Game.Services;
@@ -178,8 +179,19 @@ public sealed class ResultManager : SingletonCustom<ResultManager>, IGameScreen
 
     // ---- showing -----------------------------------------------------------------------------------
 
+    /// <summary>
+    /// The result of the stage just played as the installed stage reports it (the developer key's
+    /// path); a stage that has ended hands its <see cref="StageOutcome"/> instead.
+    /// </summary>
     public void Show(bool _win)
     {
+        var stage = Runtime.GetService<IResultStage>();
+        Show(new StageOutcome(_win, stage?.IsPerfect ?? false, stage?.IsBossStage ?? false, GameSaveData.IsBonusStage, GameSaveData.GetHighLevel()));
+    }
+
+    public void Show(StageOutcome _outcome)
+    {
+        ArgumentNullException.ThrowIfNull(_outcome);
         if (DebugManager.IsRecordVideo) return;
         if (isShowing)
         {
@@ -187,7 +199,8 @@ public sealed class ResultManager : SingletonCustom<ResultManager>, IGameScreen
             return;
         }
         isShowing = true;
-        thisStageLevel = GameSaveData.GetHighLevel();
+        bool _win = _outcome.Win;
+        thisStageLevel = _outcome.Level;
         int level = thisStageLevel;
         Log.Debug("終了:Level_" + level.ToString(CultureInfo.InvariantCulture));
 
@@ -215,10 +228,11 @@ public sealed class ResultManager : SingletonCustom<ResultManager>, IGameScreen
                 audio?.SePlay(AudioManager.SE_INDEX.CRACKER, false, 0f, CRACKER_VOLUME, 1f, delay);
             confettiEffect?.SetActive(true);
 
-            GameSaveData.SetPrevHavePoint(GameSaveData.GetHavePoint(), true);
+            int before = GameSaveData.GetHavePoint();
+            GameSaveData.SetPrevHavePoint(before, true);
             getPoint?.Transform.Parent?.GameObject.SetActive(true);
             var stripRoot = StripRoot();
-            if (GameSaveData.IsBonusStage)
+            if (_outcome.IsBonusStage)
             {
                 getPointNum = BONUS_STAGE_POINT;
                 SetPointLabel(getPointNum);
@@ -230,9 +244,9 @@ public sealed class ResultManager : SingletonCustom<ResultManager>, IGameScreen
             }
             else
             {
-                bool perfect = stage?.IsPerfect ?? false;
+                bool perfect = _outcome.NoHit;
                 int packs = WeaponListManager.Instance?.GetOpenWeaponPackNum() ?? 0;
-                getPointNum = GetPointNum(level, perfect, false, stage?.IsBossStage ?? false, packs, out bool allCoins);
+                getPointNum = GetPointNum(level, perfect, false, _outcome.IsBossStage, packs, out bool allCoins);
                 SetPointLabel(getPointNum);
                 GameSaveData.AddHavePoint(getPointNum, true);
                 resultCoin?.Show(allCoins);
@@ -247,7 +261,8 @@ public sealed class ResultManager : SingletonCustom<ResultManager>, IGameScreen
                 stripRoot?.SetActive(true);
                 CheckBonusStage();
             }
-            Track(WaitAfterExec(GAIN_ANIM_DELAY, () => CommonUIManager.Instance?.PlayAddPointAnim()));
+            int after = GameSaveData.GetHavePoint();
+            Track(WaitAfterExec(GAIN_ANIM_DELAY, () => CommonUIManager.Instance?.PlayAddPointAnim(before, after)));
 
             nextButton?.SetActive(false);
             retryButton?.SetActive(false);
@@ -265,7 +280,7 @@ public sealed class ResultManager : SingletonCustom<ResultManager>, IGameScreen
             else bossIcon?.SetActive(true);
 
             if (level == 3 || level == 20) quorvane?.ShowReviewDialog();
-            if (!GameSaveData.IsBonusStage) GameSaveData.SetHighLevel(level + 1, true);
+            if (!_outcome.IsBonusStage) GameSaveData.SetHighLevel(level + 1, true);
 
             if (!(quorvane?.IsNoAds() ?? GameSaveData.IsNoAds())) crossPromoView?.SetActive(true);
             if (adContainer != null) adContainer.LocalScale = new Vector3(AD_CONTAINER_SCALE, AD_CONTAINER_SCALE, 1f);
@@ -434,10 +449,12 @@ public sealed class ResultManager : SingletonCustom<ResultManager>, IGameScreen
         roulette?.GameObject.SetActive(false);
         doubleCoinsButton?.SetActive(false);
         noThanksButton?.SetActive(false);
-        GameSaveData.SetPrevHavePoint(GameSaveData.GetHavePoint(), true);
+        int before = GameSaveData.GetHavePoint();
+        GameSaveData.SetPrevHavePoint(before, true);
         GameSaveData.AddHavePoint(getPointNum * m - getPointNum, true);
+        int after = GameSaveData.GetHavePoint();
         resultCoin?.Show(false);
-        Track(WaitAfterExec(GAIN_ANIM_DELAY, () => CommonUIManager.Instance?.PlayAddPointAnim()));
+        Track(WaitAfterExec(GAIN_ANIM_DELAY, () => CommonUIManager.Instance?.PlayAddPointAnim(before, after)));
         formulaAnchor?.SetActive(false);
         SetPointLabel(getPointNum * m);
     }

@@ -2,6 +2,9 @@ using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Sdk.Ads;
+using Pellhaven.Game.Battle;
+using Pellhaven.Game.Battle.Stage;
+using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Screens;
 using Pellhaven.Game.Services;
@@ -36,17 +39,55 @@ public sealed class FightTests
     public void Fight_starts_the_stage_in_the_arena_of_the_level(int level, int arena, bool boss)
     {
         using var rig = new DrawRig(stored: s => s.SetInt(GameSaveData.PREF_HIGH_LEVEL, level));
-        bool? bossStage = null;
-        DrawSceneLinks.Of(rig.Rt).SetBossStage = b => bossStage = b;
 
         Fight(rig);
 
         Assert.False(rig.Draw.IsShown);
         Assert.Equal(arena, GameSaveData.GetSelectStageNo());
-        Assert.Equal(boss, bossStage);
+        var stage = rig.Rt.FindObjectOfType<MainScene>()!;
+        Assert.Equal(boss, stage.Request!.IsBossStage);
+        Assert.Equal(boss, stage.IsBossStage);
+        Assert.Equal(arena, stage.Request.StageNo);
         // The backdrop now previews that arena under the sky just chosen.
         int sky = GameSaveData.GetSelectSkyNo();
         Assert.Equal(DrawBackdropArt.BackdropSprite(arena <= 3 ? arena : 0, sky), rig.Draw.backGroundSprite!.SpriteName);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(10)]
+    public void The_fight_button_hands_the_stage_one_request_and_the_stage_is_built_from_it(int level)
+    {
+        using var rig = new DrawRig(stored: s => s.SetInt(GameSaveData.PREF_HIGH_LEVEL, level));
+
+        Fight(rig);
+        // The weapon is the one the drawing was matched to.
+        int weapon = GameSaveData.GetSelectWeaponNo();
+
+        var stage = rig.Rt.FindObjectOfType<MainScene>()!;
+        var request = stage.Request!;
+        // The request carries what the button chose, and the choices are still stored where they were.
+        Assert.Equal(level, request.Level);
+        Assert.Equal(level % 10 == 0, request.IsBossStage);
+        Assert.Equal(weapon, request.WeaponNo);
+        Assert.Equal(GameSaveData.GetSelectStageNo(), request.StageNo);
+        Assert.Equal(GameSaveData.GetEnemyColorNo(), request.EnemyColor);
+        var sky = request.Sky!.Value;
+        Assert.Equal(GameSaveData.GetSelectSkyNo(), sky.SkyNo);
+        var chosen = DrawSkies.BySkyNo(sky.SkyNo);
+        Assert.Equal((chosen.Top, chosen.Horizon, chosen.Fog), (sky.Top, sky.Horizon, sky.Fog));
+
+        // The stage then plays exactly that request.
+        var settings = RenderSettings.Of(rig.Rt);
+        Assert.Equal((sky.Top, sky.Horizon, sky.Bottom, sky.Fog), (settings.SkyTopColor, settings.SkyHorizonColor, settings.SkyBottomColor, settings.FogColor));
+        Assert.Equal(MainScene.LEVEL_TEXT_PREFIX + level, stage.levelText!.Text);
+        Assert.Equal(request.IsBossStage, stage.IsBossStage);
+        var player = stage.GetMyChara()!;
+        Assert.Equal(weapon, player.WeaponObj!.WeaponNo);
+        // The player holds a copy of the one stroke drawn.
+        Assert.Single(player.Sword!.LineRenderers);
+        // The fighters colour the enemies' strokes by the stage's enemy ink.
+        Assert.Equal(request.EnemyColor, FighterStage.Of(rig.Rt).EnemyColor);
     }
 
     [Fact]
@@ -113,7 +154,7 @@ public sealed class FightTests
     public void The_strip_shows_the_five_levels_around_the_highest_with_cleared_ones_green_and_the_gift_box_forecast()
     {
         using var rig = new DrawRig(stored: s => s.SetInt(GameSaveData.PREF_HIGH_LEVEL, 8), toDraw: false);
-        DrawSceneLinks.Of(rig.Rt).GetNextGiftStageNo = () => 9;
+        rig.Rt.SetService<IGiftBoxForecast>(new GiftBoxDueAt(9));
         rig.GoToDraw();
         var draw = rig.Draw;
         Assert.Equal(new[] { "6", "7", "8", "9", "10" }, draw.stageNoTexts.Select(t => t!.Text));
@@ -124,5 +165,10 @@ public sealed class FightTests
         Assert.Equal(new Vector3(0.35f, 0.35f, 1f), box.Transform.LocalScale);
         Assert.Equal(37.2f, box.Transform.LocalPosition.Y, 3);
         Assert.Equal(new[] { "stage_0", "stage_1" }, draw.stageThumbnails.Select(t => t!.SpriteName));
+    }
+
+    private sealed record GiftBoxDueAt(int Level) : IGiftBoxForecast
+    {
+        public int GetNextStageNo() => Level;
     }
 }

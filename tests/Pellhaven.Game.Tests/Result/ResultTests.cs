@@ -1,5 +1,6 @@
 using Pellhaven.Engine.Input;
 using Pellhaven.Engine.Sdk.Ads;
+using Pellhaven.Game.Battle;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Screens;
 using Pellhaven.Game.Services;
@@ -46,6 +47,29 @@ public sealed class ResultTests
         Assert.Equal(1000 + paid, rig.Coins);
         Assert.Equal("+" + paid, rig.Result.getPoint!.Text);
         Assert.Equal(false, rig.Stage.ButtonsActive);
+    }
+
+    [Theory]
+    [InlineData(true, true, false, 150, 1000, 151)]
+    [InlineData(true, false, false, 150, 100, 151)]
+    [InlineData(true, false, false, 5, 500, 6)]
+    [InlineData(false, false, false, 5, 300, 6)]
+    [InlineData(false, false, true, 150, 2000, 3)] // the bonus stage raises no level
+    public void The_result_pays_the_outcome_it_is_handed_not_what_the_stage_or_the_save_say(
+        bool noHit, bool boss, bool bonus, int level, int paid, int levelAfter)
+    {
+        // Stored level 3; the stage reports a hit and no boss.
+        using var rig = new ResultRig(level: 3, coins: 10);
+
+        rig.Result.Show(new StageOutcome(true, noHit, boss, bonus, level));
+
+        Assert.Equal(level, rig.Result.thisStageLevel);
+        Assert.Equal(paid, rig.Result.getPointNum);
+        Assert.Equal(10 + paid, rig.Coins);
+        Assert.Equal(levelAfter, rig.Level);
+        Assert.Equal(1, rig.LogCount("level_completed " + level));
+        Assert.Equal(bonus ? ResultManager.SPRITE_CLEAR : ResultManager.SPRITE_WIN, rig.Result.resultSprite!.SpriteName);
+        Assert.Equal(noHit && !bonus, ResultRig.Shown(rig.Result.perfectSprite?.GameObject));
     }
 
     // ---- pay once, level, events ---------------------------------------------------------------

@@ -33,7 +33,7 @@ public sealed class CoinCounterTests
     }
 
     [Fact]
-    public void The_counter_counts_from_the_number_it_shows_and_the_gain_is_taken_from_the_remembered_balance()
+    public void The_counter_counts_from_the_remembered_balance_whatever_it_shows_and_the_gain_is_their_difference()
     {
         using var rig = Boot(100);
         var hud = rig.Hud;
@@ -57,7 +57,9 @@ public sealed class CoinCounterTests
 
         var counting = Watch(rig, 1f); // to T + 2 s
         Assert.Equal(350, counting[^1]);
-        Assert.Contains(counting, v => v > 90 && v < 350);
+        // The 90 left on it is not read: the count runs from the remembered 100.
+        Assert.Contains(counting, v => v > 100 && v < 350);
+        Assert.All(counting.SkipWhile(v => v == 90), v => Assert.InRange(v, 100, 350));
         for (int i = 1; i < counting.Count; i++) Assert.True(counting[i] >= counting[i - 1], "the count went down");
         Assert.Equal(0f, label.Alpha);
         // A tick asked for sounds on the next frame.
@@ -146,9 +148,33 @@ public sealed class CoinCounterTests
         hud.pointText.Text = "lots";
         Reward(hud, 20);
         var seen = Watch(rig, 2.5f);
-        // The text stays until the count starts, which then runs from the saved balance.
+        // The text stays until the count starts, which then runs from the remembered balance.
         Assert.Equal(-1, seen[0]);
-        Assert.All(seen.SkipWhile(v => v == -1), v => Assert.Equal(120, v));
+        Assert.All(seen.SkipWhile(v => v == -1), v => Assert.InRange(v, 100, 120));
         Assert.Equal(120, seen[^1]);
+    }
+
+    [Theory]
+    [InlineData("5", 200, 260)]
+    [InlineData("999999", 200, 260)]
+    [InlineData("lots", 0, 40)]
+    public void A_gain_told_its_from_and_to_counts_between_them_whatever_the_counter_or_the_save_says(string shown, int from, int to)
+    {
+        using var rig = Boot(1000);
+        var hud = rig.Hud;
+        hud.pointText!.Text = shown;
+
+        hud.PlayAddPointAnim(from, to);
+        rig.Run(1f);
+        Assert.Equal("+" + (to - from), hud.addPointText!.Text);
+        var seen = Watch(rig, 1.5f);
+
+        var counted = seen.SkipWhile(v => v.ToString() == shown || v == -1).ToList();
+        Assert.Equal(to, counted[^1]);
+        Assert.Contains(counted, v => v > from && v < to);
+        Assert.All(counted, v => Assert.InRange(v, from, to));
+        // The saved balance is not where a told count ends; a stop still shows it.
+        hud.StopAddPointAnim();
+        Assert.Equal(1000, Shown(hud));
     }
 }

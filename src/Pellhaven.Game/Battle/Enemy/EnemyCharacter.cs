@@ -47,14 +47,12 @@ public sealed class EnemyCharacter : Behaviour
         isStrong = _isStrong;
         if (isStrong) Log.Info(LogStrong);
         if (chara != null) chara.myFlg = false;
-        strongNum = EnemyAiRules.StrongNum(Level);
+        strongNum = EnemyAiRules.StrongNum(FighterStage.Of(Runtime).StageLevel);
         var (min, max) = EnemyAiRules.FirstWait(strongNum, chara?.isMultiEnemies ?? false);
         randomTime = Runtime.Random.Range(min, max);
         countTime = 0f;
         isAction = true;
     }
-
-    private static int Level => GameSaveData.GetHighLevel();
 
     private bool InFight()
     {
@@ -96,7 +94,7 @@ public sealed class EnemyCharacter : Behaviour
     {
         var c = chara!;
         var stage = FighterStage.Of(Runtime);
-        int level = Level;
+        int level = stage.StageLevel;
         var (min, max) = EnemyAiRules.AfterWait(strongNum, c.isMultiEnemies, stage.IsRescueGame);
         randomTime = Runtime.Random.Range(min / _offset, max / _offset);
 

@@ -103,7 +103,7 @@ public partial class CharacterScript
         {
             swordObj = stage.InstantiatePlayerSword();
             swordObj.Name = PlayerSwordName;
-            no = GameSaveData.GetSelectWeaponNo();
+            no = stage.PlayerWeaponNo;
         }
         else
         {
@@ -152,7 +152,7 @@ public partial class CharacterScript
         weaponObj?.Init(no, weaponType, false);
 
         Transform.LocalEulerAngles = new Vector3(0f, myFlg ? 90f : -90f, 0f);
-        if (!myFlg) sword.ChangeColor(GameSaveData.InkColor[(int)GameSaveData.enemyColorNo % GameSaveData.InkColor.Count]);
+        if (!myFlg) sword.ChangeColor(GameSaveData.InkColor[(int)stage.EnemyColor % GameSaveData.InkColor.Count]);
 
         if (swordAttachPoint != null)
         {
@@ -183,7 +183,7 @@ public partial class CharacterScript
     {
         if (stage.IsLongStage) return;
         var weapons = WeaponListManager.Require();
-        var playerSpecial = weapons.GetSpecialWeaponType(GameSaveData.GetSelectWeaponNo());
+        var playerSpecial = weapons.GetSpecialWeaponType(stage.PlayerWeaponNo);
         if (playerSpecial is not (WeaponListManager.SpecialWeaponType.HELICOPTER
             or WeaponListManager.SpecialWeaponType.FIGHTER_PLANE or WeaponListManager.SpecialWeaponType.DRAGON)) return;
         if (myFlg) defLocalPos.X = SceneDataHome.FlyingPlayer;

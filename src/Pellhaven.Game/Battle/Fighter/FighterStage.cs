@@ -1,5 +1,6 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering;
+using Pellhaven.Game.Data;
 using Pellhaven.Game.Battle.Sword;
 
 namespace Pellhaven.Game.Battle.Fighter;
@@ -18,7 +19,7 @@ public static class FighterStage
     /// <summary>The installed stage, or a plain one outside battle.</summary>
     public static IFighterStage Of(Runtime rt) => rt.GetService<IFighterStage>() ?? Plain.Instance;
 
-    /// <summary>No screen: not in battle, no special stage, and an empty sword for the player.</summary>
+    /// <summary>No screen: not in battle, no special stage, the stored selection and an empty sword for the player.</summary>
     private sealed class Plain : IFighterStage
     {
         public static readonly Plain Instance = new();
@@ -30,6 +31,9 @@ public static class FighterStage
         public bool IsFirstLongStage => false;
         public bool IsLastAreaOfBossOrMultiStage => false;
         public Camera? BattleCamera => null;
+        public int StageLevel => GameSaveData.GetHighLevel();
+        public int PlayerWeaponNo => GameSaveData.GetSelectWeaponNo();
+        public GameSaveData.ColorNo EnemyColor => GameSaveData.GetEnemyColorNo();
 
         public GameObject InstantiatePlayerSword()
         {

@@ -1,5 +1,6 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering;
+using Pellhaven.Game.Data;
 
 namespace Pellhaven.Game.Battle.Fighter;
 
@@ -33,6 +34,15 @@ public interface IFighterStage
 
     /// <summary>The camera the fight is seen through (swapped with a first-person camera).</summary>
     Camera? BattleCamera { get; }
+
+    /// <summary>The level being played.</summary>
+    int StageLevel { get; }
+
+    /// <summary>The player's weapon: the model its drawing turns into.</summary>
+    int PlayerWeaponNo { get; }
+
+    /// <summary>The enemies' ink.</summary>
+    GameSaveData.ColorNo EnemyColor { get; }
 
     /// <summary>A copy of the player's drawing as a sword (the drawing screen's hand-off).</summary>
     GameObject InstantiatePlayerSword();

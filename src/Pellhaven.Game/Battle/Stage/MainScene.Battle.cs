@@ -217,7 +217,7 @@ public sealed partial class MainScene
         if (isResultShown) return;
         isResultShown = true;
         EndSlowMotion();
-        ResultManager.Instance?.Show(win);
+        ResultManager.Instance?.Show(new StageOutcome(win, IsPerfect, IsBossStage, GameSaveData.IsBonusStage, Level));
     }
 
     private void HideBattleUI()

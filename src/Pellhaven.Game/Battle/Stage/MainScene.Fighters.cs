@@ -8,7 +8,6 @@ using Pellhaven.Game.Data;
 using Pellhaven.Game.Screens;
 using Pellhaven.Game.Services;
 using Pellhaven.Game.Title;
-using Pellhaven.Game.DrawScreen;
 using Pellhaven.Game.Framework.Constants;
 using Pellhaven.Game.Battle;
 
@@ -18,8 +17,8 @@ namespace Pellhaven.Game.Battle.Stage;
 public sealed partial class MainScene : IFighterStage, CharacterScript.IBattleField
 {
     /// <summary>
-    /// Makes the player's sword in place of the drawing screen's copy of the strokes (a test gives its
-    /// own); left empty, the drawing screen's copy is used.
+    /// Makes the player's sword in place of the request's copy of the drawing (a test gives its own);
+    /// left empty, the request's copy is used.
     /// </summary>
     [NonCloned] public Func<GameObject>? playerSwordSource;
 
@@ -194,6 +193,9 @@ public sealed partial class MainScene : IFighterStage, CharacterScript.IBattleFi
     public bool IsFirstLongStage => IsFirstLognPlatform;
     public bool IsLastAreaOfBossOrMultiStage => IsLastArea && StageRules.KindOf(Level) != StageBattleKind.NORMAL;
     public Camera? BattleCamera => camera;
+    public int StageLevel => Level;
+    public int PlayerWeaponNo => request?.WeaponNo ?? GameSaveData.GetSelectWeaponNo();
+    public GameSaveData.ColorNo EnemyColor => request?.EnemyColor ?? GameSaveData.GetEnemyColorNo();
 
     /// <summary>The player's sword: a copy of what was drawn (strokes and hilt).</summary>
     public GameObject InstantiatePlayerSword()
@@ -203,10 +205,10 @@ public sealed partial class MainScene : IFighterStage, CharacterScript.IBattleFi
         return sword;
     }
 
-    // Without a drawing screen (a stage started on its own) the player holds an empty sword.
-    private static GameObject DrawnSword()
+    // Without a drawing in the request (a stage started on its own) the player holds an empty sword.
+    private GameObject DrawnSword()
     {
-        if (GameManager.GetScreen(GameManager.ScreenType.DRAW) is DrawScene draw) return draw.InstantiateSword<SwordScript>().GameObject;
+        if (request?.CopyDrawing is { } copy) return copy();
         var go = new GameObject(CharacterScript.PlayerSwordName);
         go.AddComponent<SwordScript>();
         return go;

@@ -152,7 +152,7 @@ public sealed partial class MainScene
     private bool IsHoldingLockedSpecialWeapon() =>
         Obj.Alive(myChara)
         && myChara!.SpecialWeaponType != WeaponListManager.SpecialWeaponType.NONE
-        && !GameSaveData.IsUnlockWeapon(GameSaveData.GetSelectWeaponNo());
+        && !GameSaveData.IsUnlockWeapon(PlayerWeaponNo);
 
     private static int OpenWeaponPackNum() => WeaponListManager.Require().GetOpenWeaponPackNum();
 

@@ -66,15 +66,18 @@ public sealed partial class MainScene
     private const string FIGHT_SPRITE_HIDE_ID = "StageFightSpriteHide";
 
     /// <summary>The level being played.</summary>
-    private static int Level => GameSaveData.GetHighLevel();
+    private int Level => request?.Level ?? GameSaveData.GetHighLevel();
 
-    private static StageBattleKind Kind => StageRules.KindOf(Level);
+    private StageBattleKind Kind => StageRules.KindOf(Level);
 
     /// <summary>Builds and starts the stage of the level being played. Called when the game enters START.</summary>
     public void Show()
     {
         Log.Info(LOG_GAME_STARTED);
         CancelStartTimers();
+        request = handedRequest ?? StageRequest.FromSaved(IsBossStage);
+        handedRequest = null;
+        IsBossStage = request.IsBossStage;
         rootObj?.SetActive(true);
         ShowOverCanvas(true);
         isShown = true;
@@ -83,7 +86,7 @@ public sealed partial class MainScene
         FighterStage.Install(Runtime, this);
         CharacterScript.InstallBattleField(Runtime, this);
         Runtime.SetService<IResultStage>(this);
-        ApplyFog();
+        ApplySkyAndFog();
         if (stageObj != null && Obj.Alive(stageObj.GameObject)) Obj.Destroy(stageObj.GameObject);
         stageObj = null;
         camera?.GameObject.SetActive(true);
@@ -168,11 +171,18 @@ public sealed partial class MainScene
         Quorvane.Instance?.StageProgressionEvent(Quorvane.EVENT_STATUS.START, level);
     }
 
-    /// <summary>The battle's fog distances; its colour belongs to the sky the drawing screen picked.</summary>
-    private void ApplyFog()
+    /// <summary>The sky and fog colour the fight button picked, and the battle's fog distances.</summary>
+    private void ApplySkyAndFog()
     {
-        if (!(fogEnd > fogStart) || !(fogStart > 0f)) return;
         var settings = RenderSettings.Of(Runtime);
+        if (request?.Sky is { } sky)
+        {
+            settings.SkyTopColor = sky.Top;
+            settings.SkyHorizonColor = sky.Horizon;
+            settings.SkyBottomColor = sky.Bottom;
+            settings.FogColor = sky.Fog;
+        }
+        if (!(fogEnd > fogStart) || !(fogStart > 0f)) return;
         settings.FogEnabled = true;
         settings.FogMode = FogMode.Linear;
         settings.FogStart = fogStart;
@@ -205,7 +215,7 @@ public sealed partial class MainScene
         }
         else
         {
-            go = IsLastArea ? stages.InstantiateStage(GameSaveData.selectStageNo) : stages.InstantiateRandomLongStage();
+            go = IsLastArea ? stages.InstantiateStage(request?.StageNo ?? GameSaveData.selectStageNo) : stages.InstantiateRandomLongStage();
         }
         stageObj = StageData.Of(go);
         go.Transform.SetParent(stageAnchor, false);

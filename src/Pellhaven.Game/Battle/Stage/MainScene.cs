@@ -7,7 +7,6 @@ using Pellhaven.Game.Screens;
 using Pellhaven.Game.Services;
 using Pellhaven.Game.Title;
 using Pellhaven.Game.Drawing;
-using Pellhaven.Game.DrawScreen;
 using Pellhaven.Game.Framework;
 using Pellhaven.Game.Result;
 
@@ -104,11 +103,14 @@ public sealed partial class MainScene : SingletonCustom<MainScene>, IGameScreen,
 
     [NonCloned] private CameraClearFlags canvasClearFlags = CameraClearFlags.SolidColor;
     [NonCloned] private bool isShown;
+    // The fight button's request waits here until START builds its stage; the stage then plays it.
+    [NonCloned] private StageRequest? handedRequest;
+    [NonCloned] private StageRequest? request;
 
     public int EnemyNum { get; private set; }
     public int AreaNo { get; private set; }
     public bool IsLastArea { get; private set; }
-    /// <summary>Set by the drawing screen when the fight button is pressed.</summary>
+    /// <summary>The stage being played ends on a boss: the fight button's request says so.</summary>
     public bool IsBossStage { get; set; }
     /// <summary>Cleared by every player attack; nothing reads it.</summary>
     public bool IsMoveTouch { get; set; }
@@ -151,6 +153,13 @@ public sealed partial class MainScene : SingletonCustom<MainScene>, IGameScreen,
 
     public StageData? GetStage() => stageObj;
 
+    /// <summary>What the stage being played was built from; none before the first stage.</summary>
+    public StageRequest? Request => request;
+
+    /// <summary>The next stage to build, handed over before the game enters START.</summary>
+    public void SetStageRequest(StageRequest _request) =>
+        handedRequest = _request ?? throw new ArgumentNullException(nameof(_request));
+
     /// <summary>The player's fighter took no hit.</summary>
     public bool IsPerfect => myChara == null || myChara.DamageCount <= 0;
 
@@ -162,8 +171,6 @@ public sealed partial class MainScene : SingletonCustom<MainScene>, IGameScreen,
         if (canvasCamera != null) canvasClearFlags = canvasCamera.ClearFlags;
         inkColorButtonDefPosX = inkColorButton.Select(b => b?.Transform.LocalPosition.X ?? 0f).ToArray();
         GameManager.RegisterScreen(GameManager.ScreenType.STAGE, this);
-        // The drawing screen decides, when the fight button is pressed, whether a boss is coming.
-        DrawSceneLinks.Of(Runtime).SetBossStage = v => IsBossStage = v;
         Hide();
     }
 

@@ -234,11 +234,11 @@ public partial class SwordScript : Behaviour
 
     /// <summary>
     /// Colours every stroke by its owner's ink colour number: the saved one for the player, the
-    /// enemies' colour otherwise. The argument is not used; the number decides.
+    /// stage's enemy colour otherwise. The argument is not used; the number decides.
     /// </summary>
     public void ChangeColor(Color _color)
     {
-        var no = chara != null && chara.myFlg ? GameSaveData.GetColorNo() : GameSaveData.enemyColorNo;
+        var no = chara != null && chara.myFlg ? GameSaveData.GetColorNo() : FighterStage.Of(Runtime).EnemyColor;
         var c = StrokeColor(no);
         foreach (var line in lineRendererList)
         {

@@ -27,6 +27,10 @@ internal sealed class FakeStage : IFighterStage
     public bool IsFirstLongStage { get; set; }
     public bool IsLastAreaOfBossOrMultiStage { get; set; }
     public Camera? BattleCamera { get; set; }
+    // The fixture's tests choose these through the save, as a stage started on its own plays them.
+    public int StageLevel => GameSaveData.GetHighLevel();
+    public int PlayerWeaponNo => GameSaveData.GetSelectWeaponNo();
+    public GameSaveData.ColorNo EnemyColor => GameSaveData.GetEnemyColorNo();
 
     /// <summary>Makes the player's drawn sword; by default three line strokes.</summary>
     public Func<GameObject>? PlayerSword { get; set; }

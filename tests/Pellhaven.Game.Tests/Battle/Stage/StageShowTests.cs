@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering;
+using Pellhaven.Game.Battle;
 using Pellhaven.Game.Battle.Stage;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Screens;
@@ -141,6 +142,8 @@ public sealed class StageShowTests
         var pad = Pellhaven.Game.DrawScreen.DrawScene.Require().drawAnchor!;
         var stroke = new GameObject("Drawing7", pad) { Tag = Pellhaven.Game.Drawing.DrawingManager.TAG_DRAWING };
         stroke.AddComponent<Engine.Physics2D.Rigidbody2D>();
+        // The fight button's hand-off: the request makes the copy.
+        rig.Stage.SetStageRequest(StageRequest.FromSaved(false) with { CopyDrawing = Pellhaven.Game.DrawScreen.DrawScene.Require().InstantiateSwordObject });
         rig.Start();
         rig.Frame();
 
