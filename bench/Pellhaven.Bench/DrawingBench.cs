@@ -2,12 +2,10 @@ using System.Diagnostics;
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Hosting;
-using Pellhaven.Game;
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
 using Pellhaven.Game.DrawScreen;
-using Pellhaven.Game.Boot;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Title;
+using Pellhaven.Game;
 
 namespace Pellhaven.Bench;
 

@@ -3,14 +3,12 @@ using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Hosting;
 using Pellhaven.Engine.Input;
 using Pellhaven.Engine.Storage;
-using Pellhaven.Game;
 using Pellhaven.Game.Battle.Stage;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
 using Pellhaven.Game.DrawScreen;
-using Pellhaven.Game.Boot;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Title;
+using Pellhaven.Game;
 
 namespace Pellhaven.Bench;
 

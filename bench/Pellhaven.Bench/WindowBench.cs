@@ -2,11 +2,9 @@ using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Hosting;
 using Pellhaven.Engine.Input;
-using Pellhaven.Game;
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
 using Pellhaven.Game.DrawScreen;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game;
 using Raylib_cs;
 
 namespace Pellhaven.Bench;

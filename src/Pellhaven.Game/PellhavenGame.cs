@@ -1,8 +1,7 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Hosting;
-using Pellhaven.Game.Framework.Debug;
 using Pellhaven.Game.Boot;
-using Pellhaven.Game.Framework.Constants;
+using Pellhaven.Game.Framework.Debug;
 
 namespace Pellhaven.Game;
 

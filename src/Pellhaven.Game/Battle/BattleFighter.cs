@@ -1,5 +1,3 @@
-using Pellhaven.Game.Boot;
-using Pellhaven.Game.Framework.Constants;
 using Pellhaven.Engine.Animation;
 using Pellhaven.Engine.Core;
 using Pellhaven.Game.Battle.Fighter.Actions;

@@ -1,8 +1,7 @@
-using Pellhaven.Game.Boot;
-using Pellhaven.Game.Framework.Constants;
 using Pellhaven.Engine.Core;
-using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Rendering.Effects;
+using Pellhaven.Engine.Rendering;
+using Pellhaven.Game.Framework.Constants;
 
 namespace Pellhaven.Game.Battle;
 

@@ -1,9 +1,9 @@
-using Pellhaven.Game.Framework.Constants;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering.UI;
 using Pellhaven.Engine.Sdk;
 using Pellhaven.Engine.Storage;
 using Pellhaven.Game.Boot;
+using Pellhaven.Game.Framework.Constants;
 using Pellhaven.Game.Launch;
 
 namespace Pellhaven.Game.Boot;

@@ -1,13 +1,11 @@
-using Pellhaven.Game.Launch;
-using Pellhaven.Game.Framework.Constants;
 using System.Numerics;
 using Pellhaven.Engine.Core;
-using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Rendering.UI;
+using Pellhaven.Engine.Rendering;
+using Pellhaven.Game.Framework.Debug;
 using Pellhaven.Game.Framework.SceneFlow;
 using Pellhaven.Game.Framework.Sound;
 using Pellhaven.Game.Services.Ads;
-using Pellhaven.Game.Framework.Debug;
 
 namespace Pellhaven.Game.Boot;
 

@@ -1,10 +1,8 @@
-using Pellhaven.Game.Framework.Constants;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering.UI;
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
 using Pellhaven.Game.Battle.Stage;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Title;
 
 namespace Pellhaven.Game.Boot;
 

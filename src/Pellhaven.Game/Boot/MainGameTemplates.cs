@@ -1,12 +1,9 @@
-using Pellhaven.Game.Launch;
-using Pellhaven.Game.Framework.Constants;
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering;
-using Pellhaven.Game.Framework.SceneFlow;
 using Pellhaven.Game.Boot;
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Title;
+using Pellhaven.Game.Framework.Constants;
+using Pellhaven.Game.Framework.SceneFlow;
 
 namespace Pellhaven.Game.Boot;
 

@@ -1,9 +1,8 @@
-using Pellhaven.Game.Launch;
-using Pellhaven.Game.Framework.Constants;
 using System.Numerics;
 using Pellhaven.Engine.Core;
-using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Rendering.UI;
+using Pellhaven.Engine.Rendering;
+using Pellhaven.Game.Launch;
 
 namespace Pellhaven.Game.Boot;
 

@@ -1,6 +1,6 @@
 using Pellhaven.Engine.Core;
-using Pellhaven.Game.Framework;
 using Pellhaven.Game.Content.Catalogues;
+using Pellhaven.Game.Framework;
 
 namespace Pellhaven.Game.Data;
 

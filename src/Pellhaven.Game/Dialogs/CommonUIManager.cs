@@ -4,10 +4,10 @@ using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering.UI;
 using Pellhaven.Engine.Tweening;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Framework;
 using Pellhaven.Game.Framework.Debug;
 using Pellhaven.Game.Framework.Sound;
 using Pellhaven.Game.Framework.Vibration;
+using Pellhaven.Game.Framework;
 
 namespace Pellhaven.Game.Dialogs;
 

@@ -3,10 +3,10 @@ using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Physics3D;
 using Pellhaven.Engine.Rendering.UI;
-using Pellhaven.Game.Framework;
+using Pellhaven.Game.Dialogs;
 using Pellhaven.Game.Framework.SceneFlow;
 using Pellhaven.Game.Framework.Sound;
-using Pellhaven.Game.Dialogs;
+using Pellhaven.Game.Framework;
 using Pellhaven.Game.UI.Kit;
 
 namespace Pellhaven.Game.Dialogs;

@@ -1,10 +1,7 @@
-using Pellhaven.Game.Framework.Constants;
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering.UI;
-using Pellhaven.Game.Boot;
 using Pellhaven.Game.Screens;
-using Pellhaven.Game.Title;
 
 namespace Pellhaven.Game.Dialogs;
 

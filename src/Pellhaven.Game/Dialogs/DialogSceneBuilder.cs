@@ -1,13 +1,11 @@
-using Pellhaven.Game.Framework.Constants;
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Physics3D;
 using Pellhaven.Engine.Rendering.UI;
-using Pellhaven.Game.Boot;
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Title;
-using Pellhaven.Game.Services.Review;
 using Pellhaven.Game.Dialogs;
+using Pellhaven.Game.Framework.Constants;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Services.Review;
 using Pellhaven.Game.UI.Kit;
 
 namespace Pellhaven.Game.Dialogs;

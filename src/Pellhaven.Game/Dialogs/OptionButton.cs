@@ -2,9 +2,9 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Tweening;
-using Pellhaven.Game.Framework;
 using Pellhaven.Game.Framework.SceneFlow;
 using Pellhaven.Game.Framework.Sound;
+using Pellhaven.Game.Framework;
 
 namespace Pellhaven.Game.Dialogs;
 

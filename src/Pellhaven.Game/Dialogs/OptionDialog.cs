@@ -1,10 +1,10 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Sdk;
 using Pellhaven.Game.Data;
+using Pellhaven.Game.Dialogs;
 using Pellhaven.Game.Framework.Sound;
 using Pellhaven.Game.Framework.Vibration;
 using Pellhaven.Game.Services;
-using Pellhaven.Game.Dialogs;
 using Pellhaven.Game.UI.Kit;
 
 namespace Pellhaven.Game.Dialogs;

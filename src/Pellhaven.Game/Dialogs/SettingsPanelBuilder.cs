@@ -1,12 +1,10 @@
-using Pellhaven.Game.Framework.Constants;
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering.UI;
-using Pellhaven.Game.Boot;
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Title;
-using Pellhaven.Game.UI.Kit;
 using Pellhaven.Game.Dialogs;
+using Pellhaven.Game.Framework.Constants;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.UI.Kit;
 using static Pellhaven.Game.Screens.UiBuild;
 
 namespace Pellhaven.Game.Dialogs;

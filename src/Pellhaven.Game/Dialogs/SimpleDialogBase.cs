@@ -1,8 +1,8 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Tweening;
-using Pellhaven.Game.Framework;
 using Pellhaven.Game.Framework.SceneFlow;
+using Pellhaven.Game.Framework;
 using Pellhaven.Game.UI.Kit;
 
 namespace Pellhaven.Game.Dialogs;

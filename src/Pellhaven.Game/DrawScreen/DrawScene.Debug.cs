@@ -1,14 +1,14 @@
-using Pellhaven.Game.Screens;
 using System.Globalization;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Input;
-using Pellhaven.Game.Battle;
 using Pellhaven.Game.Battle.Stage;
+using Pellhaven.Game.Battle;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Framework;
+using Pellhaven.Game.Dialogs;
 using Pellhaven.Game.Framework.Debug;
 using Pellhaven.Game.Framework.Sound;
-using Pellhaven.Game.Dialogs;
+using Pellhaven.Game.Framework;
+using Pellhaven.Game.Screens;
 using UpgradeType = Pellhaven.Game.Data.GameSaveData.UpgradeType;
 using ColorNo = Pellhaven.Game.Data.GameSaveData.ColorNo;
 

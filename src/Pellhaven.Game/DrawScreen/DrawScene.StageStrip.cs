@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Framework;
 using Pellhaven.Game.Framework.Debug;
+using Pellhaven.Game.Framework;
 using UpgradeType = Pellhaven.Game.Data.GameSaveData.UpgradeType;
 using ColorNo = Pellhaven.Game.Data.GameSaveData.ColorNo;
 

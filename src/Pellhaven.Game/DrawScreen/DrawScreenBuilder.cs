@@ -1,22 +1,19 @@
-using Pellhaven.Game.Framework.Constants;
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Physics2D;
 using Pellhaven.Engine.Physics3D;
-using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Rendering.Effects;
 using Pellhaven.Engine.Rendering.UI;
+using Pellhaven.Engine.Rendering;
+using Pellhaven.Game.Content.Catalogues;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.DrawScreen;
 using Pellhaven.Game.Drawing;
-using Pellhaven.Game.Matcher;
-using Pellhaven.Game.Tutorials;
 using Pellhaven.Game.Framework.Debug;
 using Pellhaven.Game.Framework.Presentation;
-using Pellhaven.Game.Content.Catalogues;
-using Pellhaven.Game.Boot;
+using Pellhaven.Game.Matcher;
 using Pellhaven.Game.Screens;
-using Pellhaven.Game.Title;
+using Pellhaven.Game.Tutorials;
 using static Pellhaven.Game.Screens.UiBuild;
 
 namespace Pellhaven.Game.DrawScreen;

@@ -1,6 +1,3 @@
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Input;

@@ -1,6 +1,3 @@
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Input;
@@ -8,10 +5,11 @@ using Pellhaven.Engine.Physics2D;
 using Pellhaven.Engine.Physics3D;
 using Pellhaven.Engine.Rendering;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Matcher;
-using Pellhaven.Game.Framework;
 using Pellhaven.Game.Framework.Debug;
 using Pellhaven.Game.Framework.Sound;
+using Pellhaven.Game.Framework;
+using Pellhaven.Game.Matcher;
+using Pellhaven.Game.Screens;
 
 namespace Pellhaven.Game.Drawing;
 

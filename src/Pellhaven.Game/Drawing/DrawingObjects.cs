@@ -1,10 +1,9 @@
-using Pellhaven.Game.Boot;
-using Pellhaven.Game.Framework.Constants;
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Physics2D;
 using Pellhaven.Engine.Rendering;
 using Pellhaven.Game.Drawing;
+using Pellhaven.Game.Framework.Constants;
 
 namespace Pellhaven.Game.Drawing;
 

@@ -1,9 +1,8 @@
-using Pellhaven.Game.Boot;
-using Pellhaven.Game.Framework.Constants;
 using System.Numerics;
 using Pellhaven.Engine.Core;
-using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Rendering.UI;
+using Pellhaven.Engine.Rendering;
+using Pellhaven.Game.Boot;
 using Pellhaven.Game.Framework.SceneFlow;
 using Pellhaven.Game.Services;
 

@@ -1,6 +1,3 @@
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Input;
@@ -8,9 +5,9 @@ using Pellhaven.Engine.Physics2D;
 using Pellhaven.Engine.Physics3D;
 using Pellhaven.Engine.Rendering;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Framework;
 using Pellhaven.Game.Framework.Debug;
 using Pellhaven.Game.Framework.Preferences;
+using Pellhaven.Game.Framework;
 
 namespace Pellhaven.Game.Matcher;
 

@@ -1,6 +1,3 @@
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
 
 namespace Pellhaven.Game.Matcher;
 

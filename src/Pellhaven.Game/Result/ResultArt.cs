@@ -1,11 +1,8 @@
-using Pellhaven.Game.Framework.Constants;
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering.UI;
 using Pellhaven.Game.Result;
-using Pellhaven.Game.Boot;
 using Pellhaven.Game.Screens;
-using Pellhaven.Game.Title;
 
 namespace Pellhaven.Game.Result;
 

@@ -9,15 +9,14 @@ using Pellhaven.Engine.Timing;
 using Pellhaven.Engine.Tweening;
 using Pellhaven.Game.Battle;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
-using Pellhaven.Game.Framework;
+using Pellhaven.Game.Dialogs;
 using Pellhaven.Game.Framework.Constants;
 using Pellhaven.Game.Framework.Debug;
 using Pellhaven.Game.Framework.Sound;
+using Pellhaven.Game.Framework;
+using Pellhaven.Game.Screens;
 using Pellhaven.Game.Services.Ads;
-using Pellhaven.Game.Dialogs;
+using Pellhaven.Game.Services;
 
 namespace Pellhaven.Game.Result;
 

@@ -1,9 +1,8 @@
-using Pellhaven.Game.Title;
 using Pellhaven.Engine.Core;
 using Pellhaven.Game.Data;
+using Pellhaven.Game.Dialogs;
 using Pellhaven.Game.Framework;
 using Pellhaven.Game.Services;
-using Pellhaven.Game.Dialogs;
 
 namespace Pellhaven.Game.Screens;
 

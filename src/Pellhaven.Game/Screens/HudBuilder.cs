@@ -1,10 +1,8 @@
-using Pellhaven.Game.Boot;
-using Pellhaven.Game.Title;
-using Pellhaven.Game.Framework.Constants;
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering.UI;
 using Pellhaven.Game.Dialogs;
+using Pellhaven.Game.Framework.Constants;
 using static Pellhaven.Game.Screens.UiBuild;
 
 namespace Pellhaven.Game.Screens;

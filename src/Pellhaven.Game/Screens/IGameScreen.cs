@@ -1,5 +1,3 @@
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
 
 namespace Pellhaven.Game.Screens;
 

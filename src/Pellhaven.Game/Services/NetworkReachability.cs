@@ -1,5 +1,3 @@
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Title;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Sdk;
 

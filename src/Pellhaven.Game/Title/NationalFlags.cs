@@ -1,10 +1,6 @@
-using Pellhaven.Game.Boot;
-using Pellhaven.Game.Framework.Constants;
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering.UI;
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
 using Pellhaven.Game.Title;
 
 namespace Pellhaven.Game.Title;

@@ -1,13 +1,11 @@
 // Nothing in the game opens this panel: the title marks its prompt handled on the first run and has no way in.
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Input;
 using Pellhaven.Engine.Rendering.UI;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Framework;
 using Pellhaven.Game.Framework.Sound;
+using Pellhaven.Game.Framework;
 
 namespace Pellhaven.Game.Title;
 

@@ -1,15 +1,14 @@
-using Pellhaven.Game.Screens;
-using System.Globalization;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering.UI;
 using Pellhaven.Engine.Storage;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Framework;
+using Pellhaven.Game.Dialogs;
 using Pellhaven.Game.Framework.Debug;
 using Pellhaven.Game.Framework.Sound;
-using Pellhaven.Game.Services;
+using Pellhaven.Game.Framework;
+using Pellhaven.Game.Screens;
 using Pellhaven.Game.Services.Ads;
-using Pellhaven.Game.Dialogs;
+using Pellhaven.Game.Services;
 
 namespace Pellhaven.Game.Title;
 

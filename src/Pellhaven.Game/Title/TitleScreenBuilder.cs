@@ -1,12 +1,10 @@
-using Pellhaven.Game.Boot;
-using Pellhaven.Game.Framework.Constants;
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering.UI;
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
+using Pellhaven.Game.Framework.Constants;
 using Pellhaven.Game.Framework.Debug;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Title;
 using static Pellhaven.Game.Screens.UiBuild;
 
 namespace Pellhaven.Game.Title;

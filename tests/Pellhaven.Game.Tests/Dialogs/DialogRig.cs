@@ -1,10 +1,9 @@
-using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Input;
-using Pellhaven.Game.Framework.SceneFlow;
-using Pellhaven.Game.Tests.Title;
-using Pellhaven.Game.Tests.Screens;
 using Pellhaven.Game.Dialogs;
+using Pellhaven.Game.Framework.SceneFlow;
+using Pellhaven.Game.Tests.Screens;
+using Pellhaven.Game.Tests.Title;
 
 namespace Pellhaven.Game.Tests.Dialogs;
 

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Pellhaven.Engine.Input;
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
 using Pellhaven.Game.Dialogs;
+using Pellhaven.Game.Screens;
 using Pellhaven.Game.Services.Review;
+using Pellhaven.Game.Title;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 using P = Pellhaven.Game.Dialogs.DM.PARAM_LIST;

@@ -1,6 +1,6 @@
 using Pellhaven.Engine.Core;
-using Pellhaven.Game.Framework.SceneFlow;
 using Pellhaven.Game.Dialogs;
+using Pellhaven.Game.Framework.SceneFlow;
 using P = Pellhaven.Game.Dialogs.DM.PARAM_LIST;
 
 namespace Pellhaven.Game.Tests.Dialogs;

@@ -2,10 +2,9 @@ using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Sdk.Ads;
 using Pellhaven.Game.Boot;
-using Pellhaven.Game.Framework.Constants;
-using Pellhaven.Game.Launch;
-using Pellhaven.Game.Tests.DrawScreen;
 using Pellhaven.Game.Dialogs;
+using Pellhaven.Game.Framework.Constants;
+using Pellhaven.Game.Tests.DrawScreen;
 using P = Pellhaven.Game.Dialogs.DM.PARAM_LIST;
 
 namespace Pellhaven.Game.Tests.Dialogs;

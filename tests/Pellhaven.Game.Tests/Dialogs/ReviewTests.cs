@@ -1,6 +1,5 @@
 using Pellhaven.Engine.Sdk.Review;
 using Pellhaven.Game.Services.Review;
-using Pellhaven.Game.Dialogs;
 
 namespace Pellhaven.Game.Tests.Dialogs;
 

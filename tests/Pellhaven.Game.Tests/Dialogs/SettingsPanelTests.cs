@@ -1,8 +1,8 @@
 using Pellhaven.Engine.Sdk;
 using Pellhaven.Engine.Storage;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Framework.Sound;
 using Pellhaven.Game.Dialogs;
+using Pellhaven.Game.Framework.Sound;
 
 namespace Pellhaven.Game.Tests.Dialogs;
 

@@ -2,8 +2,6 @@ using System.Numerics;
 using Pellhaven.Engine.Input;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
 
 namespace Pellhaven.Game.Tests.DrawScreen;
 

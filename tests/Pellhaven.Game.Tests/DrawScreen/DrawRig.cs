@@ -6,15 +6,14 @@ using Pellhaven.Engine.Physics2D;
 using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Sdk.Ads;
 using Pellhaven.Engine.Storage;
+using Pellhaven.Game.Content.Catalogues;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
 using Pellhaven.Game.DrawScreen;
 using Pellhaven.Game.Drawing;
 using Pellhaven.Game.Matcher;
-using Pellhaven.Game.Content.Catalogues;
-using Pellhaven.Game.Boot;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Services;
+using Pellhaven.Game.Title;
 
 namespace Pellhaven.Game.Tests.DrawScreen;
 

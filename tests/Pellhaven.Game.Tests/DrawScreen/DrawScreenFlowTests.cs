@@ -1,14 +1,11 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Physics2D;
-using Pellhaven.Engine.Rendering.UI;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
 using Pellhaven.Game.DrawScreen;
 using Pellhaven.Game.Drawing;
 using Pellhaven.Game.Framework;
+using Pellhaven.Game.Screens;
 
 namespace Pellhaven.Game.Tests.DrawScreen;
 

@@ -2,12 +2,9 @@ using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Input;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
 using Pellhaven.Game.DrawScreen;
-using Pellhaven.Game.Boot;
-using Pellhaven.Game.Drawing;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Title;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 

@@ -2,14 +2,11 @@ using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Sdk.Ads;
-using Pellhaven.Game.Battle;
-using Pellhaven.Game.Battle.Stage;
 using Pellhaven.Game.Battle.Fighter;
+using Pellhaven.Game.Battle.Stage;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
 using Pellhaven.Game.DrawScreen;
+using Pellhaven.Game.Screens;
 
 namespace Pellhaven.Game.Tests.DrawScreen;
 

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Pellhaven.Engine.Rendering;
-using Pellhaven.Game.Matcher;
-using Pellhaven.Game.DrawScreen;
 using Pellhaven.Game.Content.Weapons;
+using Pellhaven.Game.DrawScreen;
 using static Pellhaven.Game.Data.WeaponListManager;
 using Color = Pellhaven.Engine.Core.Color;
 using Art = Pellhaven.Game.Content.Weapons.WeaponArt;

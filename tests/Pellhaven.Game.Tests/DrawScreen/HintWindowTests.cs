@@ -1,13 +1,11 @@
 using System.Numerics;
 using Pellhaven.Engine.Input;
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
+using Pellhaven.Game.Content.Weapons;
 using Pellhaven.Game.DrawScreen;
 using Pellhaven.Game.Drawing;
 using Pellhaven.Game.Matcher;
-using Pellhaven.Game.Boot;
-using Pellhaven.Game.Content.Weapons;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Title;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 using Art = Pellhaven.Game.Content.Weapons.WeaponArt;

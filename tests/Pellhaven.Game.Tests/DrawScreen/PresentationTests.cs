@@ -1,11 +1,11 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
-using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Rendering.Effects;
 using Pellhaven.Engine.Rendering.UI;
+using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Tweening;
-using Pellhaven.Game.Framework;
 using Pellhaven.Game.Framework.Presentation;
+using Pellhaven.Game.Framework;
 using Pellhaven.Game.Tests.Framework;
 
 namespace Pellhaven.Game.Tests.DrawScreen;

@@ -2,8 +2,8 @@ using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Physics2D;
 using Pellhaven.Engine.Rendering;
-using Pellhaven.Game.Drawing;
 using Pellhaven.Game.DrawScreen;
+using Pellhaven.Game.Drawing;
 using Pellhaven.Game.Tests.Framework;
 
 namespace Pellhaven.Game.Tests.DrawScreen;

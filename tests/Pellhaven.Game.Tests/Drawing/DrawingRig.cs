@@ -8,9 +8,8 @@ using Pellhaven.Engine.Physics3D;
 using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Storage;
 using Pellhaven.Game.Drawing;
-using Pellhaven.Game.Framework.Sound;
-using Pellhaven.Game.Boot;
 using Pellhaven.Game.Framework.Constants;
+using Pellhaven.Game.Framework.Sound;
 
 namespace Pellhaven.Game.Tests.Drawing;
 

@@ -1,8 +1,7 @@
 using Pellhaven.Engine.Core;
-using Pellhaven.Game.Drawing;
 using Pellhaven.Game.Boot;
+using Pellhaven.Game.Drawing;
 using Pellhaven.Game.Framework.Constants;
-using Pellhaven.Game.Launch;
 
 namespace Pellhaven.Game.Tests.Drawing;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering;
+using Pellhaven.Game.Content.Catalogues;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Drawing;
-using Pellhaven.Game.Content.Catalogues;
 using Kind = Pellhaven.Game.Data.InkListManager.Type;
 
 namespace Pellhaven.Game.Tests.Drawing;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Physics2D;
-using Pellhaven.Game.Drawing;
 using Mode = Pellhaven.Game.Drawing.DrawingManager.overlapHandlingChoices;
 
 namespace Pellhaven.Game.Tests.Drawing;

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
 using Pellhaven.Game.Drawing;
 using Pellhaven.Game.Matcher;
+using Pellhaven.Game.Screens;
 using State = Pellhaven.Game.Screens.GameManager.StateType;
 
 namespace Pellhaven.Game.Tests.Drawing;

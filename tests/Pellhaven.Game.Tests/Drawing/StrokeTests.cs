@@ -3,7 +3,6 @@ using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Physics2D;
 using Pellhaven.Engine.Rendering;
 using Pellhaven.Game.Drawing;
-using Pellhaven.Game.Boot;
 using Pellhaven.Game.Framework.Constants;
 
 namespace Pellhaven.Game.Tests.Drawing;

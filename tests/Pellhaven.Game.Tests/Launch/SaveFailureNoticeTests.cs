@@ -1,9 +1,9 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Storage;
-using Pellhaven.Game.Title;
+using Pellhaven.Game.Dialogs;
 using Pellhaven.Game.Screens;
 using Pellhaven.Game.Tests.Framework;
-using Pellhaven.Game.Dialogs;
+using Pellhaven.Game.Title;
 
 namespace Pellhaven.Game.Tests.Launch;
 

@@ -6,8 +6,8 @@ using Pellhaven.Engine.Physics2D;
 using Pellhaven.Engine.Physics3D;
 using Pellhaven.Engine.Rendering;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Matcher;
 using Pellhaven.Game.Framework.Debug;
+using Pellhaven.Game.Matcher;
 
 namespace Pellhaven.Game.Tests.Matcher;
 

@@ -2,10 +2,9 @@ using Pellhaven.Engine.Input;
 using Pellhaven.Engine.Sdk.Ads;
 using Pellhaven.Game.Battle;
 using Pellhaven.Game.Data;
+using Pellhaven.Game.Result;
 using Pellhaven.Game.Screens;
 using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
-using Pellhaven.Game.Result;
 using Route = Pellhaven.Game.Result.ResultManager.NEXT_ROUTE;
 
 namespace Pellhaven.Game.Tests.Result;

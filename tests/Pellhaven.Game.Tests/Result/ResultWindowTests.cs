@@ -1,10 +1,9 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
 using Pellhaven.Game.Result;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Title;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
-using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Rendering.Effects;
+using Pellhaven.Engine.Rendering;
 using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Battle.Stage;
 

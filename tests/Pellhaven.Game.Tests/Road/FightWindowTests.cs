@@ -1,10 +1,8 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Battle.Stage;
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
 using Pellhaven.Game.Result;
+using Pellhaven.Game.Screens;
 using Xunit.Abstractions;
 
 namespace Pellhaven.Game.Tests.Road;

@@ -1,10 +1,9 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Sdk.Ads;
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
-using Pellhaven.Game.Result;
 using Pellhaven.Game.Dialogs;
+using Pellhaven.Game.Result;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Title;
 using Xunit.Abstractions;
 
 namespace Pellhaven.Game.Tests.Road;

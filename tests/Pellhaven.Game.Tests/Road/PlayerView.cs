@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
-using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Rendering.UI;
+using Pellhaven.Engine.Rendering;
 using Pellhaven.Game.UI.Kit;
 
 namespace Pellhaven.Game.Tests.Road;

@@ -1,6 +1,4 @@
 using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
 using Raylib_cs;
 
 namespace Pellhaven.Game.Tests.Road;

@@ -2,7 +2,6 @@ using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Hosting;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
 using Pellhaven.Game.Title;
 using Raylib_cs;
 

@@ -5,12 +5,11 @@ using Pellhaven.Engine.Sdk.Ads;
 using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Battle.Stage;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
+using Pellhaven.Game.Dialogs;
 using Pellhaven.Game.DrawScreen;
 using Pellhaven.Game.Result;
-using Pellhaven.Game.Dialogs;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Title;
 
 namespace Pellhaven.Game.Tests.Road;
 

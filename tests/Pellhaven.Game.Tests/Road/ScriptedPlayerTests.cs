@@ -1,7 +1,5 @@
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
 using Pellhaven.Game.Matcher;
+using Pellhaven.Game.Screens;
 
 namespace Pellhaven.Game.Tests.Road;
 

@@ -1,8 +1,6 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Input;
 using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
 
 namespace Pellhaven.Game.Tests.Road;
 

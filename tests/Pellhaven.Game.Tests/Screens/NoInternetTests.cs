@@ -1,8 +1,7 @@
+using Pellhaven.Game.Framework;
 using Pellhaven.Game.Screens;
 using Pellhaven.Game.Services;
 using Pellhaven.Game.Title;
-using Pellhaven.Game.Framework;
-using Pellhaven.Game.Boot;
 
 namespace Pellhaven.Game.Tests.Screens;
 

@@ -3,17 +3,15 @@ using Pellhaven.Engine.Audio;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Hosting;
 using Pellhaven.Engine.Input;
-using Pellhaven.Engine.Sdk;
 using Pellhaven.Engine.Sdk.Ads;
+using Pellhaven.Engine.Sdk;
 using Pellhaven.Engine.Storage;
 using Pellhaven.Engine.Tweening;
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
-using Pellhaven.Game.Framework.Debug;
 using Pellhaven.Game.Boot;
-using Pellhaven.Game.Framework.Constants;
 using Pellhaven.Game.Dialogs;
+using Pellhaven.Game.Framework.Debug;
+using Pellhaven.Game.Screens;
+using Pellhaven.Game.Title;
 
 namespace Pellhaven.Game.Tests.Screens;
 

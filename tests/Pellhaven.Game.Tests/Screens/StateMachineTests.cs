@@ -3,8 +3,6 @@ using Pellhaven.Engine.Hosting;
 using Pellhaven.Engine.Storage;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
 using static Pellhaven.Game.Screens.GameManager;
 
 namespace Pellhaven.Game.Tests.Screens;

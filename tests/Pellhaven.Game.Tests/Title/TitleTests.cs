@@ -1,15 +1,14 @@
-using Pellhaven.Game.Tests.Title;
-using Pellhaven.Game.Tests.Screens;
 using System.Numerics;
 using Pellhaven.Engine.Input;
 using Pellhaven.Engine.Sdk.Ads;
 using Pellhaven.Engine.Storage;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
-using Pellhaven.Game.Boot;
 using Pellhaven.Game.Services.Ads;
+using Pellhaven.Game.Services;
+using Pellhaven.Game.Tests.Screens;
+using Pellhaven.Game.Tests.Title;
+using Pellhaven.Game.Title;
 
 namespace Pellhaven.Game.Tests.Title;
 

@@ -1,12 +1,10 @@
-using Pellhaven.Game.Tests.Title;
-using Pellhaven.Game.Tests.Screens;
 using System.Numerics;
 using Pellhaven.Engine.Input;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
+using Pellhaven.Game.Tests.Screens;
+using Pellhaven.Game.Tests.Title;
 using Pellhaven.Game.Title;
-using Pellhaven.Game.Boot;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 

@@ -3,9 +3,9 @@ using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Hosting;
 using Pellhaven.Engine.Rendering.UI;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Tutorials;
 using Pellhaven.Game.Framework.Cameras;
 using Pellhaven.Game.Services;
+using Pellhaven.Game.Tutorials;
 using Raylib_cs;
 using Color = Pellhaven.Engine.Core.Color;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Game.Tutorials;
-using Pellhaven.Game.Services;
 using Variant = Pellhaven.Game.Services.Quorvane.TEST_TYPE;
 
 namespace Pellhaven.Game.Tests.Tutorials;

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Game.Battle.Fighter;
-using Pellhaven.Game.Data;
 
 namespace Pellhaven.Game.Battle.Enemy;
 

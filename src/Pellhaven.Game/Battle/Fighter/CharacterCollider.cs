@@ -2,10 +2,8 @@ using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Physics2D;
 using Pellhaven.Game.Battle.Sword;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Framework.Vibration;
-using Pellhaven.Game.Boot;
 using Pellhaven.Game.Framework.Constants;
-using Pellhaven.Game.Content.Fighters;
+using Pellhaven.Game.Framework.Vibration;
 
 namespace Pellhaven.Game.Battle.Fighter;
 

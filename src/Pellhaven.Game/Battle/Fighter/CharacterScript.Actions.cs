@@ -5,9 +5,9 @@ using Pellhaven.Engine.Physics2D;
 using Pellhaven.Engine.Timing;
 using Pellhaven.Game.Battle.Fighter.Actions;
 using Pellhaven.Game.Battle.Sword;
+using Pellhaven.Game.Battle;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Framework.Sound;
-using Pellhaven.Game.Battle;
 
 namespace Pellhaven.Game.Battle.Fighter;
 

@@ -2,12 +2,10 @@ using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Physics2D;
 using Pellhaven.Engine.Rendering.Effects;
-using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Tweening;
 using Pellhaven.Game.Battle.Fighter.Actions;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Framework.Sound;
-using Pellhaven.Game.Content.Fighters;
 
 namespace Pellhaven.Game.Battle.Fighter;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Physics2D;
-using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Tweening;
 using Pellhaven.Game.Battle.Fighter.Actions;
 using Pellhaven.Game.Data;

@@ -2,8 +2,8 @@ using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Tweening;
 using Pellhaven.Game.Battle.Fighter.Actions;
-using Pellhaven.Game.Data;
 using Pellhaven.Game.Content.Fighters;
+using Pellhaven.Game.Data;
 
 namespace Pellhaven.Game.Battle.Fighter;
 

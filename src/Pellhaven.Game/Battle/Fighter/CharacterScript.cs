@@ -9,11 +9,10 @@ using Pellhaven.Engine.Timing;
 using Pellhaven.Game.Battle.Fighter.Actions;
 using Pellhaven.Game.Battle.Sword;
 using Pellhaven.Game.Battle.Weapon;
-using Pellhaven.Game.Data;
-using Pellhaven.Game.Boot;
-using Pellhaven.Game.Framework.Constants;
 using Pellhaven.Game.Battle;
 using Pellhaven.Game.Content.Fighters;
+using Pellhaven.Game.Data;
+using Pellhaven.Game.Framework.Constants;
 
 namespace Pellhaven.Game.Battle.Fighter;
 

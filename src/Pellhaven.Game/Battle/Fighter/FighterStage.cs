@@ -1,7 +1,7 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering;
-using Pellhaven.Game.Data;
 using Pellhaven.Game.Battle.Sword;
+using Pellhaven.Game.Data;
 
 namespace Pellhaven.Game.Battle.Fighter;
 

@@ -1,6 +1,6 @@
 using Pellhaven.Engine.Core;
-using Pellhaven.Game.Data;
 using Pellhaven.Game.Content.Fighters;
+using Pellhaven.Game.Data;
 
 namespace Pellhaven.Game.Battle.Fighter;
 

@@ -1,6 +1,3 @@
-using Pellhaven.Game.Battle;
-using Pellhaven.Game.Boot;
-using Pellhaven.Game.Framework.Constants;
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering.UI;

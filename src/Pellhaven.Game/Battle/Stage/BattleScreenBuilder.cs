@@ -1,14 +1,12 @@
-using Pellhaven.Game.Battle;
-using Pellhaven.Game.Framework.Constants;
 using System.Numerics;
 using Pellhaven.Engine.Core;
-using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Rendering.UI;
+using Pellhaven.Engine.Rendering;
 using Pellhaven.Game.Battle.Stage;
-using Pellhaven.Game.Data;
+using Pellhaven.Game.Battle;
 using Pellhaven.Game.Boot;
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Title;
+using Pellhaven.Game.Data;
+using Pellhaven.Game.Framework.Constants;
 using static Pellhaven.Game.Screens.UiBuild;
 
 namespace Pellhaven.Game.Battle.Stage;

@@ -3,8 +3,6 @@ using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Tweening;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
 
 namespace Pellhaven.Game.Battle.Stage;
 

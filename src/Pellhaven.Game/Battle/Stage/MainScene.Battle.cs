@@ -3,11 +3,9 @@ using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Timing;
 using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
 using Pellhaven.Game.Framework;
 using Pellhaven.Game.Result;
+using Pellhaven.Game.Screens;
 
 namespace Pellhaven.Game.Battle.Stage;
 

@@ -1,8 +1,6 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
 using Pellhaven.Game.UI.Kit;
 
 namespace Pellhaven.Game.Battle.Stage;

@@ -2,10 +2,8 @@ using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
 using Pellhaven.Game.Framework;
+using Pellhaven.Game.Screens;
 
 namespace Pellhaven.Game.Battle.Stage;
 

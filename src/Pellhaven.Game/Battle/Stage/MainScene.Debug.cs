@@ -1,10 +1,8 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Input;
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
 using Pellhaven.Game.Framework.Debug;
 using Pellhaven.Game.Framework.Sound;
+using Pellhaven.Game.Screens;
 
 namespace Pellhaven.Game.Battle.Stage;
 

@@ -4,12 +4,10 @@ using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering;
 using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Battle.Sword;
-using Pellhaven.Game.Data;
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
-using Pellhaven.Game.Framework.Constants;
 using Pellhaven.Game.Battle;
+using Pellhaven.Game.Data;
+using Pellhaven.Game.Framework.Constants;
+using Pellhaven.Game.Screens;
 
 namespace Pellhaven.Game.Battle.Stage;
 

@@ -1,11 +1,8 @@
-using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Tweening;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
 using Pellhaven.Game.Framework.Sound;
+using Pellhaven.Game.Screens;
 
 namespace Pellhaven.Game.Battle.Stage;
 

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
 
 namespace Pellhaven.Game.Battle.Stage;
 

@@ -6,13 +6,12 @@ using Pellhaven.Engine.Storage;
 using Pellhaven.Engine.Tweening;
 using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Data;
+using Pellhaven.Game.Dialogs;
+using Pellhaven.Game.Framework.Debug;
+using Pellhaven.Game.Framework;
+using Pellhaven.Game.Result;
 using Pellhaven.Game.Screens;
 using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
-using Pellhaven.Game.Framework;
-using Pellhaven.Game.Framework.Debug;
-using Pellhaven.Game.Result;
-using Pellhaven.Game.Dialogs;
 
 namespace Pellhaven.Game.Battle.Stage;
 

@@ -3,8 +3,8 @@ using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Physics2D;
 using Pellhaven.Engine.Timing;
-using Pellhaven.Game.Framework;
 using Pellhaven.Game.Content.Stages;
+using Pellhaven.Game.Framework;
 
 namespace Pellhaven.Game.Battle.Stage;
 

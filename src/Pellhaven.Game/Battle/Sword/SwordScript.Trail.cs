@@ -1,7 +1,7 @@
 using System.Collections;
 using Pellhaven.Engine.Core;
-using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Rendering.Effects;
+using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Timing;
 using Pellhaven.Game.Battle;
 

@@ -1,14 +1,11 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Physics2D;
-using Pellhaven.Engine.Rendering.Effects;
 using Pellhaven.Engine.Rendering;
-using Pellhaven.Engine.Timing;
 using Pellhaven.Game.Battle.Fighter.Actions;
 using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Framework.Constants;
-using Pellhaven.Game.Boot;
 
 namespace Pellhaven.Game.Battle.Sword;
 

@@ -3,9 +3,9 @@ using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering;
 using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Battle.Sword;
+using Pellhaven.Game.Content.Weapons;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Matcher;
-using Pellhaven.Game.Content.Weapons;
 
 namespace Pellhaven.Game.Battle.Weapon;
 

@@ -1,5 +1,3 @@
-using Pellhaven.Game.Boot;
-using Pellhaven.Game.Framework.Constants;
 using Pellhaven.Game.Data;
 
 namespace Pellhaven.Game.Content.Catalogues;

@@ -1,5 +1,3 @@
-using Pellhaven.Game.Boot;
-using Pellhaven.Game.Framework.Constants;
 using Pellhaven.Engine.Core;
 using Pellhaven.Game.Data;
 using Part = Pellhaven.Game.Data.SkinListManager.Type;

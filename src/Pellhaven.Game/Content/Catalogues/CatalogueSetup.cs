@@ -1,5 +1,3 @@
-using Pellhaven.Game.Boot;
-using Pellhaven.Game.Framework.Constants;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering.UI;
 using Pellhaven.Game.Data;

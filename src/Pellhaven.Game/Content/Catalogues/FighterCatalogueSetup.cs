@@ -1,9 +1,7 @@
-using Pellhaven.Game.Boot;
-using Pellhaven.Game.Framework.Constants;
 using Pellhaven.Engine.Core;
-using Pellhaven.Game.Data;
 using Pellhaven.Game.Content.Fighters;
 using Pellhaven.Game.Content.Stages;
+using Pellhaven.Game.Data;
 
 namespace Pellhaven.Game.Content.Catalogues;
 

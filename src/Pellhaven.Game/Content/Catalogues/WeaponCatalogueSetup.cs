@@ -1,8 +1,6 @@
-using Pellhaven.Game.Boot;
-using Pellhaven.Game.Framework.Constants;
 using Pellhaven.Engine.Core;
-using Pellhaven.Game.Data;
 using Pellhaven.Game.Content.Weapons;
+using Pellhaven.Game.Data;
 
 namespace Pellhaven.Game.Content.Catalogues;
 

@@ -1,5 +1,3 @@
-using Pellhaven.Game.Boot;
-using Pellhaven.Game.Framework.Constants;
 using System.Globalization;
 using System.Text;
 using Pellhaven.Engine.Core;

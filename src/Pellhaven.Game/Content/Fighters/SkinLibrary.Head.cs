@@ -1,6 +1,3 @@
-using Pellhaven.Game.Boot;
-using Pellhaven.Game.Framework.Constants;
-using System.Numerics;
 using B = Pellhaven.Game.Content.Fighters.FighterBone;
 using P = Pellhaven.Game.Content.Fighters.Piece;
 

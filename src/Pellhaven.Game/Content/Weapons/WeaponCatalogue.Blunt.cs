@@ -1,9 +1,6 @@
-using Pellhaven.Game.Boot;
-using Pellhaven.Game.Framework.Constants;
 using System.Numerics;
-using Pellhaven.Engine.Core;
-using static Pellhaven.Game.Data.WeaponListManager;
 using static Pellhaven.Game.Content.Weapons.WeaponPalette;
+using static Pellhaven.Game.Data.WeaponListManager;
 
 namespace Pellhaven.Game.Content.Weapons;
 

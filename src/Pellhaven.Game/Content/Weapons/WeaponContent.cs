@@ -1,7 +1,6 @@
-using Pellhaven.Game.Boot;
-using Pellhaven.Game.Framework.Constants;
 using System.Numerics;
 using Pellhaven.Engine.Core;
+using Pellhaven.Game.Framework.Constants;
 using static Pellhaven.Game.Data.WeaponListManager;
 
 namespace Pellhaven.Game.Content.Weapons;

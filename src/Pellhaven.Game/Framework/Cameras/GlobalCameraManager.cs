@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Pellhaven.Engine.Core;
-using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Rendering.UI;
+using Pellhaven.Engine.Rendering;
 
 namespace Pellhaven.Game.Framework.Cameras;
 

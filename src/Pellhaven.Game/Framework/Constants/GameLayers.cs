@@ -1,9 +1,8 @@
 using Pellhaven.Engine.Core;
+using Pellhaven.Game.Boot;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Drawing;
 using Pellhaven.Game.Framework.Constants;
-using Pellhaven.Game.Boot;
-using Pellhaven.Game.Launch;
 
 namespace Pellhaven.Game.Framework.Constants;
 

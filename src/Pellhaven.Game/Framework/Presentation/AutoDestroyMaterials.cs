@@ -1,7 +1,7 @@
 // Dormant: nothing in the game uses this; it is kept as designed, ready for a scene that asks for it.
 using Pellhaven.Engine.Core;
-using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Rendering.Effects;
+using Pellhaven.Engine.Rendering;
 
 namespace Pellhaven.Game.Framework.Presentation;
 

@@ -1,8 +1,8 @@
 // Dormant: nothing in the game uses this; it is kept as designed, ready for a scene that asks for it.
 using System.Numerics;
 using Pellhaven.Engine.Core;
-using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Rendering.Effects;
+using Pellhaven.Engine.Rendering;
 
 namespace Pellhaven.Game.Framework.Presentation;
 

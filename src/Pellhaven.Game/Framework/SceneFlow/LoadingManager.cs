@@ -1,6 +1,6 @@
 using Pellhaven.Engine.Core;
-using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Rendering.UI;
+using Pellhaven.Engine.Rendering;
 
 namespace Pellhaven.Game.Framework.SceneFlow;
 

@@ -1,9 +1,9 @@
-using Pellhaven.Game.Framework.SceneFlow;
 using System.Collections;
 using Pellhaven.Engine.Audio;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Storage;
 using Pellhaven.Engine.Timing;
+using Pellhaven.Game.Framework.SceneFlow;
 
 namespace Pellhaven.Game.Framework.Sound;
 

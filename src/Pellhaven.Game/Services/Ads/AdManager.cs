@@ -2,9 +2,9 @@ using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Sdk.Ads;
 using Pellhaven.Engine.Sdk.Notifications;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Framework;
 using Pellhaven.Game.Framework.Debug;
 using Pellhaven.Game.Framework.Sound;
+using Pellhaven.Game.Framework;
 
 namespace Pellhaven.Game.Services.Ads;
 

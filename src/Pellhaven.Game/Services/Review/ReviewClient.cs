@@ -1,7 +1,7 @@
 using System.Collections;
 using Pellhaven.Engine.Core;
-using Pellhaven.Engine.Sdk;
 using Pellhaven.Engine.Sdk.Review;
+using Pellhaven.Engine.Sdk;
 
 namespace Pellhaven.Game.Services.Review;
 

@@ -1,8 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Storage;
-using Pellhaven.Game.Framework.Constants;
 using Pellhaven.Game.Dialogs;
+using Pellhaven.Game.Framework.Constants;
 
 namespace Pellhaven.Game.Services.Review;
 

@@ -1,9 +1,9 @@
-using Pellhaven.Game.Framework.SceneFlow;
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering.UI;
-using Pellhaven.Game.Framework;
 using Pellhaven.Game.Framework.Constants;
+using Pellhaven.Game.Framework.SceneFlow;
+using Pellhaven.Game.Framework;
 
 namespace Pellhaven.Game.UI.Kit;
 

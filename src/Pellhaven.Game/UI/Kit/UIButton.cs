@@ -2,8 +2,8 @@ using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Input;
 using Pellhaven.Engine.Physics3D;
-using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Rendering.UI;
+using Pellhaven.Engine.Rendering;
 
 namespace Pellhaven.Game.UI.Kit;
 

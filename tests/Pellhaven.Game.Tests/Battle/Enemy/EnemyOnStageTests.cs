@@ -1,8 +1,6 @@
 using Pellhaven.Game.Battle.Enemy;
 using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
 using Pellhaven.Game.Tests.Battle.Stage;
 
 namespace Pellhaven.Game.Tests.Battle.Enemy;

@@ -5,10 +5,9 @@ using Pellhaven.Engine.Rendering;
 using Pellhaven.Game.Battle.Fighter.Actions;
 using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Battle.Sword;
-using Pellhaven.Game.Drawing;
-using Pellhaven.Game.Boot;
-using Pellhaven.Game.Framework.Constants;
 using Pellhaven.Game.Content.Fighters;
+using Pellhaven.Game.Drawing;
+using Pellhaven.Game.Framework.Constants;
 using W = Pellhaven.Game.Data.WeaponListManager.WeaponType;
 using SW = Pellhaven.Game.Data.WeaponListManager.SpecialWeaponType;
 

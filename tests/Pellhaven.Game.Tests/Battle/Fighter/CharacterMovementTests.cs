@@ -3,8 +3,8 @@ using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Physics2D;
 using Pellhaven.Game.Battle.Fighter.Actions;
 using Pellhaven.Game.Battle.Fighter;
-using Pellhaven.Game.Data;
 using Pellhaven.Game.Battle;
+using Pellhaven.Game.Data;
 using S = Pellhaven.Game.Battle.Fighter.CharacterScript.StateType;
 
 namespace Pellhaven.Game.Tests.Battle.Fighter;

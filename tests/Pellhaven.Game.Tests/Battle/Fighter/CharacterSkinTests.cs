@@ -1,8 +1,8 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Game.Battle.Fighter;
-using Pellhaven.Game.Data;
 using Pellhaven.Game.Content.Catalogues;
 using Pellhaven.Game.Content.Fighters;
+using Pellhaven.Game.Data;
 using Pellhaven.Game.Tests.Framework;
 using T = Pellhaven.Game.Data.SkinListManager.Type;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pellhaven.Engine.Animation;
 using Pellhaven.Engine.Core;
 using Pellhaven.Game.Battle.Fighter.Actions;
 using Pellhaven.Game.Content.Fighters;

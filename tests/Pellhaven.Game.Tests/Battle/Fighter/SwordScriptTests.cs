@@ -1,13 +1,10 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
-using Pellhaven.Engine.Rendering;
 using Pellhaven.Game.Battle.Fighter.Actions;
-using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Battle.Sword;
-using Pellhaven.Game.Data;
-using Pellhaven.Game.Boot;
-using Pellhaven.Game.Framework.Constants;
 using Pellhaven.Game.Battle;
+using Pellhaven.Game.Data;
+using Pellhaven.Game.Framework.Constants;
 using W = Pellhaven.Game.Data.WeaponListManager.WeaponType;
 using SW = Pellhaven.Game.Data.WeaponListManager.SpecialWeaponType;
 

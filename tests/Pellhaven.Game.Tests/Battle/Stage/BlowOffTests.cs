@@ -1,8 +1,6 @@
 using System.Numerics;
 using Pellhaven.Game.Battle.Stage;
 using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
 using Pellhaven.Game.Tests.Battle.Stage;
 
 namespace Pellhaven.Game.Tests.Battle.Stage;

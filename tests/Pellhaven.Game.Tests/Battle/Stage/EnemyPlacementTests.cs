@@ -1,12 +1,10 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Game.Battle.Stage;
-using Pellhaven.Game.Data;
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
-using Pellhaven.Game.Framework.Constants;
 using Pellhaven.Game.Content.Fighters;
 using Pellhaven.Game.Content.Weapons;
+using Pellhaven.Game.Data;
+using Pellhaven.Game.Framework.Constants;
+using Pellhaven.Game.Screens;
 using static Pellhaven.Game.Data.GameSaveData;
 
 namespace Pellhaven.Game.Tests.Battle.Stage;

@@ -5,13 +5,11 @@ using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Battle.Stage;
 using Pellhaven.Game.Battle.Sword;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
 using Pellhaven.Game.Framework;
 using Pellhaven.Game.Result;
-using Pellhaven.Game.Tests.Framework;
+using Pellhaven.Game.Screens;
 using Pellhaven.Game.Tests.Battle.Stage;
+using Pellhaven.Game.Tests.Framework;
 using RV = Pellhaven.Game.Battle.Stage.MainScene.RVBonusType;
 
 namespace Pellhaven.Game.Tests.Battle.Stage;

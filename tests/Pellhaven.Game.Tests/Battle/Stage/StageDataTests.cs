@@ -3,9 +3,8 @@ using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Hosting;
 using Pellhaven.Engine.Physics2D;
 using Pellhaven.Game.Battle.Stage;
-using Pellhaven.Game.Boot;
-using Pellhaven.Game.Framework.Constants;
 using Pellhaven.Game.Content.Stages;
+using Pellhaven.Game.Framework.Constants;
 
 namespace Pellhaven.Game.Tests.Battle.Stage;
 

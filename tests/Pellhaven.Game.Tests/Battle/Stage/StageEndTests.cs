@@ -2,13 +2,11 @@ using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Battle.Stage;
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
 using Pellhaven.Game.Framework;
 using Pellhaven.Game.Result;
-using Pellhaven.Game.Tests.Framework;
+using Pellhaven.Game.Screens;
 using Pellhaven.Game.Tests.Battle.Stage;
+using Pellhaven.Game.Tests.Framework;
 using Pellhaven.Game.UI.Kit;
 
 namespace Pellhaven.Game.Tests.Battle.Stage;

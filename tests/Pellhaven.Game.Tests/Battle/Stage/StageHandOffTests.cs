@@ -1,8 +1,8 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering;
-using Pellhaven.Game.Battle;
-using Pellhaven.Game.Battle.Stage;
 using Pellhaven.Game.Battle.Fighter;
+using Pellhaven.Game.Battle.Stage;
+using Pellhaven.Game.Battle;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Result;
 using Pellhaven.Game.Screens;

@@ -6,10 +6,9 @@ using Pellhaven.Game.Battle.Stage;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Screens;
 using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
 using Pellhaven.Game.Tests.Battle.Fighter;
-using Pellhaven.Game.Tests.Title;
 using Pellhaven.Game.Tests.Screens;
+using Pellhaven.Game.Tests.Title;
 
 namespace Pellhaven.Game.Tests.Battle.Stage;
 

@@ -2,13 +2,11 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering;
-using Pellhaven.Game.Battle;
 using Pellhaven.Game.Battle.Stage;
+using Pellhaven.Game.Battle;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
 using Pellhaven.Game.Framework;
+using Pellhaven.Game.Screens;
 using static Pellhaven.Game.Data.GameSaveData;
 
 namespace Pellhaven.Game.Tests.Battle.Stage;

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Game.Battle.Stage;
+using Pellhaven.Game.Content.Fighters;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Screens;
 using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
-using Pellhaven.Game.Content.Fighters;
 using static Pellhaven.Game.Data.GameSaveData;
 
 namespace Pellhaven.Game.Tests.Battle.Stage;

@@ -2,15 +2,14 @@ using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Game.Battle.Fighter.Actions;
 using Pellhaven.Game.Battle.Stage;
+using Pellhaven.Game.Content.Fighters;
+using Pellhaven.Game.Content.Weapons;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Drawing;
 using Pellhaven.Game.Framework.Constants;
-using Pellhaven.Game.Content.Fighters;
-using Pellhaven.Game.Content.Weapons;
+using Pellhaven.Game.Framework;
 using Pellhaven.Game.Screens;
 using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
-using Pellhaven.Game.Framework;
 
 namespace Pellhaven.Game.Tests.Battle.Stage;
 

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering;
-using Pellhaven.Game.Screens;
-using Pellhaven.Game.Services;
-using Pellhaven.Game.Title;
 using Pellhaven.Game.DrawScreen;
+using Pellhaven.Game.Screens;
 using Pellhaven.Game.Tests.Battle.Fighter;
 using Raylib_cs;
 using Color = Pellhaven.Engine.Core.Color;

@@ -1,7 +1,7 @@
 using Pellhaven.Engine.Physics2D;
 using Pellhaven.Engine.Rendering.UI;
-using Pellhaven.Game.Data;
 using Pellhaven.Game.Content.Catalogues;
+using Pellhaven.Game.Data;
 using Kind = Pellhaven.Game.Data.InkListManager.Type;
 
 namespace Pellhaven.Game.Tests.Content.Catalogues;

@@ -1,6 +1,6 @@
-using Pellhaven.Game.Data;
 using Pellhaven.Game.Content.Catalogues;
 using Pellhaven.Game.Content.Fighters;
+using Pellhaven.Game.Data;
 using Part = Pellhaven.Game.Data.SkinListManager.Type;
 
 namespace Pellhaven.Game.Tests.Content.Catalogues;

@@ -1,8 +1,8 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Physics2D;
 using Pellhaven.Engine.Rendering.UI;
-using Pellhaven.Game.Data;
 using Pellhaven.Game.Content.Catalogues;
+using Pellhaven.Game.Data;
 using Kind = Pellhaven.Game.Data.InkListManager.Type;
 
 namespace Pellhaven.Game.Tests.Content.Catalogues;

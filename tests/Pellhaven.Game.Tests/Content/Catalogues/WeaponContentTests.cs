@@ -1,6 +1,6 @@
-using Pellhaven.Game.Data;
 using Pellhaven.Game.Content.Catalogues;
 using Pellhaven.Game.Content.Weapons;
+using Pellhaven.Game.Data;
 using Variant = Pellhaven.Game.Services.Quorvane.TEST_TYPE;
 
 namespace Pellhaven.Game.Tests.Content.Catalogues;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
-using Pellhaven.Game.Data;
 using Pellhaven.Game.Content.Fighters;
 using Pellhaven.Game.Content.Stages;
+using Pellhaven.Game.Data;
 using Part = Pellhaven.Game.Data.SkinListManager.Type;
 
 namespace Pellhaven.Game.Tests.Content.Fighters;

@@ -1,7 +1,7 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Physics2D;
-using Pellhaven.Game.Data;
 using Pellhaven.Game.Content.Fighters;
+using Pellhaven.Game.Data;
 using Part = Pellhaven.Game.Data.SkinListManager.Type;
 
 namespace Pellhaven.Game.Tests.Content.Fighters;

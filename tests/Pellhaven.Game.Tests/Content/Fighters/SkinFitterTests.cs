@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering;
-using Pellhaven.Game.Data;
 using Pellhaven.Game.Content.Fighters;
+using Pellhaven.Game.Data;
 using Part = Pellhaven.Game.Data.SkinListManager.Type;
 
 namespace Pellhaven.Game.Tests.Content.Fighters;

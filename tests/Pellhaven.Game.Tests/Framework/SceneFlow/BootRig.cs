@@ -4,10 +4,8 @@ using Pellhaven.Engine.Input;
 using Pellhaven.Engine.Sdk;
 using Pellhaven.Engine.Storage;
 using Pellhaven.Engine.Tweening;
-using Pellhaven.Game.Framework.SceneFlow;
 using Pellhaven.Game.Boot;
-using Pellhaven.Game.Framework.Constants;
-using Pellhaven.Game.Launch;
+using Pellhaven.Game.Framework.SceneFlow;
 using Pellhaven.Game.Services;
 
 namespace Pellhaven.Game.Tests.Framework.SceneFlow;

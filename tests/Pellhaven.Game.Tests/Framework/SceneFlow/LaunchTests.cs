@@ -1,7 +1,7 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Sdk;
-using Pellhaven.Game.Framework.SceneFlow;
 using Pellhaven.Game.Boot;
+using Pellhaven.Game.Framework.SceneFlow;
 using Pellhaven.Game.Launch;
 using Pellhaven.Game.Services;
 using static Pellhaven.Game.Framework.SceneFlow.SceneManager;

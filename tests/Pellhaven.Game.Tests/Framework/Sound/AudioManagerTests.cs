@@ -1,7 +1,7 @@
 using Pellhaven.Engine.Audio;
 using Pellhaven.Engine.Core;
-using Pellhaven.Game.Framework;
 using Pellhaven.Game.Framework.Sound;
+using Pellhaven.Game.Framework;
 using Pellhaven.Game.Tests.Framework;
 using SE = Pellhaven.Game.Framework.Sound.AudioManager.SE_INDEX;
 

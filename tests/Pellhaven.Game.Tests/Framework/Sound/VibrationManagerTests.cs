@@ -1,4 +1,3 @@
-using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Sdk;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Framework.Vibration;

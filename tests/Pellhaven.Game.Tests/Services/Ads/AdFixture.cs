@@ -1,12 +1,12 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Hosting;
 using Pellhaven.Engine.Input;
-using Pellhaven.Engine.Sdk;
 using Pellhaven.Engine.Sdk.Ads;
+using Pellhaven.Engine.Sdk;
 using Pellhaven.Engine.Storage;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Services;
 using Pellhaven.Game.Services.Ads;
+using Pellhaven.Game.Services;
 
 namespace Pellhaven.Game.Tests.Services.Ads;
 

@@ -1,7 +1,7 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Sdk.Ads;
-using Pellhaven.Game.Framework;
 using Pellhaven.Game.Framework.Debug;
+using Pellhaven.Game.Framework;
 using Pellhaven.Game.Services.Ads;
 using Placement = Pellhaven.Game.Services.Ads.AdManager.RewardedVideoPlacementType;
 

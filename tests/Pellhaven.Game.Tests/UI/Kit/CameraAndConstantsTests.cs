@@ -1,7 +1,7 @@
 using System.Globalization;
 using Pellhaven.Engine.Core;
-using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Rendering.UI;
+using Pellhaven.Engine.Rendering;
 using Pellhaven.Game.Framework.Cameras;
 using Pellhaven.Game.Framework.Constants;
 

@@ -3,7 +3,6 @@ using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Hosting;
 using Pellhaven.Engine.Input;
 using Pellhaven.Engine.Physics3D;
-using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Rendering.UI;
 using Pellhaven.Game.Framework.Cameras;
 using Pellhaven.Game.UI.Kit;

@@ -1,5 +1,4 @@
 using Pellhaven.Engine.Animation;
-using Pellhaven.Game.Content.Fighters;
 
 namespace Pellhaven.Game.Battle.Fighter.Actions;
 
