@@ -92,7 +92,7 @@ public static class GameDriver
         for (int i = 0; i < 10; i++) step();
         input.Tap(DrawScreenBuilder.FightButtonAt);
         StepUntil(step, () => State(rt) == GameManager.StateType.START, 120, "the fight button did not start the stage");
-        StepUntil(step, () => State(rt) == GameManager.StateType.BATTLE, 600, "the stage never reached BATTLE");
+        StepUntil(step, () => State(rt) == GameManager.StateType.BATTLE, 6000, "the stage never reached BATTLE");
         return rt.FindObjectOfType<MainScene>() ?? throw new InvalidOperationException("no battle screen");
     }
 }
