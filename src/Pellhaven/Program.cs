@@ -39,7 +39,12 @@ public static class Program
             using var host = new WindowHost(options, game);
             return host.Run();
         }
-        catch (InvalidOperationException e) when (!Runtime.HasCurrent || e.Message.StartsWith("Could not open a window", StringComparison.Ordinal))
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+        catch (InvalidOperationException e) when (!Runtime.HasCurrent)
         {
             Console.Error.WriteLine("error: " + e.Message);
             return 1;

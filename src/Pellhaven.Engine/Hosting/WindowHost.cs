@@ -15,15 +15,16 @@ public sealed class WindowHost : GameHost
     private readonly RenderSystem renderer;
     private bool focused = true;
 
-    /// <summary>Opens the window. With <paramref name="input"/> a script plays instead of the mouse.</summary>
+    /// <summary>
+    /// Opens the window. With <paramref name="input"/> a script plays instead of the mouse. Throws
+    /// <see cref="WindowUnavailableException"/> before anything else is set up when there is no display.
+    /// </summary>
     public WindowHost(HostOptions options, IGame game, IInputSource? input = null, IClock? clock = null)
-        : base(options, game, _ => input ?? new RaylibInputSource(), headless: false, clock)
+        : base(NeedsDisplay(options), game, _ => input ?? new RaylibInputSource(), headless: false, clock)
     {
         LaunchLog.ApplyToRaylib();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, Title);
-        if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("Could not open a window (no display?). Try --headless, or run under xvfb-run.");
+        DesktopDisplay.OpenWindow(options.Width, options.Height, Title);
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
@@ -35,6 +36,11 @@ public sealed class WindowHost : GameHost
     }
 
     public RenderSystem Renderer => renderer;
+
+    // Checked before the base opens the save folder and the sound device, so that no display means
+    // one line and nothing else.
+    private static HostOptions NeedsDisplay(HostOptions options) =>
+        DesktopDisplay.Problem is string why ? throw new WindowUnavailableException(why) : options;
 
     /// <summary>
     /// When set, every frame advances the game by this many seconds instead of the real frame time, so a

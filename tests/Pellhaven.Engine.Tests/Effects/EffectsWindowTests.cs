@@ -29,7 +29,7 @@ public sealed class EffectsWindowTests
             Rt.RethrowCallbackErrors = true;
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-            Raylib.InitWindow(width, height, "effects test");
+            DesktopDisplay.OpenWindow(width, height, "effects test");
             var camObj = new GameObject("Main Camera") { Tag = "MainCamera" };
             Camera = camObj.AddComponent<Camera>(c => { c.FieldOfView = 50f; c.CullingMask = Layers.AllMask & ~(1 << 21); });
             camObj.Transform.Position = new Vector3(0f, 5.2f, -14f);

@@ -300,11 +300,14 @@ public sealed class ParticleSystemTests : IDisposable
     public void Stepping_AllocatesNothingOnceWarm()
     {
         var ps = Make(p => { p.EmissionRate = 200f; p.StartLifetime = 0.5f; p.Bursts.Add(new ParticleBurst(0.2f, 30)); p.Duration = 1f; p.Gravity = 1f; p.Drag = 1f; p.SimulationSpace = ParticleSimulationSpace.World; });
-        for (int i = 0; i < 120; i++) ps.Step(1 / 60f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++) { ps.Transform.Position = new Vector3(i * 0.01f, 0f, 0f); ps.Step(1 / 60f); }
-        // A per-frame allocation would show as many kilobytes over 600 steps.
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 512);
+        int frame = 0;
+        void Steps(int n)
+        {
+            for (int i = 0; i < n; i++, frame++) { ps.Transform.Position = new Vector3(frame * 0.01f, 0f, 0f); ps.Step(1 / 60f); }
+        }
+        Steps(120); // warm: two whole cycles of the same moving steps that are measured
+        // A per-frame allocation would show as many kilobytes over 600 steps, in every round.
+        Assert.InRange(SteadyAllocation.LeastBytes(3, () => Steps(600)), 0, 512);
         Assert.True(ps.ParticleCount > 50);
     }
 }

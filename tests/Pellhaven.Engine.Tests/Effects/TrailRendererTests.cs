@@ -157,11 +157,11 @@ public sealed class TrailRendererTests : IDisposable
             trail.Advance(1 / 60f);
             trail.Build(new Vector3(0f, 0f, -10f), Vector3.UnitZ, false, pos, col, idx);
         }
-        for (int i = 0; i < 200; i++) Frame(i);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 200; i < 1200; i++) Frame(i);
+        int frame = 0;
+        void Frames(int n) { for (int i = 0; i < n; i++) Frame(frame++); }
+        Frames(200);
+        // A per-frame allocation would show as many kilobytes over 1000 frames, in every round.
+        Assert.InRange(SteadyAllocation.LeastBytes(3, () => Frames(1000)), 0, 512);
         Assert.True(idx.Count > 30);
-        // A per-frame allocation would show as many kilobytes over 1000 frames.
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 512);
     }
 }

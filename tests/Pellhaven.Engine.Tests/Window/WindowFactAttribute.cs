@@ -1,14 +1,18 @@
-namespace Pellhaven.Engine.Tests;
+using Pellhaven.Engine.Hosting;
 
-/// <summary>A fact that needs a real window: skipped where there is no display (run under xvfb-run -a).</summary>
+namespace Pellhaven.Engine.Tests.Window;
+
+/// <summary>
+/// A fact that needs a real window: skipped, with the reason the game itself gives, where no window
+/// can be opened (run under xvfb-run -a). Asking also keeps the process's display connection open,
+/// so the window tests' closing and reopening never lets the server reset under them.
+/// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
-    {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            Skip = "No display; run under xvfb-run -a.";
-    }
+    public WindowFactAttribute() => Skip = DesktopDisplay.Problem;
+
+    /// <summary>The same decision for a given DISPLAY value, without keeping a connection.</summary>
+    internal WindowFactAttribute(string? display) => Skip = DesktopDisplay.Probe(display, keep: false);
 }
 
 /// <summary>Raylib has one window per process, so tests that open it never run side by side.</summary>

@@ -2,8 +2,8 @@ using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Input;
 using Pellhaven.Game.Dialogs;
 using Pellhaven.Game.Framework.SceneFlow;
-using Pellhaven.Game.Tests.Screens;
 using Pellhaven.Game.Tests.Title;
+using Pellhaven.Game.Tests.Screens;
 
 namespace Pellhaven.Game.Tests.Dialogs;
 

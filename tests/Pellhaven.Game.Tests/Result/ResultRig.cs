@@ -4,8 +4,8 @@ using Pellhaven.Engine.Storage;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Result;
 using Pellhaven.Game.Services;
-using Pellhaven.Game.Tests.Screens;
 using Pellhaven.Game.Tests.Title;
+using Pellhaven.Game.Tests.Screens;
 
 namespace Pellhaven.Game.Tests.Result;
 

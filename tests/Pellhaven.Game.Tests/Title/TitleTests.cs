@@ -6,8 +6,8 @@ using Pellhaven.Game.Data;
 using Pellhaven.Game.Screens;
 using Pellhaven.Game.Services.Ads;
 using Pellhaven.Game.Services;
-using Pellhaven.Game.Tests.Screens;
 using Pellhaven.Game.Tests.Title;
+using Pellhaven.Game.Tests.Screens;
 using Pellhaven.Game.Title;
 
 namespace Pellhaven.Game.Tests.Title;

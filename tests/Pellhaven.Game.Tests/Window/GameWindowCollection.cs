@@ -1,14 +1,15 @@
+using Pellhaven.Engine.Hosting;
+
 namespace Pellhaven.Game.Tests.Window;
 
-/// <summary>A fact that needs a real window: skipped where there is no display (run under xvfb-run -a).</summary>
+/// <summary>
+/// A fact that needs a real window: skipped, with the reason the game itself gives, where no window
+/// can be opened (run under xvfb-run -a). Asking also keeps the process's display connection open,
+/// so the window tests' closing and reopening never lets the server reset under them.
+/// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
-    {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            Skip = "No display; run under xvfb-run -a.";
-    }
+    public WindowFactAttribute() => Skip = DesktopDisplay.Problem;
 }
 
 /// <summary>Raylib has one window per process, so tests that open it never run side by side.</summary>

@@ -7,8 +7,8 @@ using Pellhaven.Game.Data;
 using Pellhaven.Game.Screens;
 using Pellhaven.Game.Services;
 using Pellhaven.Game.Tests.Battle.Fighter;
-using Pellhaven.Game.Tests.Screens;
 using Pellhaven.Game.Tests.Title;
+using Pellhaven.Game.Tests.Screens;
 
 namespace Pellhaven.Game.Tests.Battle.Stage;
 
