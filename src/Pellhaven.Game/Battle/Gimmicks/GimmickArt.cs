@@ -174,9 +174,9 @@ public static class GimmickArt
         var root = new GameObject("Effect_" + kind, parent);
         // A fireball about as wide as the blast reaches (1000 blast units make one of the parent's units).
         float reach = BlastWidth(kind) / 1000f;
-        float k = worldPerUnit * reach * 0.42f;
+        float k = worldPerUnit * reach * 0.3f;
         // Gas burns hotter and whiter; the plastic can with a smaller, sootier flame.
-        float fireAt = kind == Bom.BOM.POLYTANK ? 0.15f : 0.25f;
+        float fireAt = kind == Bom.BOM.POLYTANK ? 0.35f : 0.5f;
         var fire = EffectPresets.Explosion(Vector3.Zero, k, root.Transform);
         fire.Transform.LocalPosition = new Vector3(0f, FloorY + fireAt, -0.05f);
         if (kind is Bom.BOM.GASCYLINDER_LARGE or Bom.BOM.GASCYLINDER_SMALL)
@@ -213,17 +213,17 @@ public static class GimmickArt
             ps.Loop = false;
             ps.PlayOnAwake = true;
             ps.SimulationSpace = ParticleSimulationSpace.World;
-            ps.StartDelay = 0.4f;
+            ps.StartDelay = 0.25f;
             ps.Duration = 3.5f;
-            ps.EmissionRate = 5f;
+            ps.EmissionRate = 9f;
             ps.Sprite = ParticleSprite.Soft;
-            ps.Shape = ParticleShape.Circle(0.12f * worldPerUnit);
-            ps.StartSpeed = new FloatRange(0.05f * worldPerUnit, 0.15f * worldPerUnit);
+            ps.Shape = ParticleShape.Circle(0.15f * worldPerUnit);
+            ps.StartSpeed = new FloatRange(0.1f * worldPerUnit, 0.25f * worldPerUnit);
             ps.StartLifetime = new FloatRange(1.6f, 2.4f);
-            ps.StartSize = new FloatRange(0.25f * worldPerUnit, 0.4f * worldPerUnit);
-            ps.SizeOverLifetime = ParticleCurve.Linear(0.6f, 1.6f);
+            ps.StartSize = new FloatRange(0.35f * worldPerUnit, 0.55f * worldPerUnit);
+            ps.SizeOverLifetime = ParticleCurve.Linear(0.6f, 1.8f);
             ps.Gravity = -0.03f * worldPerUnit;
-            ps.StartColor = ParticleColor.Between(new Color(0.42f, 0.42f, 0.45f, 0.55f), new Color(0.6f, 0.6f, 0.63f, 0.45f));
+            ps.StartColor = ParticleColor.Between(new Color(0.3f, 0.3f, 0.33f, 0.85f), new Color(0.5f, 0.5f, 0.54f, 0.75f));
             ps.ColorOverLifetime = new Gradient(
                 new[] { new GradientColorKey(Color.White, 0f), new GradientColorKey(Color.White, 1f) },
                 new[] { new GradientAlphaKey(0f, 0f), new GradientAlphaKey(1f, 0.2f), new GradientAlphaKey(0f, 1f) });
