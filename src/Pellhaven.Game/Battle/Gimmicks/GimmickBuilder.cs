@@ -39,6 +39,9 @@ public static class GimmickBuilder
     {
         ArgumentNullException.ThrowIfNull(rt);
         if (rt.Templates.Exists(TrampolineTemplate)) return;
+        // Catalogues can be set up without the game's layer table (a catalogue check on its own).
+        foreach (var tag in new[] { GameLayers.TAG_EXPLOSION, GameLayers.TAG_TRAMPOLINE })
+            if (!rt.Tags.IsDefined(tag)) rt.Tags.Define(tag);
         rt.Templates.Register(ExplosionTemplate, BuildExplosion);
         for (int i = 0; i < Bom.KindCount; i++)
         {
