@@ -256,35 +256,36 @@ public sealed partial class MainScene
         {
             case GameSaveData.BeforeStageObjectType.BOMB:
                 kind = GameSaveData.StageObjectType.BOMB;
-                PlaceCenterGimmick(AddGimmick(GimmickSlot.Kind.BOMB));
+                AddGimmick(GimmickSlot.Kind.BOMB, CenterGimmickPosition());
                 break;
             case GameSaveData.BeforeStageObjectType.TRAMPOLINE_SIDE:
                 kind = GameSaveData.StageObjectType.TRAMPOLINE;
-                AddGimmick(GimmickSlot.Kind.TRAMPOLINE).Transform.LocalPosition = new Vector3(GIMMICK_SIDE_POS_X, GIMMICK_POS_Y, 0f);
-                AddGimmick(GimmickSlot.Kind.TRAMPOLINE).Transform.LocalPosition = new Vector3(-GIMMICK_SIDE_POS_X, GIMMICK_POS_Y, 0f);
+                AddGimmick(GimmickSlot.Kind.TRAMPOLINE, new Vector3(GIMMICK_SIDE_POS_X, GIMMICK_POS_Y, 0f));
+                AddGimmick(GimmickSlot.Kind.TRAMPOLINE, new Vector3(-GIMMICK_SIDE_POS_X, GIMMICK_POS_Y, 0f));
                 break;
             default:
                 kind = GameSaveData.StageObjectType.TRAMPOLINE;
-                PlaceCenterGimmick(AddGimmick(GimmickSlot.Kind.TRAMPOLINE));
+                AddGimmick(GimmickSlot.Kind.TRAMPOLINE, CenterGimmickPosition());
                 break;
         }
         GameSaveData.SetStageObjectType(kind, true);
         GameSaveData.SetBeforeStageObjectType(layout, true);
     }
 
-    private GameObject AddGimmick(GimmickSlot.Kind kind)
+    /// <summary>A gimmick slot on the stage model at scale 0.6, placed before it is filled (a side trampoline knows its side).</summary>
+    private GameObject AddGimmick(GimmickSlot.Kind kind, Vector3 at)
     {
         var go = new GameObject(kind == GimmickSlot.Kind.BOMB ? "Gimmick_Bom" : "Gimmick_Trampoline", stageObj!.Transform);
         go.AddComponent<GimmickSlot>(s => s.kind = kind);
-        go.Transform.LocalPosition = Vector3.Zero;
+        go.Transform.LocalPosition = at;
         go.Transform.LocalScale = new Vector3(GIMMICK_SCALE);
         FillGimmickSlot(go, kind);
         gimmickObjList.Add(go);
         return go;
     }
 
-    private void PlaceCenterGimmick(GameObject go) =>
-        go.Transform.LocalPosition = new Vector3(Runtime.Random.Range(-GIMMICK_CENTER_RANGE_X, GIMMICK_CENTER_RANGE_X), GIMMICK_POS_Y, 0f);
+    private Vector3 CenterGimmickPosition() =>
+        new(Runtime.Random.Range(-GIMMICK_CENTER_RANGE_X, GIMMICK_CENTER_RANGE_X), GIMMICK_POS_Y, 0f);
 
     /// <summary>Puts the gimmick's model and behaviour into its slot; the gimmicks add it.</summary>
     partial void FillGimmickSlot(GameObject slot, GimmickSlot.Kind kind);

@@ -51,6 +51,7 @@ public static class CatalogueCheck
         foreach (var m in rt.FindObjectsOfType<EnemyListManager>(true)) problems.AddRange(m.FindProblems());
         foreach (var m in rt.FindObjectsOfType<EnemySwordListManager>(true)) problems.AddRange(m.FindProblems());
         foreach (var m in rt.FindObjectsOfType<StageListManager>(true)) problems.AddRange(m.FindProblems());
+        foreach (var m in rt.FindObjectsOfType<Battle.Gimmicks.GimmickListManager>(true)) problems.AddRange(m.FindProblems());
         return problems;
     }
 

@@ -22,12 +22,13 @@ public static class CatalogueSetup
         host.AddComponent<SwordEffectListManager>();
     }
 
-    /// <summary>Every catalogue of the game on <paramref name="host"/>, checked.</summary>
+    /// <summary>Every catalogue of the game on <paramref name="host"/> (the stage gimmicks' list too), checked.</summary>
     public static void AddAll(GameObject host)
     {
         AddShopCatalogues(host);
         WeaponCatalogueSetup.AddWeaponCatalogue(host);
         FighterCatalogueSetup.AddFighterCatalogues(host);
+        Battle.Gimmicks.GimmickBuilder.AddGimmickList(host);
         CheckScene(host.Runtime);
     }
 
