@@ -43,10 +43,10 @@ public sealed class GimmickWindowTests
         while (rig.State != GameManager.StateType.BATTLE && frames++ < 400) rig.Game.Loop.RunFrame(Dt);
         Assert.Equal(GameManager.StateType.BATTLE, rig.State);
         for (int i = 0; i < 18; i++) rig.Game.Loop.RunFrame(Dt);
-        string dir = ShotsFolder();
+        string dir = WindowShots.ShotsFolder();
         Assert.True(render.Screenshot(Path.Combine(dir, name + ".png")));
         // A side trampoline stands past the enemy, out of the opening frame on a portrait screen; the other shows.
-        Assert.True(rig.Stage.GimmickObjects.Any(slot => Shows(render, slot, 300)), $"{name}: no gimmick shows");
+        Assert.True(rig.Stage.GimmickObjects.Any(slot => WindowShots.Shows(render, slot, 300)), $"{name}: no gimmick shows");
 
         if (!blast) return;
         var bomb = rig.Stage.GimmickObjects[0].GetComponentInChildren<Bom>()!;
@@ -54,48 +54,10 @@ public sealed class GimmickWindowTests
         // The fireball at its fullest, then the smoke that lingers where the bomb stood.
         for (int i = 0; i < 4; i++) rig.Game.Loop.RunFrame(Dt);
         Assert.True(render.Screenshot(Path.Combine(dir, name + "-blast.png")));
-        Assert.True(Shows(render, explosion.GameObject, 1500), "the blast does not show");
+        Assert.True(WindowShots.Shows(render, explosion.GameObject, 1500), "the blast does not show");
         for (int i = 0; i < 45; i++) rig.Game.Loop.RunFrame(Dt);
         Assert.True(render.Screenshot(Path.Combine(dir, name + "-after.png")));
     }
 
-    /// <summary>Whether the picture changes in at least <paramref name="pixels"/> pixels without the object.</summary>
-    private static bool Shows(RenderSystem render, GameObject go, int pixels)
-    {
-        string dir = ShotsFolder();
-        string with = Path.Combine(dir, "gimmick-with.png"), without = Path.Combine(dir, "gimmick-without.png");
-        Assert.True(render.Screenshot(with));
-        go.SetActive(false);
-        try { Assert.True(render.Screenshot(without)); }
-        finally { go.SetActive(true); }
-        var a = Raylib.LoadImage(with);
-        var b = Raylib.LoadImage(without);
-        try
-        {
-            int n = 0;
-            for (int y = 0; y < a.Height; y++)
-                for (int x = 0; x < a.Width; x++)
-                {
-                    var p = Raylib.GetImageColor(a, x, y);
-                    var q = Raylib.GetImageColor(b, x, y);
-                    if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 60) n++;
-                }
-            return n >= pixels;
-        }
-        finally
-        {
-            Raylib.UnloadImage(a);
-            Raylib.UnloadImage(b);
-            File.Delete(with);
-            File.Delete(without);
-        }
-    }
 
-    private static string ShotsFolder()
-    {
-        var dir = Environment.GetEnvironmentVariable("PELLHAVEN_SHOTS");
-        if (string.IsNullOrEmpty(dir)) dir = Path.Combine(Path.GetTempPath(), "pellhaven-shots");
-        Directory.CreateDirectory(dir);
-        return dir;
-    }
 }

@@ -50,7 +50,7 @@ public sealed class StageWindowTests
         Assert.Equal(GameManager.StateType.BATTLE, rig.State);
         // Just into the fight: the banner has grown to full size.
         for (int i = 0; i < 18; i++) rig.Game.Loop.RunFrame(Dt);
-        string path = Path.Combine(ShotsFolder(), $"stage-level-{level}.png");
+        string path = Path.Combine(WindowShots.ShotsFolder(), $"stage-level-{level}.png");
         Assert.True(render.Screenshot(path));
 
         var cam = rig.Stage.camera!;
@@ -66,8 +66,8 @@ public sealed class StageWindowTests
         finally { Raylib.UnloadImage(img); }
 
         // Everything that should be seen is: taking it away changes the picture.
-        Assert.True(Shows(render, rig.Stage.GetStage()!.GameObject, 20000), $"level {level}: the stage does not show");
-        Assert.True(Shows(render, rig.Player.WeaponObj!.GameObject, 40), $"level {level}: the player's weapon does not show");
+        Assert.True(WindowShots.Shows(render, rig.Stage.GetStage()!.GameObject, 20000), $"level {level}: the stage does not show");
+        Assert.True(WindowShots.Shows(render, rig.Player.WeaponObj!.GameObject, 40), $"level {level}: the player's weapon does not show");
         // Once the fight is on, the camera eases from the opening overview towards the player and the
         // farthest standing enemy; 0.6 s in it has not arrived, so enemies may still sit at the edge.
         bool InFrame(Pellhaven.Game.Battle.Fighter.CharacterScript f)
@@ -76,41 +76,10 @@ public sealed class StageWindowTests
             return feet.X >= 10f && feet.X <= Width - 10f;
         }
         Assert.True(InFrame(rig.Player), $"level {level}: the player is out of the frame");
-        Assert.True(Shows(render, rig.Player.GameObject, 150), $"level {level}: the player does not show");
-        Assert.True(rig.Enemies.Any(f => Shows(render, f.GameObject, 150)), $"level {level}: no enemy shows");
+        Assert.True(WindowShots.Shows(render, rig.Player.GameObject, 150), $"level {level}: the player does not show");
+        Assert.True(rig.Enemies.Any(f => WindowShots.Shows(render, f.GameObject, 150)), $"level {level}: no enemy shows");
     }
 
-    /// <summary>Whether the picture changes in at least <paramref name="pixels"/> pixels without the object.</summary>
-    private static bool Shows(RenderSystem render, GameObject go, int pixels)
-    {
-        string dir = ShotsFolder();
-        string with = Path.Combine(dir, "stage-with.png"), without = Path.Combine(dir, "stage-without.png");
-        Assert.True(render.Screenshot(with));
-        go.SetActive(false);
-        try { Assert.True(render.Screenshot(without)); }
-        finally { go.SetActive(true); }
-        var a = Raylib.LoadImage(with);
-        var b = Raylib.LoadImage(without);
-        try
-        {
-            int n = 0;
-            for (int y = 0; y < a.Height; y++)
-                for (int x = 0; x < a.Width; x++)
-                {
-                    var p = Raylib.GetImageColor(a, x, y);
-                    var q = Raylib.GetImageColor(b, x, y);
-                    if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 60) n++;
-                }
-            return n >= pixels;
-        }
-        finally
-        {
-            Raylib.UnloadImage(a);
-            Raylib.UnloadImage(b);
-            File.Delete(with);
-            File.Delete(without);
-        }
-    }
 
     /// <summary>Where an object of the main canvas shows, in screen pixels (y up from the bottom).</summary>
     private static Vector3 ScreenOf(Transform t, StageRig rig)
@@ -131,11 +100,4 @@ public sealed class StageWindowTests
         return n;
     }
 
-    private static string ShotsFolder()
-    {
-        var dir = Environment.GetEnvironmentVariable("PELLHAVEN_SHOTS");
-        if (string.IsNullOrEmpty(dir)) dir = Path.Combine(Path.GetTempPath(), "pellhaven-shots");
-        Directory.CreateDirectory(dir);
-        return dir;
-    }
 }
