@@ -31,7 +31,11 @@ public sealed class BulletExplosionScript : BulletScript
         spent = true;
         // Every contact of this step is still delivered, so all fighters in range are hit together.
         if (collider != null) collider.Enabled = false;
-        if (explosionEffect != null) explosionEffect.SetActive(true);
+        if (explosionEffect != null)
+        {
+            explosionEffect.SetActive(true);
+            explosionEffect.GetComponent<Engine.Rendering.Effects.ParticleSystem>()?.Play();
+        }
         Obj.Destroy(GameObject, ShotKinds.BlastLingerAfterHit);
     }
 

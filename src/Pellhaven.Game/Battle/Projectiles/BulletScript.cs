@@ -19,7 +19,10 @@ public class BulletScript : Behaviour, CharacterCollider.ISwordCarrier
     public const float SweepSeconds = 0.034f;
 
     /// <summary>Steepest climb or dive a shot may take against the anchor's floor (rise over run).</summary>
-    public const float MaxSlope = 0.35f;
+    public const float MaxSlope = 0.5f;
+
+    /// <summary>A target nearer than this ahead (anchor units) is not aimed at: the shot flies as it would unaimed.</summary>
+    public const float AimMinRun = 0.2f;
 
     public Rigidbody2D? rigidbody2D;
     public ShotKind kind;
@@ -49,25 +52,36 @@ public class BulletScript : Behaviour, CharacterCollider.ISwordCarrier
 
     /// <summary>
     /// The flight in the anchor's plane: the muzzle's direction seen from the anchor, turned to point
-    /// the way the shooter faces and kept off steep angles. An enemy's shots go toward the player and
-    /// the player's toward the enemies, whatever the model or the pose.
+    /// the way the shooter faces, its slope held within <paramref name="maxSlope"/>. An enemy's shots
+    /// go toward the player and the player's toward the enemies, whatever the model or the pose.
     /// </summary>
-    public static Vector2 PlaneDirection(Vector3 anchorLocalDirection, float facingSign)
+    public static Vector2 PlaneDirection(Vector3 anchorLocalDirection, float facingSign, float maxSlope = MaxSlope)
     {
         float sign = facingSign < 0f ? -1f : 1f;
         float run = MathF.Abs(anchorLocalDirection.X);
         float rise = anchorLocalDirection.Y;
         if (!(run > 1e-4f) || !float.IsFinite(rise)) return new Vector2(sign, 0f);
-        float slope = Math.Clamp(rise / run, -MaxSlope, MaxSlope);
+        float slope = Math.Clamp(rise / run, -maxSlope, maxSlope);
         return Vector2.Normalize(new Vector2(sign, slope));
     }
 
-    /// <summary>Starts the flight from where the shot stands now, toward the shooter's facing.</summary>
-    public void Launch(float facingSign)
+    /// <summary>
+    /// Starts the flight from where the shot stands now, toward the shooter's facing. Aimed at a point
+    /// ahead (anchor units), it climbs or dives toward it within <see cref="MaxSlope"/>; unaimed, a gun in
+    /// the hand flies level (<paramref name="maxSlope"/> 0: it swings with the arm) and a weapon that
+    /// is the fighter's body follows its muzzle.
+    /// </summary>
+    public void Launch(float facingSign, float maxSlope = MaxSlope, Vector2? aimAt = null)
     {
         var parent = Transform.Parent;
         var localDir = parent != null ? parent.InverseTransformDirection(GunVector) : GunVector;
-        direction = PlaneDirection(localDir, facingSign);
+        var from = Transform.LocalPosition;
+        if (aimAt is { } target && (target.X - from.X) * facingSign > AimMinRun)
+        {
+            localDir = new Vector3(target.X - from.X, target.Y - from.Y, 0f);
+            maxSlope = MaxSlope;
+        }
+        direction = PlaneDirection(localDir, facingSign, maxSlope);
         float scale = parent != null ? MathF.Abs(parent.LossyScale.X) : 1f;
         localSpeed = Speed / (scale > 0f ? scale : 1f);
         // The model's +x points along the flight; a shot going left is turned about y so it stays upright.

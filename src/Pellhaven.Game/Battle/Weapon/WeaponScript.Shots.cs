@@ -174,10 +174,33 @@ public partial class WeaponScript : CharacterScript.IWeaponOperations
             if (layer >= 0) go.SetLayerRecursively(layer);
         }
         float facing = shooter?.FacingSign ?? (v.X < 0f ? -1f : 1f);
+        bool inHand = Transform.Parent?.GetComponent<SwordScript>() != null;
         go.SetActive(true);
-        shot.Launch(facing);
+        shot.Launch(facing, inHand ? 0f : BulletScript.MaxSlope, AimPoint(shooter, anchor));
         return shot;
     }
+
+    /// <summary>Fraction of a fighter's height that shots aim at: the chest.</summary>
+    public const float AimHeight = 0.45f;
+
+    /// <summary>
+    /// The opponent's chest in the anchor's plane: the player aims at the nearest enemy, an enemy at
+    /// the player. Shots keep their own facing; the aim only sets how much they climb or dive.
+    /// </summary>
+    private Vector2? AimPoint(CharacterScript? shooter, Transform? anchor)
+    {
+        if (shooter == null || anchor == null) return null;
+        var field = Runtime.GetService<CharacterScript.IBattleField>();
+        var target = shooter.myFlg ? field?.GetEnemyCharaNearestMe() : field?.PlayerChara;
+        if (!Obj.Alive(target) || target!.Transform.Parent != anchor || target.IsFall || target.IsBlowOff) return null;
+        var p = target.Transform.LocalPosition;
+        // A weapon-only body shrinks its fighter to nothing; it stands about a fighter's height.
+        float size = target.IsCreateWeaponOnly ? 1f : target.Transform.LocalScale.Y / CharacterScript.DEFALUT_SCALE;
+        return new Vector2(p.X, p.Y + FighterHeight * AimHeight * size);
+    }
+
+    /// <summary>A fighter at its usual scale stands this tall in the anchor (units).</summary>
+    public const float FighterHeight = 0.4f;
 
     /// <summary>The suit's fists, each with its punch timer, found once per fighter.</summary>
     private PoweredSuitScript[] FistsOf(CharacterScript chara)

@@ -23,10 +23,16 @@ public static class WeaponContent
         Validate(designs);
         if (!rt.Tags.IsDefined(WeaponArt.WeaponTag)) rt.Tags.Define(WeaponArt.WeaponTag);
         var builder = new WeaponModelBuilder();
+        ShotBuilder.Register(rt);
         foreach (var d in designs)
         {
             var design = d;
-            rt.Templates.Register(design.TemplateName, () => builder.Create(design));
+            rt.Templates.Register(design.TemplateName, () =>
+            {
+                var root = builder.Create(design);
+                WeaponShotsBuilder.Equip(root, design, rt);
+                return root;
+            });
         }
     }
 

@@ -12,12 +12,15 @@ public sealed class BassScript : Behaviour
     /// <summary>The wheels' own turning axis (x unless the model stands its wheels otherwise).</summary>
     public Vector3 wheelAxis = Vector3.UnitX;
 
+    /// <summary>How far the body dips, in its own units.</summary>
+    public float drop = Drop;
+
     [NonCloned] private Hover? vibration;
 
     public override void OnEnable()
     {
         vibration ??= new Hover(Transform);
-        vibration.Vibrate(Drop, VibrateSeconds);
+        vibration.Vibrate(drop, VibrateSeconds);
     }
 
     public override void OnDisable() => vibration?.Stop();

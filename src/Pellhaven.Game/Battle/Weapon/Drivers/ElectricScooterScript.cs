@@ -18,6 +18,8 @@ public sealed class ElectricScooterScript : Behaviour
     public BulletElectricScooterScript? bullet;
 
     [NonCloned] private WeaponScript? weaponScript;
+
+    public WeaponScript? WeaponScript => weaponScript;
     [NonCloned] private bool moveFlg;
 
     public SwordScript? Sword { get; set; }
@@ -39,6 +41,8 @@ public sealed class ElectricScooterScript : Behaviour
             bullet.Sword = _swordScript;
             bullet.SetOn(true);
         }
+        // The model may have become its fighter's body after it first woke.
+        if (rigid == null) rigid = Transform.Parent?.GetComponent<Rigidbody2D>();
         moveFlg = true;
     }
 

@@ -12,6 +12,8 @@ public sealed class FighterPlaneScript : WeaponDriver
     /// <summary>The loaded missile shown on the model.</summary>
     public GameObject? ballet;
     public GameObject? floatObj;
+    /// <summary>How far the hover rises, in the float part's own units.</summary>
+    public float hoverHeight = HoverHeight;
 
     [NonCloned] private Hover? hover;
 
@@ -19,7 +21,7 @@ public sealed class FighterPlaneScript : WeaponDriver
     {
         if (floatObj == null) return;
         hover ??= new Hover(floatObj.Transform);
-        hover.Start(HoverHeight, HoverSeconds);
+        hover.Start(hoverHeight, HoverSeconds);
     }
 
     public override void OnDisable() => hover?.Stop();

@@ -12,6 +12,8 @@ public sealed class HelicopterScript : WeaponDriver
     public const int Shots = 10;
 
     public GameObject? floatObj;
+    /// <summary>How far the hover rises, in the float part's own units.</summary>
+    public float hoverHeight = HoverHeight;
     public GameObject[] propellerObjs = Array.Empty<GameObject>();
 
     [NonCloned] private Hover? hover;
@@ -20,7 +22,7 @@ public sealed class HelicopterScript : WeaponDriver
     {
         if (floatObj == null) return;
         hover ??= new Hover(floatObj.Transform);
-        hover.Start(HoverHeight, HoverSeconds);
+        hover.Start(hoverHeight, HoverSeconds);
     }
 
     public override void OnDisable() => hover?.Stop();

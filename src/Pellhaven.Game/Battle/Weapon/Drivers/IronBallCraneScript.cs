@@ -17,8 +17,12 @@ public sealed class IronBallCraneScript : Behaviour, CharacterCollider.ISwordCar
 
     public Transform? hookObj;
     public BoxCollider2D? collider2D;
+    /// <summary>The axis the hook swings about, as local Euler angles per degree (x unless the model hangs it otherwise).</summary>
+    public Vector3 swingAxis = Vector3.UnitX;
 
     [NonCloned] private WeaponScript? weaponScript;
+
+    public WeaponScript? WeaponScript => weaponScript;
 
     public SwordScript? Sword { get; set; }
 
@@ -33,16 +37,17 @@ public sealed class IronBallCraneScript : Behaviour, CharacterCollider.ISwordCar
         SetBox(false);
         if (hookObj == null) return;
         Tween.Kill(hookObj);
-        var e = hookObj.LocalEulerAngles;
-        hookObj.LocalEulerAngles = new Vector3(0f, e.Y, e.Z);
         var hook = hookObj;
-        Tween.Rotate(hook, new Vector3(WindUpAngle, e.Y, e.Z), WindUpSeconds).SetEase(Ease.OutQuad).OnComplete(() =>
+        hook.LocalEulerAngles = Swing(0f);
+        Tween.Rotate(hook, Swing(WindUpAngle), WindUpSeconds).SetEase(Ease.OutQuad).OnComplete(() =>
         {
             SetBox(true);
-            Tween.Rotate(hook, new Vector3(SwingAngle, e.Y, e.Z), SwingSeconds).SetEase(Ease.InOutQuad).OnComplete(() =>
-                Tween.Rotate(hook, new Vector3(0f, e.Y, e.Z), BackSeconds).SetEase(Ease.OutBack).OnComplete(() => SetBox(false)));
+            Tween.Rotate(hook, Swing(SwingAngle), SwingSeconds).SetEase(Ease.InOutQuad).OnComplete(() =>
+                Tween.Rotate(hook, Swing(0f), BackSeconds).SetEase(Ease.OutBack).OnComplete(() => SetBox(false)));
         });
     }
+
+    private Vector3 Swing(float degrees) => swingAxis * degrees;
 
     private void SetBox(bool on)
     {
