@@ -5,7 +5,6 @@ using Pellhaven.Game.Battle.Projectiles;
 using Pellhaven.Game.Content.Catalogues;
 using Pellhaven.Game.Content.Weapons;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Framework.Debug;
 using Pellhaven.Game.Tests.Battle.Fighter;
 
 namespace Pellhaven.Game.Tests.Battle.Weapon;
@@ -23,16 +22,28 @@ internal sealed class ShotRig : IDisposable
     public List<(BulletScript Shot, float Time, ShotKind Kind)> Shots { get; } = new();
     private readonly HashSet<BulletScript> seen = new(ReferenceEqualityComparer.Instance);
 
-    public ShotRig(int playerWeapon, int enemyWeapon = 0, float enemyX = 0.8f, int seed = 1)
+    /// <summary>
+    /// A rig whose enemy drew a weapon that <paramref name="wanted"/> accepts: enemies draw from the
+    /// default pack, so the first seed (from 1 up) that deals one is taken.
+    /// </summary>
+    public static ShotRig WithEnemyWeapon(int playerWeapon, Func<int, bool> wanted, float enemyX = 0.8f)
+    {
+        for (int seed = 1; seed < 200; seed++)
+        {
+            var rig = new ShotRig(playerWeapon, enemyX, seed);
+            if (wanted(rig.Enemy.WeaponObj!.WeaponNo)) return rig;
+            rig.Dispose();
+        }
+        throw new InvalidOperationException("No seed gives the enemy such a weapon.");
+    }
+
+    public ShotRig(int playerWeapon, float enemyX = 0.8f, int seed = 1)
     {
         Fx = new FightFixture(seed: seed);
         WeaponCatalogueSetup.Configure(Fx.Weapons, Fx.Rt, WeaponCatalogue.All);
         CharacterScript.InstallBattleField(Fx.Rt, Field);
         Fx.Floor();
         GameSaveData.SetSelectWeaponNo(playerWeapon, false);
-        DebugManager.IsRecordVideo = true;
-        DebugManager.IsFixedEnemyWeapon = true;
-        GameSaveData.SetDebugSelectEnemyWeapon(enemyWeapon);
         Player = Fx.Fighter(true);
         Enemy = Fx.Fighter(false);
         Enemy.EnemyNo = 1;
@@ -71,8 +82,6 @@ internal sealed class ShotRig : IDisposable
 
     public void Dispose()
     {
-        DebugManager.IsRecordVideo = false;
-        DebugManager.IsFixedEnemyWeapon = false;
         Fx.Dispose();
     }
 }
