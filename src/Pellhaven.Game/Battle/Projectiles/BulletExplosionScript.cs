@@ -23,6 +23,7 @@ public sealed class BulletExplosionScript : BulletScript
     public override void Awake()
     {
         if (explosionEffect != null) explosionEffect.SetActive(false);
+        if (collider != null) collider.Enabled = true;
     }
 
     public override void OnTriggerEnter2D(Collider2D other)

@@ -94,6 +94,7 @@ public class BulletScript : Behaviour, CharacterCollider.ISwordCarrier
             collider.Size = new Vector2(size.X + sweep, size.Y);
             collider.Offset = new Vector2(collider.Offset.X - sweep / 2f, collider.Offset.Y);
         }
+        if (collider != null) collider.Enabled = true;
         launched = true;
     }
 

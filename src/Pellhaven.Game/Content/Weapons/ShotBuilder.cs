@@ -26,12 +26,18 @@ public static class ShotBuilder
         ArgumentNullException.ThrowIfNull(rt);
         if (rt.Templates.Exists(FlashTemplate)) return;
         rt.Templates.Register(FlashTemplate, () => EffectPresets.HitSpark(Vector3.Zero, 0.12f));
-        rt.Templates.Register(BlastTemplate, BuildBlast);
+        rt.Templates.Register(BlastTemplate, () => BuildBlast(rt));
         foreach (var kind in Enum.GetValues<ShotKind>())
         {
             var k = kind;
             rt.Templates.Register(TemplateOf(k), () => Build(rt, k));
         }
+    }
+
+    /// <summary>Defines a tag a shot part carries, for runtimes set up without the game's full list.</summary>
+    public static void EnsureTag(Runtime rt, string tag)
+    {
+        if (!rt.Tags.IsDefined(tag)) rt.Tags.Define(tag);
     }
 
     public static GameObject Flash(Runtime rt) => rt.Templates.Get(FlashTemplate);
@@ -40,6 +46,7 @@ public static class ShotBuilder
 
     private static GameObject Build(Runtime rt, ShotKind kind)
     {
+        EnsureTag(rt, GameLayers.TAG_BULLET);
         var go = new GameObject(TemplateOf(kind)) { Tag = GameLayers.TAG_BULLET };
         BulletScript shot = kind switch
         {
@@ -62,7 +69,9 @@ public static class ShotBuilder
             ShotKind.Saw => (new Vector2(0.12f, 0.12f), new Color(0.85f, 0.88f, 0.9f), 0.2f),
             _ => (new Vector2(0.06f, 0.025f), new Color(1f, 0.85f, 0.3f), 1f),
         };
+        // Off in the template: a shot's box joins the world only when a copy is launched.
         shot.collider = go.AddComponent<BoxCollider2D>(c => { c.Size = size; c.IsTrigger = true; });
+        shot.collider.Enabled = false;
 
         var look = new GameObject("Look", go.Transform);
         var mat = new Material(color, glow > 0f ? ShaderKind.Unlit : ShaderKind.Lit, "Shot");
@@ -97,11 +106,13 @@ public static class ShotBuilder
         return go;
     }
 
-    private static GameObject BuildBlast()
+    private static GameObject BuildBlast(Runtime rt)
     {
+        EnsureTag(rt, GameLayers.TAG_BULLET);
         var go = new GameObject(BlastTemplate) { Tag = GameLayers.TAG_BULLET };
         var blast = go.AddComponent<BulletExplosionScript>();
         blast.collider = go.AddComponent<BoxCollider2D>(c => { c.Size = new Vector2(0.6f, 0.6f); c.IsTrigger = true; });
+        blast.collider.Enabled = false;
         var fx = EffectPresets.Explosion(Vector3.Zero, 0.25f, go.Transform);
         fx.Transform.LocalPosition = Vector3.Zero;
         var ps = fx.GetComponent<ParticleSystem>();

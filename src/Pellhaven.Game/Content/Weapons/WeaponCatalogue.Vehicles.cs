@@ -5,8 +5,7 @@ using static Pellhaven.Game.Data.WeaponListManager;
 
 namespace Pellhaven.Game.Content.Weapons;
 
-// Weapons that replace the fighter's body: they stand on their origin and face +x; the muzzles of
-// the tall ones dip a little so their shots come down on a standing fighter. Their catalogue
+// Weapons that replace the fighter's body: they stand on their origin and face +x. Their catalogue
 // scale makes them about a fighter's size (a body is scale x 100 fighter-anchor units per model unit).
 public static partial class WeaponCatalogue
 {
@@ -31,7 +30,7 @@ public static partial class WeaponCatalogue
             mg.Box("AmmoBox", V(-30, 260), V(90, 70, 80), Olive, group: "Gun");
             mg.Extrude("Grips", Outline.Poly(-135, 300, -180, 300, -200, 380, -180, 390, -160, 330, -135, 330), 60, Black, group: "Gun");
             mg.Box("Shield", V(80, 330), V(14, 180, 200), DarkSteel, group: "Gun");
-            mg.Marker("Muzzle", V(395, 340), new Vector3(9, 90, 0), "Gun");
+            mg.Marker("Muzzle", V(395, 340), new Vector3(0, 90, 0), "Gun");
         }
         list.Add(mg);
 
@@ -72,7 +71,7 @@ public static partial class WeaponCatalogue
                 quad.Cone($"Warhead{k + 1}", V(250, y, z), 66, 50, Red, AlongX, segments: 10, group: "Rocket");
             }
             quad.Box("Sight", V(-60, 460), V(70, 40, 40), Black);
-            quad.Marker("Muzzle", V(280, 330), new Vector3(8, 90, 0));
+            quad.Muzzle(280, 330);
         }
         list.Add(quad);
 
@@ -97,7 +96,7 @@ public static partial class WeaponCatalogue
             heli.Box("TailBladeA", V(-250, 250, -20), V(24, 120, 6), Black, group: "TailRotor");
             heli.Box("TailBladeB", V(-250, 250, -20), V(120, 24, 6), Black, group: "TailRotor");
             heli.Cylinder("NoseGun", V(200, 100), 24, 110, Iron, AlongX, segments: 8, group: "Body");
-            heli.Marker("Muzzle", V(260, 100), new Vector3(8, 90, 0), "Body");
+            heli.Marker("Muzzle", V(260, 100), new Vector3(0, 90, 0), "Body");
         }
         list.Add(heli);
 
@@ -156,7 +155,7 @@ public static partial class WeaponCatalogue
             jet.Cylinder("MissileBody", V(-20, 100, -140), 34, 220, White, AlongX, segments: 8, group: "Missile");
             jet.Cone("MissileNose", V(110, 100, -140), 34, 40, Red, AlongX, segments: 8, group: "Missile");
             jet.Box("Pylon", V(-20, 130, -140), V(60, 40, 10), Navy, group: "Body");
-            jet.Marker("Muzzle", V(285, 160), new Vector3(10, 90, 0), "Body");
+            jet.Marker("Muzzle", V(285, 160), new Vector3(0, 90, 0), "Body");
         }
         list.Add(jet);
 
@@ -173,7 +172,7 @@ public static partial class WeaponCatalogue
             dragon.Cone("HornNear", V(150, 600, -30), 30, 80, Bone, new Vector3(0, 0, 30), segments: 6, group: "Head");
             dragon.Cone("HornFar", V(150, 600, 30), 30, 80, Bone, new Vector3(0, 0, 30), segments: 6, group: "Head");
             dragon.Sphere("Eye", V(220, 530, -48), new Vector3(30, 24, 12), Orange, glow: 0.8f, group: "Head");
-            dragon.Marker("Muzzle", V(300, 480), new Vector3(14, 90, 0), "Head");
+            dragon.Marker("Muzzle", V(300, 480), new Vector3(0, 90, 0), "Head");
             dragon.Group("WingNear", V(-20, 330, -60));
             dragon.Extrude("WingNearSkin", DragonWing(-20, 330), 10, DarkGreen, z: -70, group: "WingNear");
             dragon.Group("WingFar", V(-20, 330, 60));

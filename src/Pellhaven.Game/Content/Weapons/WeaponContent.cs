@@ -23,7 +23,6 @@ public static class WeaponContent
         Validate(designs);
         if (!rt.Tags.IsDefined(WeaponArt.WeaponTag)) rt.Tags.Define(WeaponArt.WeaponTag);
         var builder = new WeaponModelBuilder();
-        ShotBuilder.Register(rt);
         foreach (var d in designs)
         {
             var design = d;

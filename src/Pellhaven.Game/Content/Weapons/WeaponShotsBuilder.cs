@@ -47,6 +47,8 @@ public static class WeaponShotsBuilder
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(d);
         ShotBuilder.Register(rt);
+        ShotBuilder.EnsureTag(rt, GameLayers.TAG_BULLET);
+        ShotBuilder.EnsureTag(rt, GameLayers.TAG_IRON_BALL_CRANE);
         var rig = root.GetComponent<WeaponRig>();
         Transform? Part(string name) => rig?.Part(name);
         GameObject? PartObj(string name) => Part(name)?.GameObject;
