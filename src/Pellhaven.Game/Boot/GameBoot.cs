@@ -32,6 +32,7 @@ public static class GameBoot
         rt.Scenes.Register(GameScene.Name, GameScene.Build);
         MainGameTemplates.Register(rt);
         Battle.SwordTrails.Register(rt);
+        Content.Weapons.ShotBuilder.Register(rt);
 
         rt.Scenes.Load(LoadingSceneBuilder.Name);
     }

@@ -98,6 +98,8 @@ public sealed class CharacterCollider : Behaviour
             Log.Info(LogOwnSword);
             return;
         }
+        // Shots, blasts, hooks and fists never hurt their own side (an enemy's blast spares the other enemies).
+        if (IsCarried(go) && Obj.Alive(sword.Chara) && sword.Chara!.myFlg == victim!.myFlg) return;
         if (victim!.IsFallRightBefore)
         {
             Log.Info(LogFallingTowardsCamera);
@@ -146,9 +148,12 @@ public sealed class CharacterCollider : Behaviour
         return false;
     }
 
+    private static bool IsCarried(GameObject go) =>
+        go.CompareTag(GameLayers.TAG_BULLET) || go.CompareTag(GameLayers.TAG_IRON_BALL_CRANE) || go.CompareTag(GameLayers.TAG_POWERED_SUIT);
+
     private static SwordScript? FindSword(GameObject go)
     {
-        if (go.CompareTag(GameLayers.TAG_BULLET) || go.CompareTag(GameLayers.TAG_IRON_BALL_CRANE) || go.CompareTag(GameLayers.TAG_POWERED_SUIT))
+        if (IsCarried(go))
             return go.GetComponentInParent<ISwordCarrier>()?.Sword;
         return go.Transform.Parent?.GetComponent<SwordScript>();
     }

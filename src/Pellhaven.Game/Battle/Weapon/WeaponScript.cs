@@ -46,9 +46,14 @@ public partial class WeaponScript : Behaviour, IHintMaterial
     /// <summary>The player's fighter when this model is the player's, else null.</summary>
     public CharacterScript? MyChara => myChara;
 
+    partial void WakeShots();
+
+    partial void InitShots(int _weaponNo);
+
     /// <summary>Takes the renderers, hint material and muzzle the model was built with.</summary>
     public override void Awake()
     {
+        WakeShots();
         var built = GetComponent<WeaponRig>();
         if (built == null) return;
         if (meshRenderers.Length == 0) meshRenderers = built.MeshRenderers;
@@ -65,6 +70,7 @@ public partial class WeaponScript : Behaviour, IHintMaterial
     {
         weaponNo = _weaponNo;
         weaponType = _weaponType;
+        InitShots(_weaponNo);
         sword = Transform.Parent?.GetComponent<SwordScript>();
         var owner = sword?.Chara;
         // Taken from the owning fighter itself, so it holds in every screen that has a player.

@@ -134,9 +134,10 @@ public static partial class WeaponCatalogue
                 crane.Box($"Strut{k}", V(p.X, p.Y), V(70, 10, 64), Black, new Vector3(0, 0, 25 + 40 * (k % 2)));
             }
             crane.Group("Hook", V(250, 760));
-            crane.Box("Cable", V(250, 600), V(8, 320, 8), Black, group: "Hook");
-            crane.Sphere("IronBall", V(250, 390), 160, Iron, segments: 14, group: "Hook");
-            crane.Box("Shackle", V(250, 480), V(40, 30, 30), DarkSteel, group: "Hook");
+            // The ball hangs low enough to strike a standing fighter at the bottom of its swing.
+            crane.Box("Cable", V(250, 500), V(8, 520, 8), Black, group: "Hook");
+            crane.Sphere("IronBall", V(250, 160), 160, Iron, segments: 14, group: "Hook");
+            crane.Box("Shackle", V(250, 250), V(40, 30, 30), DarkSteel, group: "Hook");
         }
         list.Add(crane);
 

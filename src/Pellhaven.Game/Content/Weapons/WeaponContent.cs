@@ -26,7 +26,12 @@ public static class WeaponContent
         foreach (var d in designs)
         {
             var design = d;
-            rt.Templates.Register(design.TemplateName, () => builder.Create(design));
+            rt.Templates.Register(design.TemplateName, () =>
+            {
+                var root = builder.Create(design);
+                WeaponShotsBuilder.Equip(root, design, rt);
+                return root;
+            });
         }
     }
 
