@@ -10,10 +10,12 @@ using Pellhaven.Game.Tests.Battle.Fighter;
 namespace Pellhaven.Game.Tests.Battle.Stage;
 
 /// <summary>How one level-1 fight with a given weapon went.</summary>
-public sealed record WeaponFightResult(int WeaponNo, string Weapon, string Kind, bool Ended, bool Won, int Hits, int Presses, float Seconds)
+/// <param name="Hits">Hits the weapon landed (on the enemy, or on the player when the enemy holds it).</param>
+/// <param name="Taken">Hits the weapon's holder took.</param>
+public sealed record WeaponFightResult(int WeaponNo, string Weapon, string Kind, bool Ended, bool Won, int Hits, int Taken, int Presses, float Seconds)
 {
     public override string ToString() =>
-        $"{WeaponNo,2} {Weapon,-28} {(Ended ? (Won ? "won " : "lost") : "open")} hits {Hits,2} presses {Presses,3} {Seconds,5:0.0} s  {Kind}";
+        $"{WeaponNo,2} {Weapon,-28} {(Ended ? (Won ? "won " : "lost") : "open")} hits {Hits,2} taken {Taken,2} presses {Presses,3} {Seconds,5:0.0} s  {Kind}";
 }
 
 /// <summary>
@@ -70,21 +72,22 @@ public static class WeaponFight
             }
             rig.Frame(Frame);
             t += Frame;
-            var player = rig.Stage.GetMyChara();
+            var fighter = rig.Stage.GetMyChara();
             if (MainScene.IsDown(enemy) || rig.State == GameManager.StateType.RESULT && rig.Stage.IsWin)
             {
                 ended = won = true;
                 break;
             }
-            if (MainScene.IsPlayerOff(player) || rig.State == GameManager.StateType.RESULT)
+            if (MainScene.IsPlayerOff(fighter) || rig.State == GameManager.StateType.RESULT)
             {
                 ended = true;
                 break;
             }
         }
-        var victim = playerHolds ? enemy : rig.Stage.GetMyChara();
-        int hits = Obj.Alive(victim) ? victim!.DamageCount : 0;
-        return new WeaponFightResult(weaponNo, name, kind, ended, won, hits, presses, t);
+        var player = rig.Stage.GetMyChara();
+        int enemyTook = enemy.DamageCount, playerTook = Obj.Alive(player) ? player!.DamageCount : 0;
+        return new WeaponFightResult(weaponNo, name, kind, ended, won, playerHolds ? enemyTook : playerTook,
+            playerHolds ? playerTook : enemyTook, presses, t);
     }
 
     /// <summary>The attack button a player sees: the action row's attack button, else the lone special button.</summary>
