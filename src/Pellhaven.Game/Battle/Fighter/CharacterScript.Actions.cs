@@ -23,6 +23,16 @@ public partial class CharacterScript
     /// <summary>World distance to the nearest enemy above which a swing lunges, and the lunge's push.</summary>
     public const float LungeDistance = 500f, LungePower = 1500f;
 
+    /// <summary>
+    /// Fists reach about 250 world units past the body's middle where blades reach 700: stopping 500
+    /// short would leave them swinging at the air for ever, so fist fighters close in further.
+    /// </summary>
+    public const float FistLungeDistance = 250f;
+
+    /// <summary>The distance above which a swing with <paramref name="type"/> lunges.</summary>
+    public static float LungeDistanceFor(WeaponListManager.WeaponType type) =>
+        type == WeaponListManager.WeaponType.MONK ? FistLungeDistance : LungeDistance;
+
     public const float SpecialSeconds = 2.3f;
     public const float ThrowLeaveSeconds = 0.26f, ThrowReturnSeconds = 0.455f;
 
@@ -49,7 +59,10 @@ public partial class CharacterScript
         PlayPoweredSuitAttack,
     }
 
-    /// <summary>A weapon model that shoots or rams when its fighter attacks.</summary>
+    /// <summary>
+    /// A weapon model that shoots or rams when its fighter attacks. <see cref="WeaponOperation.PlayPoweredSuitAttack"/>
+    /// punches with the fighter's <see cref="poweredSuitHand"/>, each fist taking the sword that holds the model.
+    /// </summary>
     public interface IWeaponOperations
     {
         /// <param name="shotParent">Where shots start: the fighter anchor.</param>
@@ -198,7 +211,7 @@ public partial class CharacterScript
             var nearest = field?.GetEnemyCharaNearestMe();
             // Measured between the player and its nearest enemy whoever attacks, as the game always did.
             if (Obj.Alive(player) && Obj.Alive(nearest)
-                && Vector3.Distance(player!.Transform.Position, nearest!.Transform.Position) > LungeDistance)
+                && Vector3.Distance(player!.Transform.Position, nearest!.Transform.Position) > LungeDistanceFor(weaponType))
                 Push(ForwardXY * LungePower);
         }
         StartSwing();

@@ -172,7 +172,7 @@ public partial class CharacterScript
             var poly = weaponObj!.GetComponent<PolygonCollider2D>();
             if (poly != null) poly.Enabled = false;
             if (weaponOnlyBody != null && Obj.Alive(weaponOnlyBody)) weaponOnlyBody.Enabled = false;
-            weaponObj.Transform.Find(WeaponCharaColliderName)?.GameObject.SetActive(false);
+            weaponObj.WeaponOnlyCharaCollider?.GameObject.SetActive(false);
         }
         if (towardsCamera)
         {

@@ -94,11 +94,11 @@ public partial class CharacterScript
         var chara = Transform.LossyScale;
         model.Transform.LocalScale = new Vector3(worldScale.X / chara.X, worldScale.Y / chara.Y, worldScale.Z / chara.Z);
 
-        var zone = model.Transform.Find(WeaponCharaColliderName);
+        // The hit zone the enemies' weapons and shots find: the rig's own zones have shrunk to nothing.
+        var zone = model.WeaponOnlyCharaCollider;
         if (zone != null)
         {
-            var cc = zone.GameObject.GetComponent<CharacterCollider>() ?? zone.GameObject.AddComponent<CharacterCollider>();
-            cc.chara = this;
+            zone.chara = this;
             zone.GameObject.SetActive(true);
         }
 

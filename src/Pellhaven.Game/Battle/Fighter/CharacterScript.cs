@@ -72,6 +72,8 @@ public partial class CharacterScript : Behaviour
     public IFighterAvatar? avater;
     public IFighterCreature? creature;
     public Camera? firstPersonCamera;
+    /// <summary>The powered suit's fists, empty on other fighters: its attack hands them to the weapon model.</summary>
+    public GameObject[] poweredSuitHand = Array.Empty<GameObject>();
 
     // ---- state -------------------------------------------------------------------------
 
@@ -168,6 +170,7 @@ public partial class CharacterScript : Behaviour
             rightHandAnchor ??= rig.RightHandAnchor;
             leftHandAnchor ??= rig.LeftHandAnchor;
             swordAttachPoint ??= rig.SwordAttachPoint;
+            if (poweredSuitHand.Length == 0) poweredSuitHand = rig.SuitFists.Select(f => f.GameObject).ToArray();
         }
         if (rigidbody2D != null) FighterUnits.ApplyTo(rigidbody2D);
     }

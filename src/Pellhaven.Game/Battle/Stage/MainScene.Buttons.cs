@@ -15,7 +15,7 @@ public sealed partial class MainScene
 
     public override void Start() => BindActionButtons();
 
-    /// <summary>Binds every button of the action rows, and the lone special and throw buttons, by name.</summary>
+    /// <summary>Binds every button of the action rows by name, and the lone special and throw buttons.</summary>
     private void BindActionButtons()
     {
         foreach (var set in actionBtnSet)
@@ -25,7 +25,9 @@ public sealed partial class MainScene
                 foreach (var child in row.Transform.Children)
                     Bind(child.GameObject, HandlerOf(child.GameObject.Name));
             }
-        Bind(specialAttackButton, ClickSpecialAttackButton);
+        // The lone special button stands in for the whole row where the weapon is the fighter's attack
+        // (weapon-only forms, the rocket punch, the powered suit): it fires that weapon, not the beam.
+        Bind(specialAttackButton, ClickAttackButton);
         Bind(throwButton, ClickThrowButton);
         Bind(guardButton, ClickGuardButton);
     }

@@ -29,6 +29,9 @@ public static class WeaponArt
     /// <summary>Name of the child that holds the parts, at drawing-unit scale.</summary>
     public const string ModelChildName = "Model";
 
+    /// <summary>The marker that carries a weapon-only form's body hit zone.</summary>
+    public const string CharaColliderName = "CharaCollider";
+
     /// <summary>The pad the silhouettes are laid out for: 600 x 900 drawing units centred at the origin.</summary>
     public static readonly Vector2 PadSize = new(600f, 900f);
 

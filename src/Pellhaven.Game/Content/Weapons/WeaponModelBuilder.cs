@@ -2,6 +2,8 @@ using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Physics2D;
 using Pellhaven.Engine.Rendering;
+using Pellhaven.Game.Battle.Fighter;
+using Pellhaven.Game.Content.Fighters;
 using Pellhaven.Game.Framework.Constants;
 
 namespace Pellhaven.Game.Content.Weapons;
@@ -14,6 +16,7 @@ namespace Pellhaven.Game.Content.Weapons;
 ///     Shaft, Head, ...     MeshRenderer each: its lit colour, then a dark rim (a second sub-mesh)
 ///     Barrel / Rotor ...   groups a driver moves, with their parts inside
 ///     Muzzle ...           empty markers
+///     CharaCollider        weapon-only forms: the body's hit zone (a hidden trigger of the silhouette)
 /// </code>
 /// One builder shares its meshes and materials between the models it builds. The rim is the part
 /// pushed out and turned inside out, so it relies on back faces being culled.
@@ -81,6 +84,7 @@ public sealed class WeaponModelBuilder
         }
 
         Transform? muzzle = null;
+        CharacterCollider? charaCollider = null;
         foreach (var m in design.Markers)
         {
             var (holder, pivot) = Holder(m.Group);
@@ -88,6 +92,7 @@ public sealed class WeaponModelBuilder
             go.Transform.LocalPosition = m.Position - pivot;
             go.Transform.LocalRotation = EulerMath.FromEuler(m.Euler);
             if (m.Name == "Muzzle") muzzle = go.Transform;
+            if (m.Name == WeaponArt.CharaColliderName) charaCollider = AddBodyZone(go, design, m.Position);
         }
 
         var meshRenderers = renderers.ToArray();
@@ -98,8 +103,31 @@ public sealed class WeaponModelBuilder
             r.MeshRenderers = meshRenderers;
             r.HintMaterial = hintMaterial;
             r.Muzzle = muzzle;
+            r.CharaCollider = charaCollider;
         });
         return root;
+    }
+
+    /// <summary>
+    /// The hit zone of a weapon that becomes its fighter's body: the silhouette as a trigger, tagged and
+    /// grouped like a fighter's own zones, hidden until the embodiment gives it its fighter.
+    /// </summary>
+    private static CharacterCollider AddBodyZone(GameObject marker, WeaponDesign design, Vector3 at)
+    {
+        var tags = Runtime.Current.Tags;
+        if (!tags.IsDefined(FighterRig.HitZoneTag)) tags.Define(FighterRig.HitZoneTag);
+        marker.Tag = FighterRig.HitZoneTag;
+        var path = new Vector2[design.Silhouette.Count];
+        for (int i = 0; i < path.Length; i++) path[i] = design.Silhouette[i] - new Vector2(at.X, at.Y);
+        marker.AddComponent<PolygonCollider2D>(c =>
+        {
+            c.IsTrigger = true;
+            c.Points = path;
+            c.CollisionGroup = FighterRig.HitZoneGroup;
+        });
+        var zone = marker.AddComponent<CharacterCollider>();
+        marker.SetActive(false);
+        return zone;
     }
 
     // Designs are shared data, so a part's mesh is built once per builder and reused by every copy.

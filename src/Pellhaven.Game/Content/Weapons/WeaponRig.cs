@@ -1,5 +1,6 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering;
+using Pellhaven.Game.Battle.Fighter;
 
 namespace Pellhaven.Game.Content.Weapons;
 
@@ -15,6 +16,8 @@ public sealed class WeaponRig : Component
     public Material? HintMaterial;
     /// <summary>Where shots start; they fly along its forward axis. Null for melee weapons.</summary>
     public Transform? Muzzle;
+    /// <summary>The body's hit zone of a weapon-only form, hidden until the embodiment; null for the others.</summary>
+    public CharacterCollider? CharaCollider;
 
     /// <summary>A named child anywhere in the model, or null.</summary>
     public Transform? Part(string name) => Transform.FindDeep(name);

@@ -104,11 +104,11 @@ public sealed class WeaponSketch
             throw new InvalidOperationException($"Weapon {number} \"{name}\": {e.Message}.", e);
         }
         var placedMarkers = new List<WeaponMarker>(markers);
-        if (weaponOnly && !markers.Exists(m => m.Name == "CharaCollider"))
+        if (weaponOnly && !markers.Exists(m => m.Name == WeaponArt.CharaColliderName))
         {
             // The body's hit zone sits at the middle of what it shows.
             var (min, max) = Outline.Bounds(silhouette);
-            placedMarkers.Add(new WeaponMarker("CharaCollider", new Vector3((min + max) / 2f, 0f), Vector3.Zero));
+            placedMarkers.Add(new WeaponMarker(WeaponArt.CharaColliderName, new Vector3((min + max) / 2f, 0f), Vector3.Zero));
         }
         float fit = HintFit(silhouette);
         return new WeaponDesign
