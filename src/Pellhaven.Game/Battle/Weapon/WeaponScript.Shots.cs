@@ -27,7 +27,6 @@ public partial class WeaponScript : CharacterScript.IWeaponOperations
     /// <summary>The projectile template of this weapon.</summary>
     public BulletScript? bullet;
     public IronBallCraneScript? IronBallCrane;
-    public CharacterCollider? createWeaponOnlyCharaCollider;
 
     /// <summary>Slot 0 holds the last shot; the others stay empty.</summary>
     [NonCloned] public BulletScript?[] bulletObjs = new BulletScript?[10];
