@@ -25,7 +25,8 @@ public class LogFileTests
             foreach (var p in new[] { path, path + ".1" })
                 Assert.InRange(new FileInfo(p).Length, 1, 4096);
             var current = File.ReadAllLines(path);
-            Assert.EndsWith($"debug {tag} last", current[^1]);
+            // The log is the whole process's: tests on other threads may write between these lines.
+            Assert.EndsWith($"debug {tag} last", current.Last(l => l.Contains(tag, StringComparison.Ordinal)));
             Assert.Contains(File.ReadAllLines(path + ".1").Concat(current), l => l.EndsWith($"error {tag} 1999", StringComparison.Ordinal));
             // Lines from the start are gone: the bound drops the oldest.
             Assert.DoesNotContain(File.ReadAllLines(path + ".1").Concat(current), l => l.EndsWith($" {tag} 0", StringComparison.Ordinal));
