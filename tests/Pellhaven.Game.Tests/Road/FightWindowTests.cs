@@ -1,5 +1,6 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Game.Battle.Fighter;
+using Pellhaven.Game.Battle.Projectiles;
 using Pellhaven.Game.Battle.Stage;
 using Pellhaven.Game.Result;
 using Pellhaven.Game.Screens;
@@ -110,7 +111,9 @@ public sealed class FightWindowTests
         {
             if (!InBattle(w) || w.Find<MainScene>() is not { camera: { } cam } m || m.GetMyChara() is null) return false;
             if (m.fightSprite is { GameObject.ActiveInHierarchy: true }) return false;
-            return FightView.Standing(m).Any(f => FightView.TrailShows(cam, w.Runtime.Screen, f.Sword?.Trail, 40f));
+            // A sword's swing shows as its trail; a shooter's as a shot in flight.
+            return FightView.Standing(m).Any(f => FightView.TrailShows(cam, w.Runtime.Screen, f.Sword?.Trail, 40f))
+                || w.Runtime.FindObjectsOfType<BulletScript>().Any();
         }, () => Framed(w, name, crowd));
     }
 
