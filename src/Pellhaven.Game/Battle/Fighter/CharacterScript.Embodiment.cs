@@ -108,7 +108,7 @@ public partial class CharacterScript
         if (hit != null)
         {
             hit.Enabled = false;
-            var points = hit.Points;
+            var points = model.WeaponOnlyBodyOutline ?? hit.Points;
             var offset = hit.Offset;
             weaponOnlyBody = model.GameObject.AddComponent<PolygonCollider2D>(c =>
             {

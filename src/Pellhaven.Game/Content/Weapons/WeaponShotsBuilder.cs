@@ -123,7 +123,7 @@ public static class WeaponShotsBuilder
         {
             var go = new GameObject("HookBox", hook) { Tag = GameLayers.TAG_IRON_BALL_CRANE };
             go.Transform.Position = ball?.Position ?? hook.Position;
-            box = go.AddComponent<BoxCollider2D>(c => { c.Size = new Vector2(220f, 220f); c.IsTrigger = true; });
+            box = go.AddComponent<BoxCollider2D>(c => { c.Size = new Vector2(WeaponCatalogue.CraneBallSize); c.IsTrigger = true; });
             box.Enabled = false;
         }
         // The model faces +x and hangs its hook in the picture plane: it swings about z, backwards first.
