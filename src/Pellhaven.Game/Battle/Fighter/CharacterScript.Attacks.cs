@@ -160,6 +160,7 @@ public partial class CharacterScript
     public void BlowOff(bool _isLostHP)
     {
         isBlowOff = true;
+        LandFlyingForm();
         var stage = Stage;
         var field = Field;
         bool towardsCamera = stage.IsRescueGame

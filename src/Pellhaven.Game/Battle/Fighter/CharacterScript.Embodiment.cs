@@ -20,6 +20,8 @@ public partial class CharacterScript
 
     /// <summary>The solid collider of a weapon-only body, apart from the sword's hit collider.</summary>
     [NonCloned] private PolygonCollider2D? weaponOnlyBody;
+    /// <summary>A flying form's own gravity while it holds its height (given back when it is blown off).</summary>
+    [NonCloned] private float? flyingGravity;
 
     public PolygonCollider2D? WeaponOnlyBody => weaponOnlyBody;
 
@@ -75,6 +77,13 @@ public partial class CharacterScript
         embodimentEffectObj = go;
     }
 
+    /// <summary>A flying form falls again once it is blown off.</summary>
+    private void LandFlyingForm()
+    {
+        if (flyingGravity is { } g && rigidbody2D != null) rigidbody2D.GravityScale = g;
+        flyingGravity = null;
+    }
+
     private void BecomeWeapon()
     {
         var model = weaponObj!;
@@ -108,7 +117,7 @@ public partial class CharacterScript
         if (hit != null)
         {
             hit.Enabled = false;
-            var points = hit.Points;
+            var points = model.WeaponOnlyBodyOutline ?? hit.Points;
             var offset = hit.Offset;
             weaponOnlyBody = model.GameObject.AddComponent<PolygonCollider2D>(c =>
             {
@@ -125,6 +134,13 @@ public partial class CharacterScript
         {
             var p = Transform.LocalPosition;
             Transform.LocalPosition = new Vector3(p.X, FlyingWeaponOnlyY, p.Z);
+            // It flies: it keeps that height until it is blown off, and then falls like anyone.
+            if (rigidbody2D != null)
+            {
+                flyingGravity = rigidbody2D.GravityScale;
+                rigidbody2D.GravityScale = 0f;
+                rigidbody2D.Velocity = Vector2.Zero;
+            }
         }
         if (GameSaveData.GetChallengeModeState() == GameSaveData.ChallengeModeState.ACTIVE)
         {

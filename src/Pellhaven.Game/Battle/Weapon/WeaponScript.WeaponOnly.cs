@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Content.Weapons;
 
@@ -11,4 +12,7 @@ public partial class WeaponScript
 
     /// <summary>The model's weapon-only hit zone, from the template when the field was not set.</summary>
     public CharacterCollider? WeaponOnlyCharaCollider => createWeaponOnlyCharaCollider ??= GetComponent<WeaponRig>()?.CharaCollider;
+
+    /// <summary>The solid outline of the body, model units, when it is not the whole silhouette (the crane's boom is not solid).</summary>
+    public Vector2[]? WeaponOnlyBodyOutline => GetComponent<WeaponRig>()?.BodyOutline;
 }

@@ -11,6 +11,9 @@ public static partial class WeaponCatalogue
 {
     private const float BodyScale = 0.4f;
 
+    /// <summary>The crane's boom tip (the hook's pivot), where its ball hangs and how big it is, in drawing units.</summary>
+    public const float CraneHookX = 1000f, CraneHookY = 1300f, CraneBallY = 200f, CraneBallSize = 400f;
+
     private static void Vehicles(List<WeaponSketch> list)
     {
         const WeaponType Gun = WeaponType.GUN;
@@ -119,25 +122,28 @@ public static partial class WeaponCatalogue
         }
         list.Add(scooter);
 
-        // Hook swings from the boom tip: cable and iron ball.
-        var crane = new WeaponSketch(83, "Wrecking Crane", WeaponType.HUMMER).Special(SpecialWeaponType.CRANE).WeaponOnly(BodyScale);
+        // Hook swings from the boom tip: cable and iron ball. The crane stays put, so its long boom
+        // carries the ball out to where its opponents stand; the ball hangs at chest height. Like a
+        // fighter's sword, the boom and hook are not where it is hit.
+        var crane = new WeaponSketch(83, "Wrecking Crane", WeaponType.HUMMER).Special(SpecialWeaponType.CRANE).WeaponOnly(BodyScale)
+            .BodyParts("Track", "Cab", "Counterweight");
         {
             crane.Extrude("Track", Outline.RoundBox(-40, 50, 380, 100, 48, 5), 220, Rubber);
             crane.Extrude("Cab", Outline.Poly(-210, 100, 80, 100, 80, 230, 20, 290, -150, 290, -210, 230), 200, Yellow);
             crane.Extrude("Window", Outline.Poly(-20, 180, 60, 180, 60, 225, 16, 268, -20, 268), 204, Cyan, bevel: false, glow: 0.15f);
-            crane.Box("Counterweight", V(-200, 160), V(80, 110, 170), DarkSteel);
-            var boomLine = new[] { V2(0, 220), V2(250, 760) };
-            crane.Extrude("Boom", Outline.Band(boomLine, 64, 40), 60, Yellow);
-            for (int k = 1; k <= 4; k++)
+            crane.Box("Counterweight", V(-240, 190), V(160, 170, 180), DarkSteel);
+            var boomLine = new[] { V2(0, 230), V2(CraneHookX, CraneHookY) };
+            crane.Extrude("Boom", Outline.Band(boomLine, 160, 70), 60, Yellow);
+            for (int k = 1; k <= 6; k++)
             {
-                var p = Vector2.Lerp(boomLine[0], boomLine[1], k / 5f);
-                crane.Box($"Strut{k}", V(p.X, p.Y), V(70, 10, 64), Black, new Vector3(0, 0, 25 + 40 * (k % 2)));
+                var p = Vector2.Lerp(boomLine[0], boomLine[1], k / 7f);
+                crane.Box($"Strut{k}", V(p.X, p.Y), V(130, 12, 64), Black, new Vector3(0, 0, 10 + 60 * (k % 2)));
             }
-            crane.Group("Hook", V(250, 760));
-            // The ball hangs low enough to strike a standing fighter at the bottom of its swing.
-            crane.Box("Cable", V(250, 500), V(8, 520, 8), Black, group: "Hook");
-            crane.Sphere("IronBall", V(250, 160), 160, Iron, segments: 14, group: "Hook");
-            crane.Box("Shackle", V(250, 250), V(40, 30, 30), DarkSteel, group: "Hook");
+            crane.Group("Hook", V(CraneHookX, CraneHookY));
+            const float shackleY = CraneBallY + CraneBallSize / 2f + 10f;
+            crane.Box("Cable", V(CraneHookX, (CraneHookY + shackleY) / 2f), V(8, CraneHookY - shackleY, 8), Black, group: "Hook");
+            crane.Sphere("IronBall", V(CraneHookX, CraneBallY), CraneBallSize, Iron, segments: 14, group: "Hook");
+            crane.Box("Shackle", V(CraneHookX, shackleY), V(44, 34, 34), DarkSteel, group: "Hook");
         }
         list.Add(crane);
 

@@ -31,6 +31,11 @@ public sealed record WeaponDesign
     /// units (the outline of everything the model shows seen from the front).
     /// </summary>
     public required IReadOnlyList<Vector2> Silhouette { get; init; }
+    /// <summary>
+    /// The outline a weapon-only form is hit on, model drawing units; null: the whole silhouette. A body
+    /// whose weapon reaches out from it (the crane's boom and hook) is hit on its body only.
+    /// </summary>
+    public IReadOnlyList<Vector2>? BodyZone { get; init; }
     public required IReadOnlyList<WeaponPart> Parts { get; init; }
     public IReadOnlyList<WeaponGroup> Groups { get; init; } = Array.Empty<WeaponGroup>();
     public IReadOnlyList<WeaponMarker> Markers { get; init; } = Array.Empty<WeaponMarker>();

@@ -104,21 +104,24 @@ public sealed class WeaponModelBuilder
             r.HintMaterial = hintMaterial;
             r.Muzzle = muzzle;
             r.CharaCollider = charaCollider;
+            r.BodyOutline = design.BodyZone?.Select(p => p / WeaponArt.DrawingUnitsPerModelUnit).ToArray();
         });
         return root;
     }
 
     /// <summary>
-    /// The hit zone of a weapon that becomes its fighter's body: the silhouette as a trigger, tagged and
-    /// grouped like a fighter's own zones, hidden until the embodiment gives it its fighter.
+    /// The hit zone of a weapon that becomes its fighter's body: its body outline (else the silhouette)
+    /// as a trigger, tagged and grouped like a fighter's own zones, hidden until the embodiment gives it
+    /// its fighter.
     /// </summary>
     private static CharacterCollider AddBodyZone(GameObject marker, WeaponDesign design, Vector3 at)
     {
         var tags = Runtime.Current.Tags;
         if (!tags.IsDefined(FighterRig.HitZoneTag)) tags.Define(FighterRig.HitZoneTag);
         marker.Tag = FighterRig.HitZoneTag;
-        var path = new Vector2[design.Silhouette.Count];
-        for (int i = 0; i < path.Length; i++) path[i] = design.Silhouette[i] - new Vector2(at.X, at.Y);
+        var outline = design.BodyZone ?? design.Silhouette;
+        var path = new Vector2[outline.Count];
+        for (int i = 0; i < path.Length; i++) path[i] = outline[i] - new Vector2(at.X, at.Y);
         marker.AddComponent<PolygonCollider2D>(c =>
         {
             c.IsTrigger = true;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering;
 using Pellhaven.Game.Battle.Fighter;
@@ -18,6 +19,11 @@ public sealed class WeaponRig : Component
     public Transform? Muzzle;
     /// <summary>The body's hit zone of a weapon-only form, hidden until the embodiment; null for the others.</summary>
     public CharacterCollider? CharaCollider;
+    /// <summary>
+    /// The solid outline of a weapon-only form in the model's own units, when it is smaller than the
+    /// silhouette (what the body swings is not solid); null: the silhouette.
+    /// </summary>
+    public Vector2[]? BodyOutline;
 
     /// <summary>A named child anywhere in the model, or null.</summary>
     public Transform? Part(string name) => Transform.FindDeep(name);

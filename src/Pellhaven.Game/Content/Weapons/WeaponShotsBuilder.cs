@@ -86,7 +86,20 @@ public static class WeaponShotsBuilder
                 {
                     h.floatObj = PartObj("Body");
                     h.hoverHeight = HelicopterHover;
-                    h.propellerObjs = PartObj("Rotor") is { } rotor ? new[] { rotor } : Array.Empty<GameObject>();
+                    // The main rotor turns about its mast (y), the tail rotor about its hub across the boom (z).
+                    var rotors = new[] { (PartObj("Rotor"), Vector3.UnitY), (PartObj("TailRotor"), Vector3.UnitZ) }.Where(r => r.Item1 != null).ToArray();
+                    h.propellerObjs = rotors.Select(r => r.Item1!).ToArray();
+                    h.propellerAxes = rotors.Select(r => r.Item2).ToArray();
+                });
+                break;
+            case SpecialWeaponType.TANK:
+                // The whole tank rumbles; its road wheels turn about their axles (z).
+                var tankModel = root.Transform.Find(WeaponArt.ModelChildName)?.GameObject ?? root;
+                tankModel.AddComponent<BassScript>(b =>
+                {
+                    b.wheelObjs = Enumerable.Range(1, 5).Select(k => PartObj($"Wheel{k}")).Where(w => w != null).Select(w => w!).ToArray();
+                    b.wheelAxis = Vector3.UnitZ;
+                    b.drop = VehicleDrop / WeaponArt.DrawingUnitsPerModelUnit;
                 });
                 break;
             case SpecialWeaponType.MACHINE_GUN:
@@ -123,7 +136,7 @@ public static class WeaponShotsBuilder
         {
             var go = new GameObject("HookBox", hook) { Tag = GameLayers.TAG_IRON_BALL_CRANE };
             go.Transform.Position = ball?.Position ?? hook.Position;
-            box = go.AddComponent<BoxCollider2D>(c => { c.Size = new Vector2(220f, 220f); c.IsTrigger = true; });
+            box = go.AddComponent<BoxCollider2D>(c => { c.Size = new Vector2(WeaponCatalogue.CraneBallSize); c.IsTrigger = true; });
             box.Enabled = false;
         }
         // The model faces +x and hangs its hook in the picture plane: it swings about z, backwards first.

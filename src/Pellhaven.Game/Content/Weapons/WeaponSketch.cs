@@ -22,6 +22,7 @@ public sealed class WeaponSketch
     private float scale = 1f;
     private bool reverseDualWield, weaponOnly;
     private Vector2? hintOffset;
+    private string[]? bodyParts;
 
     public WeaponSketch(int number, string name, WeaponType type)
     {
@@ -40,6 +41,9 @@ public sealed class WeaponSketch
 
     /// <summary>The catalogue scale (1: the model in the hand is the traced outline).</summary>
     public WeaponSketch Scale(float s) { scale = s; return this; }
+
+    /// <summary>A weapon-only form is hit on the outline of these parts only, not on what it swings.</summary>
+    public WeaponSketch BodyParts(params string[] names) { bodyParts = names; return this; }
 
     public WeaponSketch ReverseDualWield() { reverseDualWield = true; return this; }
 
@@ -103,11 +107,19 @@ public sealed class WeaponSketch
         {
             throw new InvalidOperationException($"Weapon {number} \"{name}\": {e.Message}.", e);
         }
+        Vector2[]? bodyZone = null;
+        if (bodyParts != null)
+        {
+            var body = parts.Where(p => bodyParts.Contains(p.Name)).ToList();
+            if (body.Count != bodyParts.Length)
+                throw new InvalidOperationException($"Weapon {number} \"{name}\": its body names parts it does not have.");
+            bodyZone = SilhouetteTracer.Trace(SilhouetteTracer.Paint(body.Select(p => (PartMeshes.MeshOf(p), PartMeshes.ModelMatrix(p))).ToList()));
+        }
         var placedMarkers = new List<WeaponMarker>(markers);
         if (weaponOnly && !markers.Exists(m => m.Name == WeaponArt.CharaColliderName))
         {
             // The body's hit zone sits at the middle of what it shows.
-            var (min, max) = Outline.Bounds(silhouette);
+            var (min, max) = Outline.Bounds(bodyZone ?? silhouette);
             placedMarkers.Add(new WeaponMarker(WeaponArt.CharaColliderName, new Vector3((min + max) / 2f, 0f), Vector3.Zero));
         }
         float fit = HintFit(silhouette);
@@ -123,6 +135,7 @@ public sealed class WeaponSketch
             hintScale = fit,
             hintPosOffset = hintOffset ?? BestOffset(raster, silhouette, fit),
             Silhouette = silhouette,
+            BodyZone = bodyZone,
             Parts = parts.ToArray(),
             Groups = groups.ToArray(),
             Markers = placedMarkers.ToArray(),

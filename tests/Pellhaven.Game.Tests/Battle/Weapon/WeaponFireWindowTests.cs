@@ -31,7 +31,7 @@ public sealed class WeaponFireWindowTests
     private static readonly (int No, float At)[] Cases =
     {
         (8, 0.03f), (70, 0.3f), (71, 0.6f), (73, 0.3f), (74, 0.36f), (75, 0.03f), (76, 0.05f), (77, 0.26f), (80, 0.1f),
-        (81, 0.3f), (82, 0.4f), (83, 0.35f), (85, 0.12f), (86, 0.5f), (87, 0.35f), (88, 0.4f), (90, 0.12f),
+        (81, 0.3f), (82, 0.4f), (83, 0.27f), (85, 0.12f), (86, 0.5f), (87, 0.35f), (88, 0.4f), (90, 0.12f),
     };
 
     [WindowFact]
@@ -91,7 +91,7 @@ public sealed class WeaponFireWindowTests
             field.Enemies.Add(foe);
             me.Init(0, 0f);
             foe.Init(0, 0f);
-            foe.Transform.LocalPosition = new Vector3(no == 83 ? 0.1f : 0.8f, 0f, 0f);
+            foe.Transform.LocalPosition = new Vector3(0.8f, 0f, 0f);
 
             var camObj = new GameObject("Battle Camera") { Tag = "MainCamera" };
             var cam = camObj.AddComponent<Camera>(c =>

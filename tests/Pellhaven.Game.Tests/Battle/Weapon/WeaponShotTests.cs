@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
+using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Battle.Projectiles;
 using Pellhaven.Game.Battle.Weapon.Drivers;
 
@@ -126,5 +127,37 @@ public sealed class WeaponShotTests
         }
         Assert.InRange(low, rest.Y - 0.5f, rest.Y + 0.5f);
         Assert.InRange(high, rest.Y + heli.hoverHeight * 0.9f, rest.Y + heli.hoverHeight + 0.5f);
+    }
+
+    /// <summary>Rotors and wheels turn about their own axles, so a spinning part stays in its place.</summary>
+    [Theory]
+    [InlineData(81, "Rotor", 0f, 1f, 0f)]
+    [InlineData(81, "TailRotor", 0f, 0f, 1f)]
+    [InlineData(76, "Wheel1", 0f, 0f, 1f)]
+    [InlineData(76, "Wheel5", 0f, 0f, 1f)]
+    [InlineData(88, "WheelFront", 0f, 0f, 1f)]
+    public void Moving_parts_turn_about_their_axles(int weapon, string part, float ax, float ay, float az)
+    {
+        using var rig = new ShotRig(weapon, enemyX: 1.5f);
+        var t = rig.Player.WeaponObj!.Transform.FindDeep(part)!;
+        var start = t.LocalRotation;
+        rig.Run(0.1f);
+        var turned = Quaternion.Inverse(start) * t.LocalRotation;
+        var axis = new Vector3(ax, ay, az);
+        Assert.True(MathF.Abs(turned.W) < 0.9999f, $"{part} did not turn");
+        Assert.True(Vector3.Distance(axis, Vector3.Transform(axis, turned)) < 1e-3f, $"{part} turned about another axis");
+    }
+
+    [Theory]
+    [InlineData(81)]
+    [InlineData(85)]
+    public void A_flying_form_keeps_its_height_until_it_is_blown_off(int weapon)
+    {
+        using var rig = new ShotRig(weapon, enemyX: 1.5f);
+        rig.Run(2f);
+        Assert.InRange(rig.Player.Transform.LocalPosition.Y, CharacterScript.FlyingWeaponOnlyY - 0.05f, CharacterScript.FlyingWeaponOnlyY + 0.05f);
+        rig.Player.BlowOff(false);
+        rig.Run(4f);
+        Assert.True(rig.Player.Transform.LocalPosition.Y < 0f, $"the blown-off flyer never fell (y {rig.Player.Transform.LocalPosition.Y})");
     }
 }

@@ -111,6 +111,34 @@ public sealed class WeaponModelBuilderTests : IDisposable
             Assert.True(rig.Part(name) != null, $"{root.Name} has no \"{name}\"");
     }
 
+    /// <summary>
+    /// A weapon-only body is hit on what it shows, except what it swings: the crane's boom and ball reach
+    /// out to its opponents, and a zone out there would let them hit it from as far as it reaches.
+    /// </summary>
+    [Theory]
+    [InlineData(76, "Hull", "MuzzleBrake")]
+    [InlineData(83, "Cab", null)]
+    public void WeaponOnlyHitZone_CoversTheBody_AndTheCraneHookStaysOutsideIt(int number, string inside, string? alsoInside)
+    {
+        var d = WeaponCatalogue.Get(number);
+        var root = WeaponModelBuilder.Build(d);
+        var zone = root.Transform.FindDeep(Art.CharaColliderName)!;
+        var polygon = zone.GameObject.GetComponent<PolygonCollider2D>()!;
+        Vector2 InZone(string part)
+        {
+            var p = root.Transform.FindDeep(part)!.Position - zone.Position;
+            return new Vector2(p.X, p.Y) * Art.DrawingUnitsPerModelUnit / root.Transform.LossyScale.X;
+        }
+        Assert.True(Outline.Contains(polygon.Points, InZone(inside)), $"{d.Name} is not hit on its {inside}");
+        if (alsoInside != null) Assert.True(Outline.Contains(polygon.Points, InZone(alsoInside)), $"{d.Name} is not hit on its {alsoInside}");
+        else
+        {
+            Assert.False(Outline.Contains(polygon.Points, InZone("IronBall")), $"{d.Name} is hit on its ball");
+            Assert.False(Outline.Contains(polygon.Points, InZone("Hook")), $"{d.Name} is hit on its boom tip");
+        }
+        Obj.Destroy(root);
+    }
+
     [Fact]
     public void Shooters_HaveAMuzzleFacingTheWayTheyPoint_OthersNone()
     {

@@ -15,6 +15,8 @@ public sealed class HelicopterScript : WeaponDriver
     /// <summary>How far the hover rises, in the float part's own units.</summary>
     public float hoverHeight = HoverHeight;
     public GameObject[] propellerObjs = Array.Empty<GameObject>();
+    /// <summary>Each propeller's own turning axis, by index; y for any not listed.</summary>
+    public Vector3[] propellerAxes = Array.Empty<Vector3>();
 
     [NonCloned] private Hover? hover;
 
@@ -31,9 +33,12 @@ public sealed class HelicopterScript : WeaponDriver
     {
         if (!Hover.ScreenTurnsRotors()) return;
         float turn = PropellerDegreesPerSecond * Runtime.Time.DeltaTime;
-        var q = EulerMath.FromEuler(0f, turn, 0f);
-        foreach (var p in propellerObjs)
-            if (p != null) p.Transform.LocalRotation *= q;
+        for (int i = 0; i < propellerObjs.Length; i++)
+        {
+            var p = propellerObjs[i];
+            var axis = i < propellerAxes.Length ? propellerAxes[i] : Vector3.UnitY;
+            if (p != null) p.Transform.LocalRotation *= EulerMath.FromEuler(axis * turn);
+        }
     }
 
     protected override IEnumerator _Shot() =>
