@@ -8,7 +8,6 @@ using Pellhaven.Game.Data;
 using Pellhaven.Game.Matcher;
 using Pellhaven.Game.Screens;
 using Xunit.Abstractions;
-using static Pellhaven.Game.Data.WeaponListManager;
 
 namespace Pellhaven.Game.Tests.Road;
 
@@ -23,7 +22,14 @@ namespace Pellhaven.Game.Tests.Road;
 [Trait("Category", "Window")]
 public sealed class WeaponStagesWindowTests
 {
-    private const int Pistol = 8, Bazooka = 74, Tank = 76;
+    private const int Katana = 4, Pistol = 8, Bazooka = 74, Tank = 76;
+    /// <summary>
+    /// Games opened at most, one seed each, until the stage is built as wanted: its random layout, and
+    /// the weapon. The matcher picks again among the weapons a drawing matches at every release of the
+    /// pointer on the drawing screen, the press on the fight button too, so the weapon that goes to the
+    /// fight is one of those matches at random.
+    /// </summary>
+    private const int Tries = 20;
     /// <summary>Frames between the shot of a moment and the one after it.</summary>
     private const int LaterFrames = 6;
 
@@ -34,9 +40,8 @@ public sealed class WeaponStagesWindowTests
     [WindowFact]
     public void A_first_stage_fought_with_a_hinted_pistol_fires_shots_at_the_enemy()
     {
-        // Every weapon of the pack but the pistol was hinted lately: the pad hints the pistol.
-        var record = Play(1, "showcase-l1-gun", HintOnly(Pistol), ShotsFlying(mine: true), "shots",
-            played: r => Assert.Equal(WeaponType.GUN, WeaponListManager.Require().GetType(r.WeaponNo)));
+        // Every other weapon of the pack was hinted lately: the pad hints the pistol.
+        var record = Play(1, "showcase-l1-gun", HintOnly(Pistol), ShotsFlying(mine: true), "shots", accept: Holds(Pistol));
         Assert.Equal(Pistol, record.HintNo);
     }
 
@@ -45,14 +50,13 @@ public sealed class WeaponStagesWindowTests
     {
         Assert.Equal(Bazooka, new WeaponListManager().antiBossWeaponsNoArray[0]);
         var blast = false;
-        var record = Play(10, "showcase-l10-bazooka", null, ShotsFlying(mine: true), "rocket", extra: w =>
+        var record = Play(10, "showcase-l10-bazooka", null, ShotsFlying(mine: true), "rocket", accept: Holds(Bazooka), extra: w =>
             w.Watch.Once(() => InBattle(w) && Alive<BulletExplosionScript>(w).Any(b => b.LifeTime > 0.05f), () =>
             {
                 Shot(w, "showcase-l10-bazooka-blast.png");
                 blast = true;
             }));
         Assert.Equal(Bazooka, record.HintNo);
-        Assert.Equal(Bazooka, record.WeaponNo);
         Assert.True(blast, "no rocket burst in the whole fight");
     }
 
@@ -60,46 +64,69 @@ public sealed class WeaponStagesWindowTests
     public void The_lent_tank_fights_the_level_30_boss_and_its_shells_fly()
     {
         Assert.Equal(Tank, new WeaponListManager().antiBossWeaponsNoArray[2]);
-        var record = Play(30, "showcase-l30-tank", null, ShotsFlying(mine: true), "shells");
-        Assert.Equal(Tank, record.WeaponNo);
+        var record = Play(30, "showcase-l30-tank", null, ShotsFlying(mine: true), "shells", accept: Holds(Tank));
+        Assert.Equal(Tank, record.HintNo);
     }
 
     [WindowFact]
     public void On_the_level_7_trampoline_a_fighter_bounces()
     {
-        Play(7, "showcase-l7-trampoline", null, (w, m) => Standing(m).Any(f => f.TrampolineInterval is > 0f and < CharacterScript.TrampolineLockSeconds - 0.15f), "bounce",
-            check: m => Assert.Single(m.GimmickObjects, g => g.GetComponentInChildren<Trampoline>() != null));
+        // A player who swings a weapon that lunges walks into the trampoline between the fighters.
+        Play(7, "showcase-l7-trampoline", HintOnly(Katana),
+            (w, m) => Standing(m).Any(f => f.TrampolineInterval is > 0f and < CharacterScript.TrampolineLockSeconds - 0.15f), "bounce",
+            accept: m => Lunges(m.PlayerWeaponNo) && m.GimmickObjects.Count == 1 && m.GimmickObjects[0].GetComponentInChildren<Trampoline>() != null,
+            plainAttacks: true);
     }
 
     [WindowFact]
     public void On_a_level_12_bomb_stage_the_bomb_goes_off()
     {
-        // The bomb is drawn whenever the last layout was not the bomb; seeded with the side trampolines
-        // last, this game's draw gives the bomb.
-        Play(12, "showcase-l12-bomb", s => s.SetInt(GameSaveData.PREF_BEFORE_STAGE_OBJECT, (int)GameSaveData.BeforeStageObjectType.TRAMPOLINE_SIDE),
+        // With the side trampolines last, level 12 draws between the bomb and the centre trampoline; a
+        // game whose draw gave the trampoline is closed and another, seeded otherwise, opened.
+        Play(12, "showcase-l12-bomb", s =>
+            {
+                HintOnly(Katana)(s);
+                s.SetInt(GameSaveData.PREF_BEFORE_STAGE_OBJECT, (int)GameSaveData.BeforeStageObjectType.TRAMPOLINE_SIDE);
+            },
             (w, m) => Alive<GimmickExplosion>(w).Any(), "blast",
-            check: m => Assert.Single(m.GimmickObjects, g => g.GetComponentInChildren<Bom>() != null));
+            accept: m => m.GimmickObjects.Count == 1 && m.GimmickObjects[0].GetComponentInChildren<Bom>() != null);
     }
 
     // ---- playing a stage ----------------------------------------------------------------------------
 
     /// <summary>
     /// Opens the game on a save at <paramref name="level"/>, plays one stage to the next drawing screen
-    /// and shoots the fight three times: once it is under way, at <paramref name="moment"/> (and a few
-    /// frames later), and as it ends.
+    /// with a player who wants the hinted weapon, and shoots the fight once it is under way, at
+    /// <paramref name="moment"/> and a few frames later, and on the result. When the stage as built is
+    /// not what <paramref name="accept"/> wants, the game is closed and another opened with the next seed.
     /// </summary>
     private StageRecord Play(int level, string name, Action<PreferenceStore>? stored, Func<RoadWindow, MainScene, bool> moment, string momentName,
-        Action<MainScene>? check = null, Action<RoadWindow>? extra = null, Action<StageRecord>? played = null)
+        Func<MainScene, bool>? accept = null, Action<RoadWindow>? extra = null, bool plainAttacks = false)
     {
-        using var w = RoadWindow.Open(level: level, coins: 100, stored: stored);
-        var player = new ScriptedPlayer(w.Watch, new PlayerOptions { Seed = level });
-        int fought = 0;
-        w.Watch.Once(() => InBattle(w) && ++fought == 120, () =>
+        for (int seed = 1; ; seed++)
+        {
+            try { return PlayOnce(level, name, stored, moment, momentName, accept, extra, seed, plainAttacks); }
+            catch (NotThisStage) when (seed < Tries) { output.WriteLine($"seed {seed}: the stage was built otherwise; again"); }
+        }
+    }
+
+    private sealed class NotThisStage : Exception { }
+
+    private StageRecord PlayOnce(int level, string name, Action<PreferenceStore>? stored, Func<RoadWindow, MainScene, bool> moment, string momentName,
+        Func<MainScene, bool>? accept, Action<RoadWindow>? extra, int seed, bool plainAttacks)
+    {
+        using var w = RoadWindow.Open(level: level, coins: 100, stored: stored, seed: seed);
+        var player = new ScriptedPlayer(w.Watch, new PlayerOptions { Seed = level, InsistOnHint = true, PlainAttacks = plainAttacks });
+        // Thrown out of the player's frame: the game is closed at once.
+        w.Watch.Once(() => InBattle(w), () =>
         {
             var m = w.Find<MainScene>()!;
-            check?.Invoke(m);
-            Shot(w, $"{name}-fight.png");
+            var me = m.GetMyChara();
+            output.WriteLine($"in battle: stage weapon {m.PlayerWeaponNo}, held {me?.WeaponObj?.WeaponNo} {me?.WeaponObj?.GameObject.Name}, selected {GameSaveData.GetSelectWeaponNo()}");
+            if (accept != null && !accept(m)) throw new NotThisStage();
         });
+        int fought = 0;
+        w.Watch.Once(() => InBattle(w) && ++fought == 120, () => Shot(w, $"{name}-fight.png"));
         bool seen = false;
         int after = 0;
         w.Watch.Once(() => InBattle(w) && moment(w, w.Find<MainScene>()!), () =>
@@ -109,14 +136,14 @@ public sealed class WeaponStagesWindowTests
             w.Watch.Once(() => ++after == LaterFrames, () => Shot(w, $"{name}-{momentName}-later.png"));
         });
         extra?.Invoke(w);
-        bool endShot = false;
-        w.Watch.Once(() => w.State == GameManager.StateType.RESULT, () => endShot = true);
+        bool result = false;
+        w.Watch.Once(() => w.State == GameManager.StateType.RESULT, () => result = true);
         w.Watch.Once(() => w.State == GameManager.StateType.RESULT && w.Runtime.Time.TimeScale == 1f, () => Shot(w, $"{name}-result.png"));
         var record = player.PlayStage();
-        output.WriteLine(record.ToString());
+        output.WriteLine($"seed {seed}: {record}");
 
         Assert.True(seen, $"level {level}: no {momentName} in the whole fight");
-        Assert.True(endShot, $"level {level}: the fight never reached its result");
+        Assert.True(result, $"level {level}: the fight never reached its result");
         Assert.True(w.Watch.AllDone, $"level {level}: a shot was never taken (the result at time scale 1, or the moment's second picture)");
         Assert.Equal(level, record.Level);
         Assert.Equal(record.Won ? level + 1 : level, record.LevelAfter);
@@ -125,8 +152,15 @@ public sealed class WeaponStagesWindowTests
         // Nothing the weapons or gimmicks made is left once the stage is over.
         Assert.Empty(Alive<BulletScript>(w));
         Assert.Empty(Alive<GimmickExplosion>(w));
-        played?.Invoke(record);
         return record;
+    }
+
+    private static Func<MainScene, bool> Holds(int weaponNo) => m => m.PlayerWeaponNo == weaponNo;
+
+    private static bool Lunges(int weaponNo)
+    {
+        var weapons = WeaponListManager.Require();
+        return CharacterScript.LungeAllowed(weapons.GetType(weaponNo), weapons.GetSpecialWeaponType(weaponNo), bonusStage: false);
     }
 
     /// <summary>Every other weapon of the drawing screen's candidates counts as hinted lately, so the pad hints <paramref name="weaponNo"/>.</summary>
