@@ -51,7 +51,7 @@ public sealed class WeaponStagesWindowTests
         Assert.Equal(Bazooka, new WeaponListManager().antiBossWeaponsNoArray[0]);
         var blast = false;
         var record = Play(10, "showcase-l10-bazooka", null, ShotsFlying(mine: true), "rocket", accept: Holds(Bazooka), extra: w =>
-            w.Watch.Once(() => InBattle(w) && Alive<BulletExplosionScript>(w).Any(b => b.LifeTime > 0.05f), () =>
+            w.Watch.Once(() => InBattle(w) && Alive<BulletExplosionScript>(w).Any(b => b.Spent && b.LifeTime > 0.25f), () =>
             {
                 Shot(w, "showcase-l10-bazooka-blast.png");
                 blast = true;
