@@ -6,6 +6,7 @@ using Pellhaven.Engine.Storage;
 using Pellhaven.Game.Battle.Stage;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.DrawScreen;
+using Pellhaven.Game.Framework.Debug;
 using Pellhaven.Game.Screens;
 using Pellhaven.Game.Title;
 using Pellhaven.Game;
@@ -20,7 +21,8 @@ namespace Pellhaven.Bench;
 public static class GameDriver
 {
     /// <summary>A new save folder; with a level, the profile is already filled in and that level is the one to play.</summary>
-    public static string NewDataDir(string tag, int? level = null)
+    /// <remarks>With <paramref name="enemyWeapon"/>, the developer settings that hand every enemy that weapon (they count only in a developer run).</remarks>
+    public static string NewDataDir(string tag, int? level = null, int? enemyWeapon = null)
     {
         string dir = Path.Combine(Path.GetTempPath(), $"pellhaven-bench-{tag}-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -29,6 +31,12 @@ public static class GameDriver
             var seed = new PreferenceStore(dir);
             seed.SetInt(TitleScene.PREF_OPEN_PROFILE, 1);
             seed.SetInt(GameSaveData.PREF_HIGH_LEVEL, l);
+            if (enemyWeapon is int w)
+            {
+                seed.SetInt(DebugManager.PREF_IS_RECORD_VIDEO, 1);
+                seed.SetInt(DebugManager.PREF_IS_FIXED_ENEMY_WEAPON, 1);
+                seed.SetInt(GameSaveData.PREF_DEBUG_ENEMY_WEAPON_NO, w);
+            }
             seed.Save();
         }
         return dir;
@@ -41,15 +49,16 @@ public static class GameDriver
         catch (UnauthorizedAccessException) { }
     }
 
-    public static HostOptions Options(string dir, bool headless)
+    public static HostOptions Options(string dir, bool headless, bool developer = false)
     {
         PellhavenGame.RegisterCommandLine();
         var args = new List<string> { "--data-dir", dir, "--seed", "5" };
         if (headless) args.Add("--headless");
+        if (developer) args.Add(DebugManager.DebugOption);
         return HostOptions.Parse(args);
     }
 
-    public static HeadlessHost Headless(string dir) => new(Options(dir, headless: true), new PellhavenGame());
+    public static HeadlessHost Headless(string dir, bool developer = false) => new(Options(dir, headless: true, developer), new PellhavenGame());
 
     /// <summary>The title is up and the fade-in has handed time back.</summary>
     public static bool TitleShown(Runtime rt) => rt.FindObjectOfType<TitleScene>() is { IsShown: true } && rt.Time.TimeScale == 1f;

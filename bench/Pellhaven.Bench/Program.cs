@@ -18,6 +18,7 @@ public static class Program
         ["matcher"] = MatcherBench.Run,
         ["fight1"] = () => FightBench.Run(1),
         ["fight5"] = () => FightBench.Run(5),
+        ["fire5"] = () => FightBench.Run(5, FightBench.GatlingNo),
         ["window"] = WindowBench.Run,
     };
 

@@ -31,6 +31,16 @@ public sealed class PlayerOptions
     /// <summary>Share of the ink the player lets itself use.</summary>
     public float InkShare { get; init; } = 0.85f;
 
+    /// <summary>
+    /// Whether the player wants the weapon the pad hinted: while the matcher's pick is another weapon the
+    /// drawing also matches, it touches up its drawing with a short stroke over the first, and the
+    /// matcher picks again (as a player redraws until the weapon it wanted comes).
+    /// </summary>
+    public bool InsistOnHint { get; init; }
+
+    /// <summary>Whether the player only ever presses the plain attack button (a player who walks into what lies between it and the enemy).</summary>
+    public bool PlainAttacks { get; init; }
+
     /// <summary>How fast the finger draws, canvas units a frame.</summary>
     public float DrawSpeed { get; init; } = 14f;
 

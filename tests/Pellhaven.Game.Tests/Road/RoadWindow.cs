@@ -1,5 +1,6 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Hosting;
+using Pellhaven.Engine.Storage;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Screens;
 using Pellhaven.Game.Title;
@@ -32,17 +33,19 @@ internal sealed class RoadWindow : IDisposable
 
     /// <summary>
     /// Opens the game on a fresh save; <paramref name="level"/> and <paramref name="coins"/> go into the
-    /// save as the game itself would have stored them, and the profile prompt counts as answered.
+    /// save as the game itself would have stored them, and the profile prompt counts as answered;
+    /// <paramref name="stored"/> adds whatever else such a save holds; <paramref name="seed"/> seeds the game's random numbers.
     /// </summary>
-    public static RoadWindow Open(int? level = null, int? coins = null, bool profileAnswered = true)
+    public static RoadWindow Open(int? level = null, int? coins = null, bool profileAnswered = true, Action<PreferenceStore>? stored = null, int seed = 1)
     {
         var dir = GameWindow.SeededDir("road-window", seed =>
         {
             if (profileAnswered) seed.SetInt(TitleScene.PREF_OPEN_PROFILE, 1);
             if (level is int l) seed.SetInt(GameSaveData.PREF_HIGH_LEVEL, l);
             if (coins is int c) seed.SetInt(GameSaveData.HAVE_POINT, c);
+            stored?.Invoke(seed);
         });
-        var host = GameWindow.Open(dir);
+        var host = GameWindow.Open(dir, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
         // The play must not hang on how fast the virtual display draws.
         host.FixedFrameTime = 1f / 60f;
         return new RoadWindow(dir, host);

@@ -40,6 +40,9 @@ public sealed class ScriptedPlayer
     /// <summary>Frames without a fight button after drawing before the player clears the pad and draws again.</summary>
     private const int RedrawAfter = 150;
     private const int MaxDrawings = 3;
+    /// <summary>Short strokes over the first one that a player insisting on the hinted weapon adds at most, and how long (canvas units).</summary>
+    private const int MaxRetouches = 12;
+    private const float RetouchLength = 50f;
 
     private readonly Random rng;
     private readonly List<StageRecord> records = new();
@@ -244,9 +247,22 @@ public sealed class ScriptedPlayer
             s.Drawings++;
             s.DrawnAt = frame + plan.Strokes.Sum(p => (int)(Vector2.Distance(p[0], p[1]) / Options.DrawSpeed) + 5);
             s.Traced = plan.Traced;
+            s.LastStroke = plan.Strokes.Count > 0 ? plan.Strokes[0] : null;
+            s.Retouches = 0;
             return;
         }
         if (frame < nextUiFrame) return;
+        if (Options.InsistOnHint && s.HintNo >= 0 && GameSaveData.GetSelectWeaponNo() != s.HintNo && s.Retouches < MaxRetouches && s.LastStroke is { } last)
+        {
+            // Each stroke's end has the matcher pick again among the weapons the drawing matches.
+            var dir = Vector2.Normalize(last[1] - last[0]);
+            var mid = (last[0] + last[1]) / 2f;
+            Host.Input.Drag(new[] { mid - dir * RetouchLength / 2f, mid + dir * RetouchLength / 2f }, 4).Wait(3);
+            s.Strokes++;
+            s.Retouches++;
+            nextUiFrame = frame + 12;
+            return;
+        }
         if (Press(d.fightButton))
         {
             s.WeaponNo = GameSaveData.GetSelectWeaponNo();
@@ -284,7 +300,8 @@ public sealed class ScriptedPlayer
         bool far = NearestEnemyDistance(m) > CharacterScript.LungeDistance * 1.5f;
         double r = rng.NextDouble();
         GameObject pick;
-        if (jump.Count > 0 && (far ? r < 0.4 : r < 0.1)) pick = jump[rng.Next(jump.Count)];
+        if (Options.PlainAttacks && attack.Count > 0) pick = attack[0];
+        else if (jump.Count > 0 && (far ? r < 0.4 : r < 0.1)) pick = jump[rng.Next(jump.Count)];
         else if (extras.Count > 0 && r < 0.25) pick = extras[rng.Next(extras.Count)];
         else if (attack.Count > 0) pick = attack[0];
         else pick = (jump.Count > 0 ? jump : extras)[0];
@@ -429,6 +446,7 @@ public sealed class ScriptedPlayer
         public readonly Dictionary<string, int> FramesPerScreen = new();
         public bool Began, Drawn, Cleared, Traced, SawResult, Won, Left, VideoAsked, VideoWatched;
         public int VideoAskedAt;
-        public int HintNo = -1, Level, CoinsBefore, Paid, BasePay, WeaponNo, Strokes, Drawings, DrawnAt, Presses, Interstitials;
+        public int HintNo = -1, Level, CoinsBefore, Paid, BasePay, WeaponNo, Strokes, Drawings, DrawnAt, Presses, Interstitials, Retouches;
+        public Vector2[]? LastStroke;
     }
 }
