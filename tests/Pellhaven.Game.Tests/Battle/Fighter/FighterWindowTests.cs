@@ -9,8 +9,6 @@ using Pellhaven.Game.Battle.Fighter.Actions;
 using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Battle;
 using Pellhaven.Game.Content.Catalogues;
-using Pellhaven.Game.Content.Fighters;
-using Pellhaven.Game.Content.Stages;
 using Pellhaven.Game.Content.Weapons;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Framework.Constants;
@@ -64,31 +62,16 @@ public sealed class FighterWindowTests
             });
             FighterCatalogueSetup.AddFighterCatalogues(weapons.GameObject);
 
-            var stageAnchor = new GameObject("stageAnchor");
-            stageAnchor.Transform.LocalScale = new Vector3(FighterUnits.AnchorScale);
-            StageBuilder.Build(StageContent.Catalog.Arenas[0]).Transform.SetParent(stageAnchor.Transform, false);
-            var anchor = new GameObject("charaCreateAnchor");
-            anchor.Transform.LocalScale = new Vector3(FighterUnits.AnchorScale);
+            var anchor = BattleWindowStage.ArenaAndAnchor();
 
-            var me = Make(anchor.Transform, player: true);
-            var foe = Make(anchor.Transform, player: false);
+            var me = BattleWindowStage.Fighter(anchor.Transform, player: true);
+            var foe = BattleWindowStage.Fighter(anchor.Transform, player: false);
             foe.Transform.LocalPosition = new Vector3(0.8f, 0f, 0f);
             // A one-second fly-over: the weapon is drawn at 2.3 s and the player's drawing turns into its weapon at 3.5 s.
             me.Init(0, 1f);
             foe.Init(0, 1f);
 
-            var camObj = new GameObject("Battle Camera") { Tag = "MainCamera" };
-            var cam = camObj.AddComponent<Camera>(c =>
-            {
-                c.FieldOfView = 50f;
-                c.NearClip = 20f;
-                c.FarClip = 20000f;
-                c.ClearFlags = CameraClearFlags.Skybox;
-                c.CullingMask = Layers.AllMask & ~(1 << SwordTrails.RestLayer);
-            });
-            // Where the battle camera stands with both fighters at home: 1 up, 3.6 in front, looking 10 degrees down.
-            camObj.Transform.Position = anchor.Transform.TransformPoint(new Vector3(0f, 1f, -3.6f));
-            camObj.Transform.LookAt(anchor.Transform.TransformPoint(new Vector3(0f, 1f - 3.6f * MathF.Tan(10f * MathF.PI / 180f), 0f)));
+            var cam = BattleWindowStage.Camera(anchor);
             stage.BattleCamera = cam;
 
             for (int i = 0; i < 170; i++) loop.RunFrame(1 / 60f); // the draw plays out and both stand on the floor
@@ -150,12 +133,6 @@ public sealed class FighterWindowTests
         }
     }
 
-    private static CharacterScript Make(Transform anchor, bool player)
-    {
-        var rig = FighterRigBuilder.Build(FighterContent.Catalog.Avatar, FighterContent.Catalog);
-        rig.GameObject.Transform.SetParent(anchor, false);
-        return BattleFighter.Equip(rig.GameObject, player);
-    }
 
     private static int CountNear(Raylib_cs.Image img, Vector3 screen, int radius, Func<Raylib_cs.Color, bool> match)
     {

@@ -9,8 +9,6 @@ using Pellhaven.Game.Battle;
 using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Battle.Projectiles;
 using Pellhaven.Game.Content.Catalogues;
-using Pellhaven.Game.Content.Fighters;
-using Pellhaven.Game.Content.Stages;
 using Pellhaven.Game.Content.Weapons;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Framework.Constants;
@@ -79,13 +77,9 @@ public sealed class WeaponFireWindowTests
             FighterCatalogueSetup.AddFighterCatalogues(host);
             GameSaveData.SetSelectWeaponNo(no, false);
 
-            var stageAnchor = new GameObject("stageAnchor");
-            stageAnchor.Transform.LocalScale = new Vector3(FighterUnits.AnchorScale);
-            StageBuilder.Build(StageContent.Catalog.Arenas[0]).Transform.SetParent(stageAnchor.Transform, false);
-            var anchor = new GameObject("charaCreateAnchor");
-            anchor.Transform.LocalScale = new Vector3(FighterUnits.AnchorScale);
-            var me = Make(anchor.Transform, true);
-            var foe = Make(anchor.Transform, false);
+            var anchor = BattleWindowStage.ArenaAndAnchor();
+            var me = BattleWindowStage.Fighter(anchor.Transform, true);
+            var foe = BattleWindowStage.Fighter(anchor.Transform, false);
             foe.EnemyNo = 1;
             field.PlayerChara = me;
             field.Enemies.Add(foe);
@@ -93,17 +87,7 @@ public sealed class WeaponFireWindowTests
             foe.Init(0, 0f);
             foe.Transform.LocalPosition = new Vector3(0.8f, 0f, 0f);
 
-            var camObj = new GameObject("Battle Camera") { Tag = "MainCamera" };
-            var cam = camObj.AddComponent<Camera>(c =>
-            {
-                c.FieldOfView = 50f;
-                c.NearClip = 20f;
-                c.FarClip = 20000f;
-                c.ClearFlags = CameraClearFlags.Skybox;
-                c.CullingMask = Layers.AllMask & ~(1 << SwordTrails.RestLayer);
-            });
-            camObj.Transform.Position = anchor.Transform.TransformPoint(new Vector3(0f, 1f, -3.6f));
-            camObj.Transform.LookAt(anchor.Transform.TransformPoint(new Vector3(0f, 1f - 3.6f * MathF.Tan(10f * MathF.PI / 180f), 0f)));
+            var cam = BattleWindowStage.Camera(anchor);
             stage.BattleCamera = cam;
 
             for (int i = 0; i < 170; i++) loop.RunFrame(1 / 60f);
@@ -122,10 +106,4 @@ public sealed class WeaponFireWindowTests
         }
     }
 
-    private static CharacterScript Make(Transform anchor, bool player)
-    {
-        var rig = FighterRigBuilder.Build(FighterContent.Catalog.Avatar, FighterContent.Catalog);
-        rig.GameObject.Transform.SetParent(anchor, false);
-        return BattleFighter.Equip(rig.GameObject, player);
-    }
 }
