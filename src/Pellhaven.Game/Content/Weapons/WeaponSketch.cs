@@ -164,11 +164,13 @@ public sealed class WeaponSketch
         };
     }
 
-    // The move that brings the gun's grip to the hand, in whole drawing units.
+    // The move that brings the gun's grip to the hand, in whole tracer cells so the moved parts trace
+    // to exactly the moved silhouette.
     private Vector3 GripToHand()
     {
         var hand = WeaponArt.GunHandPoint(scale);
-        return new Vector3(MathF.Round(hand.X - heldAt.X), MathF.Round(hand.Y - heldAt.Y), MathF.Round(hand.Z));
+        static float Cells(float v) => MathF.Round(v / SilhouetteTracer.Cell) * SilhouetteTracer.Cell;
+        return new Vector3(Cells(hand.X - heldAt.X), Cells(hand.Y - heldAt.Y), Cells(hand.Z));
     }
 
     /// <summary>

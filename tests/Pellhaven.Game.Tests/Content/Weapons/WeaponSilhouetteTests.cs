@@ -80,7 +80,7 @@ public sealed class WeaponSilhouetteTests
     public void Tracer_FollowsTurnedAndRaisedParts()
     {
         // A cylinder laid along x and a box turned 45 degrees: the outline is what the front view shows.
-        var d = new WeaponSketch(0, "Turn Test", WeaponType.GUN)
+        var d = new WeaponSketch(0, "Turn Test", WeaponType.HUMMER)
             .Cylinder("Barrel", new Vector3(200, 0, 0), 60, 300, WeaponPalette.Steel, new Vector3(0, 0, -90))
             .Box("Diamond", new Vector3(0, 0, 0), new Vector3(100, 100, 40), WeaponPalette.Red, new Vector3(0, 0, 45))
             .Build();
