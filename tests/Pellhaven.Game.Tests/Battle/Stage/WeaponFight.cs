@@ -35,7 +35,8 @@ public static class WeaponFight
     public static WeaponFightResult EnemyHolds(int weaponNo) => Play(weaponNo, playerHolds: false);
 
     /// <summary>The level-1 stage started and in battle, the weapon held by the player or by the one enemy.</summary>
-    public static StageRig Begin(int weaponNo, bool playerHolds)
+    /// <param name="drawnSword">The player's drawn sword, if not the stock strokes.</param>
+    public static StageRig Begin(int weaponNo, bool playerHolds, Func<GameObject>? drawnSword = null)
     {
         int playerWeapon = playerHolds ? weaponNo : 0;
         var rig = new StageRig(1, developer: !playerHolds, stored: s =>
@@ -48,6 +49,7 @@ public static class WeaponFight
         if (!playerHolds) GameSaveData.SetDebugSelectEnemyWeapon(weaponNo);
         try
         {
+            if (drawnSword != null) rig.Stage.playerSwordSource = drawnSword;
             rig.Stage.SetStageRequest(new StageRequest(1, false, 0, playerWeapon, GameSaveData.ColorNo.RED, null, () => FightFixture.DrawnSword()));
             rig.Start();
             int guard = 0;

@@ -5,9 +5,11 @@ using Pellhaven.Game.Battle;
 using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Battle.Weapon.Drivers;
 using Pellhaven.Game.Battle.Projectiles;
+using Pellhaven.Game.Battle.Sword;
 using Pellhaven.Game.Content.Fighters;
 using Pellhaven.Game.Content.Weapons;
 using Pellhaven.Game.Data;
+using Pellhaven.Game.Tests.Battle.Fighter;
 using Pellhaven.Game.Tests.Battle.Stage;
 using Transform = Pellhaven.Engine.Core.Transform;
 
@@ -15,8 +17,8 @@ namespace Pellhaven.Game.Tests.Battle.Weapon;
 
 /// <summary>
 /// A gun in a fighter's hand on a level-1 stage, held by the player or by an enemy: the fist closes on
-/// it, it points along the holder's facing, its muzzle is at chest height, and its shot flies level
-/// at the opponent from there.
+/// it, it points along the holder's facing, its muzzle is at chest height, no drawn hilt is left
+/// hanging, and its shot flies level at the opponent from there.
 /// </summary>
 public sealed class HeldGunTests
 {
@@ -38,12 +40,21 @@ public sealed class HeldGunTests
     [MemberData(nameof(Holders))]
     public void A_held_gun_sits_in_the_fist_and_shoots_level_at_the_opponent_from_chest_height(int weaponNo, bool playerHolds)
     {
-        using var rig = WeaponFight.Begin(weaponNo, playerHolds);
+        // The player's drawing carries a hilt, as the drawing screen gives it one.
+        using var rig = WeaponFight.Begin(weaponNo, playerHolds, () =>
+        {
+            var drawn = FightFixture.DrawnSword();
+            _ = new GameObject("Hilt", drawn.Transform) { Tag = SwordScript.TagSwordHilt };
+            return drawn;
+        });
         var shooter = playerHolds ? rig.Player : rig.Enemies[0];
         var model = shooter.WeaponObj!;
         for (int i = 0; i < 300 && !(model.GameObject.ActiveInHierarchy && shooter.CanAttack); i++) rig.Frame(WeaponFight.Frame);
         Assert.True(model.GameObject.ActiveInHierarchy && shooter.CanAttack, "the gun never came to hand");
         rig.Frame(WeaponFight.Frame);
+
+        // The gun is held well behind the sword's root, where the hilt sits: the hilt goes with the drawing.
+        Assert.DoesNotContain(shooter.Sword!.Transform.Children, c => c.GameObject.CompareTag(SwordScript.TagSwordHilt) && c.GameObject.ActiveInHierarchy);
 
         var anchor = shooter.Transform.Parent!;
         var muzzle = model.gunshotAnchor!;
