@@ -2,6 +2,7 @@ using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Physics2D;
 using Pellhaven.Engine.Rendering.Effects;
+using Pellhaven.Game.Battle.Sword;
 using Pellhaven.Game.Data;
 
 namespace Pellhaven.Game.Battle.Fighter;
@@ -32,8 +33,12 @@ public partial class CharacterScript
     partial void Embodiment()
     {
         if (!Obj.Alive(sword)) return;
+        // A held gun takes the drawn hilt's place too: the gun is held well behind the sword's root,
+        // where the hilt stays, so a hilt left showing would hang past the muzzle.
+        bool heldGun = weaponType == WeaponListManager.WeaponType.GUN && !isCreateWeaponOnly && Obj.Alive(weaponObj);
         foreach (var child in sword!.Transform.Children)
-            if (child.GameObject.CompareTag(TagDrawing)) child.GameObject.SetActive(false);
+            if (child.GameObject.CompareTag(TagDrawing) || (heldGun && child.GameObject.CompareTag(SwordScript.TagSwordHilt)))
+                child.GameObject.SetActive(false);
         if (Obj.Alive(weaponObj)) weaponObj!.GameObject.SetActive(true);
 
         PlayEmbodimentEffect();

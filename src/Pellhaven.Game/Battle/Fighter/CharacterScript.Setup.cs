@@ -150,6 +150,9 @@ public partial class CharacterScript
         }
         sword.Init(this, false);
         weaponObj?.Init(no, weaponType, false);
+        // A held gun is aimed by the pose; a weapon that becomes the body leaves the hand and is not.
+        if (charaController != null)
+            charaController.Muzzle = weaponType == WeaponListManager.WeaponType.GUN && !isCreateWeaponOnly && !isCreature ? weaponObj?.gunshotAnchor : null;
 
         Transform.LocalEulerAngles = new Vector3(0f, myFlg ? 90f : -90f, 0f);
         if (!myFlg) sword.ChangeColor(GameSaveData.InkColor[(int)stage.EnemyColor % GameSaveData.InkColor.Count]);

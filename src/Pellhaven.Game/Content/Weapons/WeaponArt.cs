@@ -1,5 +1,7 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
+using Pellhaven.Game.Battle.Sword;
+using Pellhaven.Game.Battle.Weapon;
 using static Pellhaven.Game.Data.WeaponListManager;
 
 namespace Pellhaven.Game.Content.Weapons;
@@ -66,7 +68,8 @@ public static class WeaponArt
     /// Where the hand holds a model, in its drawing units, for each handling type: the inverse of
     /// the offset the sword gives the model (0, -250) for swords and clubs, (0, -200) at two-thirds
     /// scale for dual wielding, (-170, 0) for guns and bows, (-250, -40) for the rocket punch.
-    /// Weapon-only bodies stand on their origin instead.
+    /// Weapon-only bodies stand on their origin instead. Guns are drawn round this point but built
+    /// moved to <see cref="GunHandPoint"/>, where the fighter's hand really is.
     /// </summary>
     public static Vector2 GripPoint(WeaponType type) => type switch
     {
@@ -75,6 +78,20 @@ public static class WeaponArt
         WeaponType.ROCKET_PUNCH => new Vector2(250f, 40f),
         _ => new Vector2(0f, 250f),
     };
+
+    /// <summary>
+    /// Where the fighter's hand is inside a hand-held gun's model (drawing units) at catalogue scale
+    /// <paramref name="scale"/>. The sword's gun hold sits about 190 units ahead of the hand along
+    /// the barrel, and the model hangs 170 back from the sword, so the hand lands behind the model's
+    /// origin, the further the smaller the gun; a gun whose grip is here sits in the fist.
+    /// </summary>
+    public static Vector3 GunHandPoint(float scale)
+    {
+        var hold = SwordScript.GunPose;
+        var inSword = Vector3.Transform(-hold.Position, Quaternion.Inverse(EulerMath.FromEuler(hold.Euler))) / SwordScript.HandScale;
+        var inModel = Vector3.Transform(inSword - WeaponScript.ShooterPosition, Quaternion.Inverse(EulerMath.FromEuler(WeaponScript.ShooterEuler)));
+        return inModel / scale;
+    }
 
     /// <summary>Colour of the dark rim drawn round model parts.</summary>
     public static readonly Color RimColor = new(0.09f, 0.1f, 0.14f, 1f);

@@ -4,16 +4,20 @@ using static Pellhaven.Game.Data.WeaponListManager;
 
 namespace Pellhaven.Game.Content.Weapons;
 
-// Ordinary guns, held by the grip at (170, 0) and pointing along +x; each fires one shot from its muzzle.
+// Ordinary guns, drawn round the grip at (170, 0) and pointing along +x; each fires one shot from its muzzle.
 public static partial class WeaponCatalogue
 {
     private static readonly Vector3 AlongX = new(0, 0, -90);
+
+    // Catalogue scales of held guns: a pistol about a head and a half long in the fist, a long gun
+    // about half a fighter's height, so neither hides the one holding it.
+    private const float HandGun = 0.24f, LongGun = 0.3f;
 
     private static void Firearms(List<WeaponSketch> list)
     {
         const WeaponType Gun = WeaponType.GUN;
 
-        var pistol = new WeaponSketch(8, "Pistol", Gun);
+        var pistol = new WeaponSketch(8, "Pistol", Gun).Scale(HandGun);
         {
             pistol.Extrude("Slide", Outline.RoundBox(300, 110, 440, 110, 14), 62, Gunmetal);
             pistol.Extrude("Serrations", Outline.Rect(110, 70, 170, 150), 66, Iron, bevel: false);
@@ -27,7 +31,7 @@ public static partial class WeaponCatalogue
         }
         list.Add(pistol);
 
-        var rifle = new WeaponSketch(16, "Rifle", Gun);
+        var rifle = new WeaponSketch(16, "Rifle", Gun).Scale(LongGun);
         {
             rifle.Extrude("Stock", Outline.Poly(-70, -70, -70, 60, 40, 70, 170, 64, 190, 20, 120, -20, 40, -30), 58, Wood);
             rifle.Extrude("Butt", Outline.Rect(-76, -74, -50, 64), 62, Black, bevel: false);
@@ -42,7 +46,7 @@ public static partial class WeaponCatalogue
         }
         list.Add(rifle);
 
-        var revolver = new WeaponSketch(38, "Revolver", Gun);
+        var revolver = new WeaponSketch(38, "Revolver", Gun).Scale(HandGun).HeldAt(140, -40);
         {
             revolver.Lathe("Barrel", new[] { new Vector2(26, 0), new Vector2(24, 260), new Vector2(28, 276) }, 250, 96, Steel, angle: -90, segments: 6);
             revolver.Cylinder("Drum", V(220, 80), 120, 96, Steel, AlongX, segments: 6);
@@ -55,7 +59,7 @@ public static partial class WeaponCatalogue
         }
         list.Add(revolver);
 
-        var blunderbuss = new WeaponSketch(39, "Blunderbuss", Gun);
+        var blunderbuss = new WeaponSketch(39, "Blunderbuss", Gun).Scale(LongGun).HeldAt(175, -10);
         {
             blunderbuss.Extrude("Stock", Outline.Poly(-40, -170, -40, 30, 120, 60, 300, 60, 300, 0, 200, -20, 150, -60, 60, -60), 60, DarkWood);
             blunderbuss.Lathe("Barrel", new[] { new Vector2(30, 0), new Vector2(28, 180), new Vector2(40, 260), new Vector2(90, 320), new Vector2(84, 330) }, 230, 62, Gold, angle: -90, segments: 12);
@@ -66,7 +70,7 @@ public static partial class WeaponCatalogue
         }
         list.Add(blunderbuss);
 
-        var flintlock = new WeaponSketch(48, "Flintlock Pistol", Gun);
+        var flintlock = new WeaponSketch(48, "Flintlock Pistol", Gun).Scale(HandGun).HeldAt(165, -30);
         {
             flintlock.Lathe("Barrel", new[] { new Vector2(24, 0), new Vector2(20, 330), new Vector2(26, 350) }, 200, 70, Iron, angle: -90, segments: 8);
             flintlock.Lathe("BandNear", Rod(18, 27), 300, 70, Gold, angle: -90, segments: 8);
@@ -80,7 +84,7 @@ public static partial class WeaponCatalogue
         }
         list.Add(flintlock);
 
-        var shotgun = new WeaponSketch(53, "Shotgun", Gun);
+        var shotgun = new WeaponSketch(53, "Shotgun", Gun).Scale(LongGun).HeldAt(165, 0);
         {
             shotgun.Extrude("Stock", Outline.Poly(-60, -110, -60, 20, 80, 50, 170, 60, 190, 10, 110, -30, 20, -50), 56, Wood);
             shotgun.Extrude("Receiver", Outline.RoundBox(210, 70, 110, 110, 16), 60, Steel);
@@ -93,7 +97,7 @@ public static partial class WeaponCatalogue
         }
         list.Add(shotgun);
 
-        var crossbow = new WeaponSketch(57, "Crossbow", Gun);
+        var crossbow = new WeaponSketch(57, "Crossbow", Gun).Scale(LongGun).HeldAt(162, -60);
         {
             crossbow.Extrude("Stock", Outline.Poly(-40, -40, -40, 50, 420, 50, 440, 20, 420, -10, 230, -10, 200, -30, 60, -40), 56, Wood);
             crossbow.Extrude("Grip", Outline.Poly(130, -20, 200, -20, 190, -150, 120, -150), 50, DarkWood);
@@ -107,7 +111,7 @@ public static partial class WeaponCatalogue
         }
         list.Add(crossbow);
 
-        var ray = new WeaponSketch(62, "Ray Gun", Gun);
+        var ray = new WeaponSketch(62, "Ray Gun", Gun).Scale(HandGun);
         {
             ray.Sphere("Body", V(250, 80), new Vector3(230, 150, 120), Red, segments: 14);
             ray.Extrude("Grip", Outline.Poly(140, 40, 220, 40, 196, -150, 120, -150), 50, Black);

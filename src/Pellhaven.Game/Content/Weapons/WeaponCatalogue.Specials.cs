@@ -7,12 +7,15 @@ namespace Pellhaven.Game.Content.Weapons;
 // The special weapons held in the hand. Moving parts are groups named for their drivers.
 public static partial class WeaponCatalogue
 {
+    // A shoulder launcher: its tube about as long as the fighter is tall.
+    private const float Launcher = 0.4f;
+
     private static void Specials(List<WeaponSketch> list)
     {
         const WeaponType Gun = WeaponType.GUN;
 
         // Barrel spins about its local x.
-        var gatling = new WeaponSketch(70, "Gatling Gun", Gun).Special(SpecialWeaponType.GATLING_GUN);
+        var gatling = new WeaponSketch(70, "Gatling Gun", Gun).Special(SpecialWeaponType.GATLING_GUN).Scale(LongGun).HeldAt(168, -55);
         {
             gatling.Box("Housing", V(200, 70), V(220, 160, 150), Gunmetal);
             gatling.Extrude("Grip", Outline.Poly(130, 0, 210, 0, 196, -140, 120, -140), 56, Black);
@@ -30,7 +33,7 @@ public static partial class WeaponCatalogue
         }
         list.Add(gatling);
 
-        var flamer = new WeaponSketch(71, "Flamethrower", Gun).Special(SpecialWeaponType.FLAMETHROWER);
+        var flamer = new WeaponSketch(71, "Flamethrower", Gun).Special(SpecialWeaponType.FLAMETHROWER).Scale(LongGun).HeldAt(160, -45);
         {
             flamer.Lathe("Nozzle", new[] { new Vector2(22, 0), new Vector2(22, 280), new Vector2(30, 300), new Vector2(30, 330) }, 210, 70, DarkSteel, angle: -90, segments: 10);
             flamer.Cylinder("HeatShield", V(390, 70), 76, 170, Iron, AlongX, segments: 10);
@@ -49,7 +52,7 @@ public static partial class WeaponCatalogue
         list.Add(Figure(79, "Robot Figure", WeaponType.HUMMER, SpecialWeaponType.CHARACTER_FIGURE_2, knight: false));
 
         // Rocket is shown in the tube until it is fired.
-        var bazooka = new WeaponSketch(74, "Bazooka", Gun).Special(SpecialWeaponType.BAZOOKA);
+        var bazooka = new WeaponSketch(74, "Bazooka", Gun).Special(SpecialWeaponType.BAZOOKA).Scale(Launcher).HeldAt(170, -30);
         {
             bazooka.Lathe("Tube", new[] { new Vector2(74, 0), new Vector2(58, 60), new Vector2(58, 500), new Vector2(66, 520), new Vector2(66, 540) }, -20, 90, Olive, angle: -90, segments: 12);
             bazooka.Lathe("BandRear", Rod(26, 61), 120, 90, Black, angle: -90, segments: 12);
@@ -63,7 +66,7 @@ public static partial class WeaponCatalogue
         }
         list.Add(bazooka);
 
-        var laser = new WeaponSketch(75, "Laser Gun", Gun).Special(SpecialWeaponType.LASER_GUN);
+        var laser = new WeaponSketch(75, "Laser Gun", Gun).Special(SpecialWeaponType.LASER_GUN).Scale(LongGun).HeldAt(170, -30);
         {
             laser.Extrude("Stock", Outline.Poly(-40, 10, 20, 110, 150, 130, 150, 40, 60, 30, 20, -50, -40, -60), 60, White);
             laser.Extrude("Body", Outline.RoundBox(270, 90, 260, 100, 40), 70, White);
@@ -163,7 +166,7 @@ public static partial class WeaponCatalogue
         list.Add(chainsaw);
 
         // The loaded blade is its own group, spinning about its local z.
-        var sawLauncher = new WeaponSketch(90, "Sawblade Launcher", Gun).Special(SpecialWeaponType.SAWTOOTH_LAUNCHER);
+        var sawLauncher = new WeaponSketch(90, "Sawblade Launcher", Gun).Special(SpecialWeaponType.SAWTOOTH_LAUNCHER).Scale(LongGun).HeldAt(160, -40);
         {
             sawLauncher.Extrude("Body", Outline.RoundBox(240, 90, 300, 130, 26), 90, Green);
             sawLauncher.Extrude("Grip", Outline.Poly(130, 40, 200, 40, 190, -130, 116, -130), 54, Black);

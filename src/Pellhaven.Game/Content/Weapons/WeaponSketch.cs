@@ -22,6 +22,7 @@ public sealed class WeaponSketch
     private float scale = 1f;
     private bool reverseDualWield, weaponOnly;
     private Vector2? hintOffset;
+    private Vector2 heldAt = DefaultGunGrip;
     private string[]? bodyParts;
 
     public WeaponSketch(int number, string name, WeaponType type)
@@ -46,6 +47,12 @@ public sealed class WeaponSketch
     public WeaponSketch BodyParts(params string[] names) { bodyParts = names; return this; }
 
     public WeaponSketch ReverseDualWield() { reverseDualWield = true; return this; }
+
+    /// <summary>Where a gun drawn round <see cref="Grip"/> is gripped: the middle of its handle, under the frame.</summary>
+    public static readonly Vector2 DefaultGunGrip = new(170f, -45f);
+
+    /// <summary>A gun gripped elsewhere than <see cref="DefaultGunGrip"/> (a stock's wrist, a bent handle).</summary>
+    public WeaponSketch HeldAt(float x, float y) { heldAt = new Vector2(x, y); return this; }
 
     /// <summary>Sets the hint offset by hand instead of letting <see cref="Build"/> choose it.</summary>
     public WeaponSketch HintOffset(float x, float y) { hintOffset = new Vector2(x, y); return this; }
@@ -123,6 +130,21 @@ public sealed class WeaponSketch
             placedMarkers.Add(new WeaponMarker(WeaponArt.CharaColliderName, new Vector3((min + max) / 2f, 0f), Vector3.Zero));
         }
         float fit = HintFit(silhouette);
+        var hint = hintOffset ?? BestOffset(raster, silhouette, fit);
+
+        // A hand-held gun is built moved, parts, groups and markers alike, so its grip is where the hand
+        // is at its scale. The silhouette moves with it and the hint offset takes the move back, so the
+        // pad shows the hint exactly where the drawn gun would lie.
+        var by = type == WeaponType.GUN && !weaponOnly ? GripToHand() : Vector3.Zero;
+        var builtParts = parts.ConvertAll(p => p with { Position = p.Position + by });
+        var builtGroups = groups.ConvertAll(g => g with { Pivot = g.Pivot + by });
+        placedMarkers = placedMarkers.ConvertAll(m => m with { Position = m.Position + by });
+        if (by != Vector3.Zero)
+        {
+            silhouette = Outline.Translate(silhouette, by.X, by.Y);
+            if (bodyZone != null) bodyZone = Outline.Translate(bodyZone, by.X, by.Y);
+            hint.X -= by.X * fit;
+        }
         return new WeaponDesign
         {
             Number = number,
@@ -133,13 +155,22 @@ public sealed class WeaponSketch
             isReverseDualWield = reverseDualWield,
             isCreateWeaponOnly = weaponOnly,
             hintScale = fit,
-            hintPosOffset = hintOffset ?? BestOffset(raster, silhouette, fit),
+            hintPosOffset = hint,
             Silhouette = silhouette,
             BodyZone = bodyZone,
-            Parts = parts.ToArray(),
-            Groups = groups.ToArray(),
+            Parts = builtParts.ToArray(),
+            Groups = builtGroups.ToArray(),
             Markers = placedMarkers.ToArray(),
         };
+    }
+
+    // The move that brings the gun's grip to the hand, in whole tracer cells so the moved parts trace
+    // to exactly the moved silhouette.
+    private Vector3 GripToHand()
+    {
+        var hand = WeaponArt.GunHandPoint(scale);
+        static float Cells(float v) => MathF.Round(v / SilhouetteTracer.Cell) * SilhouetteTracer.Cell;
+        return new Vector3(Cells(hand.X - heldAt.X), Cells(hand.Y - heldAt.Y), Cells(hand.Z));
     }
 
     /// <summary>

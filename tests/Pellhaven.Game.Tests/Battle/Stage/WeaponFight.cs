@@ -34,10 +34,12 @@ public static class WeaponFight
 
     public static WeaponFightResult EnemyHolds(int weaponNo) => Play(weaponNo, playerHolds: false);
 
-    private static WeaponFightResult Play(int weaponNo, bool playerHolds)
+    /// <summary>The level-1 stage started and in battle, the weapon held by the player or by the one enemy.</summary>
+    /// <param name="drawnSword">The player's drawn sword, if not the stock strokes.</param>
+    public static StageRig Begin(int weaponNo, bool playerHolds, Func<GameObject>? drawnSword = null)
     {
         int playerWeapon = playerHolds ? weaponNo : 0;
-        using var rig = new StageRig(1, developer: !playerHolds, stored: s =>
+        var rig = new StageRig(1, developer: !playerHolds, stored: s =>
         {
             s.SetInt(GameSaveData.SELECT_WEAPON_NO, playerWeapon);
             if (playerHolds) return;
@@ -45,16 +47,32 @@ public static class WeaponFight
             s.SetInt(DebugManager.PREF_IS_FIXED_ENEMY_WEAPON, 1);
         });
         if (!playerHolds) GameSaveData.SetDebugSelectEnemyWeapon(weaponNo);
+        try
+        {
+            if (drawnSword != null) rig.Stage.playerSwordSource = drawnSword;
+            rig.Stage.SetStageRequest(new StageRequest(1, false, 0, playerWeapon, GameSaveData.ColorNo.RED, null, () => FightFixture.DrawnSword()));
+            rig.Start();
+            int guard = 0;
+            while (rig.State != GameManager.StateType.BATTLE && guard++ < 600) rig.Frame(Frame);
+            Assert.Equal(GameManager.StateType.BATTLE, rig.State);
+            var enemy = Assert.Single(rig.Enemies);
+            Assert.Equal(weaponNo, playerHolds ? rig.Player.WeaponObj?.WeaponNo ?? rig.Stage.PlayerWeaponNo : enemy.WeaponObj!.WeaponNo);
+            return rig;
+        }
+        catch
+        {
+            rig.Dispose();
+            throw;
+        }
+    }
+
+    private static WeaponFightResult Play(int weaponNo, bool playerHolds)
+    {
+        using var rig = Begin(weaponNo, playerHolds);
+        var enemy = rig.Enemies[0];
         var weapons = WeaponListManager.Require();
         string name = weapons.GetWeaponTemplateName(weaponNo);
         string kind = $"{weapons.GetType(weaponNo)} {weapons.GetSpecialWeaponType(weaponNo)}{(weapons.IsCreateWeaponOnly(weaponNo) ? " weapon-only" : "")}";
-        rig.Stage.SetStageRequest(new StageRequest(1, false, 0, playerWeapon, GameSaveData.ColorNo.RED, null, () => FightFixture.DrawnSword()));
-        rig.Start();
-        int guard = 0;
-        while (rig.State != GameManager.StateType.BATTLE && guard++ < 600) rig.Frame(Frame);
-        Assert.Equal(GameManager.StateType.BATTLE, rig.State);
-        var enemy = Assert.Single(rig.Enemies);
-        Assert.Equal(weaponNo, playerHolds ? rig.Player.WeaponObj?.WeaponNo ?? rig.Stage.PlayerWeaponNo : enemy.WeaponObj!.WeaponNo);
 
         float t = 0f, nextPress = 0f;
         int presses = 0;

@@ -18,7 +18,7 @@ using Transform = Pellhaven.Engine.Core.Transform;
 
 namespace Pellhaven.Game.Tests.Battle.Weapon;
 
-/// <summary>Each special weapon firing on an arena, as the battle camera sees it: one picture per weapon.</summary>
+/// <summary>Each gun and special weapon firing on an arena, as the battle camera sees it: one picture per weapon.</summary>
 [Collection("GameWindow")]
 [Trait("Category", "Window")]
 public sealed class WeaponFireWindowTests
@@ -28,12 +28,12 @@ public sealed class WeaponFireWindowTests
     // Weapon, seconds after the attack the picture is taken.
     private static readonly (int No, float At)[] Cases =
     {
-        (8, 0.03f), (70, 0.3f), (71, 0.6f), (73, 0.3f), (74, 0.36f), (75, 0.03f), (76, 0.05f), (77, 0.26f), (80, 0.1f),
+        (8, 0.03f), (16, 0.03f), (38, 0.03f), (39, 0.03f), (48, 0.03f), (53, 0.03f), (57, 0.03f), (62, 0.03f), (70, 0.3f), (71, 0.6f), (73, 0.3f), (74, 0.36f), (75, 0.03f), (76, 0.05f), (77, 0.26f), (80, 0.1f),
         (81, 0.3f), (82, 0.4f), (83, 0.27f), (85, 0.12f), (86, 0.5f), (87, 0.35f), (88, 0.4f), (90, 0.12f),
     };
 
     [WindowFact]
-    public void Every_special_weapon_fires_on_the_stage()
+    public void Every_gun_and_special_weapon_fires_on_the_stage()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);

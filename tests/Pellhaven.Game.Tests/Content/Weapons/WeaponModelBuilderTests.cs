@@ -160,7 +160,8 @@ public sealed class WeaponModelBuilderTests : IDisposable
     [Fact]
     public void GatlingBarrel_SpinsAboutItsAxis_LeavingHousingAndMuzzle()
     {
-        var root = WeaponModelBuilder.Build(WeaponCatalogue.Get(70));
+        var design = WeaponCatalogue.Get(70);
+        var root = WeaponModelBuilder.Build(design);
         var rig = root.GetComponent<WeaponRig>()!;
         var barrel = rig.Part("Barrel")!;
         var tube = rig.Part("Tube1")!;
@@ -175,7 +176,8 @@ public sealed class WeaponModelBuilderTests : IDisposable
         var tubeAfter = Local(tube);
         Assert.True(Vector3.Distance(tubeBefore, tubeAfter) > 40f, "the tube did not move round");
         Assert.Equal(tubeBefore.X, tubeAfter.X, 0.1f);
-        var axis = new Vector2(70f, 0f);
+        var pivot = design.Groups.Single(g => g.Name == "Barrel").Pivot;
+        var axis = new Vector2(pivot.Y, pivot.Z);
         Assert.Equal(Vector2.Distance(new Vector2(tubeBefore.Y, tubeBefore.Z), axis), Vector2.Distance(new Vector2(tubeAfter.Y, tubeAfter.Z), axis), 0.1f);
         Assert.Equal(muzzleBefore, Local(rig.Muzzle!));
         Assert.Equal(housingBefore, Local(housing));

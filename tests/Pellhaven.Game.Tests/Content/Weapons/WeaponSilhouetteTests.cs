@@ -80,7 +80,7 @@ public sealed class WeaponSilhouetteTests
     public void Tracer_FollowsTurnedAndRaisedParts()
     {
         // A cylinder laid along x and a box turned 45 degrees: the outline is what the front view shows.
-        var d = new WeaponSketch(0, "Turn Test", WeaponType.GUN)
+        var d = new WeaponSketch(0, "Turn Test", WeaponType.HUMMER)
             .Cylinder("Barrel", new Vector3(200, 0, 0), 60, 300, WeaponPalette.Steel, new Vector3(0, 0, -90))
             .Box("Diamond", new Vector3(0, 0, 0), new Vector3(100, 100, 40), WeaponPalette.Red, new Vector3(0, 0, 45))
             .Build();
@@ -90,6 +90,32 @@ public sealed class WeaponSilhouetteTests
         Assert.Equal(70.7f, max.Y, 3f);
         Assert.True(Outline.Contains(d.Silhouette, new Vector2(0, 60)));
         Assert.False(Outline.Contains(d.Silhouette, new Vector2(200, 40)), "the barrel is 60 across");
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.24f)]
+    public void HeldGun_IsBuiltWithItsGripAtTheHand_ButHintedWhereItWasDrawn(float scale)
+    {
+        // The same drawing as a gun and as a bow (held alike, never moved): only the gun moves to the hand.
+        WeaponDesign Drawn(WeaponType type) => new WeaponSketch(0, "Grip Test", type).Scale(scale).HeldAt(170, -60)
+            .Box("Slide", new Vector3(300, 60, 0), new Vector3(440, 110, 60), WeaponPalette.Steel)
+            .Box("Grip", new Vector3(170, -60, 0), new Vector3(110, 200, 60), WeaponPalette.Wood)
+            .Muzzle(520, 60)
+            .Build();
+        var gun = Drawn(WeaponType.GUN);
+        var bow = Drawn(WeaponType.BOW);
+
+        var hand = WeaponArt.GunHandPoint(scale);
+        var grip = gun.Parts.Single(p => p.Name == "Grip").Position;
+        Assert.True(Vector3.Distance(hand, grip) <= SilhouetteTracer.Cell, $"the grip is at {grip}, the hand at {hand}");
+        var moved = grip - bow.Parts.Single(p => p.Name == "Grip").Position;
+        Assert.Equal(moved, gun.Markers.Single(m => m.Name == "Muzzle").Position - bow.Markers.Single(m => m.Name == "Muzzle").Position);
+
+        var (gMin, gMax) = Outline.Bounds(gun.PlacedSilhouette());
+        var (bMin, bMax) = Outline.Bounds(bow.PlacedSilhouette());
+        Assert.True(Vector2.Distance(gMin, bMin) < 0.01f && Vector2.Distance(gMax, bMax) < 0.01f, $"hint at {gMin}..{gMax}, drawn at {bMin}..{bMax}");
+        Assert.Equal(bow.Silhouette.Count, gun.Silhouette.Count);
     }
 
     [Fact]

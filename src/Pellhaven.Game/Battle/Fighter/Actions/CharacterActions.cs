@@ -56,6 +56,12 @@ public sealed class CharacterActions : ActionRunner
 
     public bool HandIkEnabled { get; set; } = true;
 
+    /// <summary>
+    /// The muzzle of a gun held in the right hand, or null: while it is in the hand the pose turns the
+    /// hand so the muzzle points along the figure's facing.
+    /// </summary>
+    public Transform? Muzzle { get; set; }
+
     /// <summary>The wanted movement (x right, z forward, in the character's own space); 1 is a full run.</summary>
     public Vector3 MoveInput { get; set; }
 

@@ -31,6 +31,19 @@ internal static class PoseLibrary
 
     public static PoseFrame Ready(PoseStyle style) => ready[(int)style];
 
+    // The gun arm's elevation at ready, and when in a shot the kick peaks and has settled.
+    private const float GunArmElevation = -48f, GunKickAt = 0.06f, GunSettledAt = 0.45f;
+
+    /// <summary>Degrees a held gun's muzzle lifts over the level at a phase of the shot: the recoil.</summary>
+    public static float GunKick(float phase)
+    {
+        if (phase <= 0f || phase >= GunSettledAt) return 0f;
+        const float peak = 16f;
+        return phase < GunKickAt
+            ? peak * PoseMath.Smooth(phase / GunKickAt)
+            : peak * (1f - PoseMath.Smooth((phase - GunKickAt) / (GunSettledAt - GunKickAt)));
+    }
+
     public static int AttackCount(PoseStyle style) => attacks[(int)style].Length;
 
     /// <summary>The clip of an attack number; numbers past a style's own set wrap round.</summary>
@@ -50,7 +63,8 @@ internal static class PoseLibrary
         PoseStyle.DualWield => P().Stance().Torso(6f).ArmR(-40f, 15f, 70f, 40f).ArmL(-40f, 15f, 70f, 40f),
         PoseStyle.Hammer => P().Stance(1.2f).Torso(8f).ArmR(-55f, -20f, 50f, 20f).ArmL(-60f, -25f, 40f, 20f),
         PoseStyle.TwoHandedBlunt => P().Stance().Torso(6f).ArmR(-60f, -15f, 40f, 40f).ArmL(-60f, -15f, 40f, 40f),
-        PoseStyle.Gun => P().Stance(0.8f).Torso(3f).ArmR(-20f, -5f, 30f, 60f).ArmL(-30f, -25f, 60f, 40f),
+        // The gun arm reaches forward at belly height; the hand itself is aimed (see AimMuzzle).
+        PoseStyle.Gun => P().Stance(0.8f).Torso(3f).ArmR(GunArmElevation, -12f, 12f).ArmL(-35f, -25f, 60f),
         PoseStyle.Bow => P().Stand(8f, 10f).Torso(2f).ArmL(-70f, 10f, 20f, 40f).ArmR(-75f, 10f, 20f),
         PoseStyle.Fists => P().Stance(1.2f, 0.06f).Torso(8f, -10f).Look(-6f, 10f).ArmR(-35f, -25f, 125f).ArmL(-30f, -25f, 120f),
         _ => P().Stance(1.1f).Torso(6f, -8f).Look(-4f, 8f).ArmR(-45f, -10f, 110f).ArmL(-30f, -25f, 120f),
@@ -131,14 +145,15 @@ internal static class PoseLibrary
                         P().Stance().Torso(-10f, -30f).Look(-10f).Arms(60f, -60f, 20f, 40f)),
                 };
             case PoseStyle.Gun:
+            {
+                // The shot leaves as the attack starts: the arm kicks up at once and settles back.
+                var kicked = P().Stance(0.8f).Torso(-4f).Look(-3f).ArmR(GunArmElevation + 14f, -12f, 18f).ArmL(-30f, -25f, 60f);
+                var settled = P().Stance(0.8f).Torso(2f).ArmR(GunArmElevation + 2f, -12f, 12f).ArmL(-35f, -25f, 60f);
                 return new[]
                 {
-                    Swing("Shot", r,
-                        P().Stance(0.8f).Torso(2f).ArmR(0f, -5f, 5f, 90f).ArmL(-5f, -30f, 30f, 90f),
-                        P().Stance(0.8f).Torso(-8f).Look(-4f).ArmR(22f, -5f, 15f, 70f).ArmL(12f, -30f, 40f, 70f),
-                        P().Stance(0.8f).Torso(0f).ArmR(2f, -5f, 5f, 90f).ArmL(-3f, -30f, 30f, 90f),
-                        0.22f, 0.3f, 0.55f),
+                    new PoseClip("Shot", r).Key(GunKickAt, kicked, PoseEase.Out).Key(GunSettledAt, settled).Key(1f, r),
                 };
+            }
             case PoseStyle.Bow:
                 return new[]
                 {

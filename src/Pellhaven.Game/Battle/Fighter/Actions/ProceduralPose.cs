@@ -25,7 +25,7 @@ public sealed class ProceduralPose : PosePlayer
     [NonCloned] private CharacterActions? actions;
     [NonCloned] private CharacterMovement? movement;
     [NonCloned] private AnimatorParameters? parameters;
-    private float clock, gait, gaitCycle, ikWeight;
+    private float clock, gait, gaitCycle, ikWeight, aimWeight;
 
     /// <summary>Cross-fade between poses, in animation seconds.</summary>
     public float FadeSeconds { get; set; } = 0.15f;
@@ -47,6 +47,9 @@ public sealed class ProceduralPose : PosePlayer
 
     /// <summary>Distance of the left hand below the right along a two-handed grip, in forearm lengths.</summary>
     public float GripSpacing { get; set; } = 0.35f;
+
+    /// <summary>Where along a held gun, from the grip to the muzzle, the left hand steadies it.</summary>
+    public float GunSupportAlong { get; set; } = 0.4f;
 
     /// <summary>What the figure is showing: "Idle", "Walk", "Run", "Armed", an attack's name, "Dance 3"...</summary>
     public string ClipName { get; private set; } = "";
@@ -87,6 +90,7 @@ public sealed class ProceduralPose : PosePlayer
         var key = Choose(acts, prm, armed, target, out bool toAttack);
         Overlay(acts, target);
         Show(key, target, toAttack ? AttackFadeSeconds : FadeSeconds, adt);
+        AimMuzzle(acts, armed, key.Kind, adt);
         GripWithLeftHand(acts, armed, key.Kind, adt);
         FollowAnchors();
     }
@@ -179,15 +183,47 @@ public sealed class ProceduralPose : PosePlayer
             for (int r = (int)FighterBone.UpperArmL; r <= (int)FighterBone.HandL; r++) into.Rot[r] = Quaternion.Slerp(into.Rot[r], reach.Rot[r], w);
     }
 
+    // Standing, walking, jumping and attacking (but throwing), and not drawing: the held weapon is ready.
+    private static bool Holds(CharacterActions acts, int kind) =>
+        (kind == 0 || kind == 4 || (kind == 1 && acts.Status(CharacterAction.Attack).Number != CharacterActions.ThrowAttackNumber))
+        && !acts.IsActive(CharacterAction.SwitchWeapon);
+
+    /// <summary>The held gun's muzzle while it is in the right hand, else null.</summary>
+    private Transform? HeldMuzzle(CharacterActions? acts)
+    {
+        var muzzle = acts?.Muzzle;
+        var hand = Joint(FighterBone.HandR);
+        return Obj.Alive(muzzle) && Obj.Alive(hand) && muzzle!.IsChildOf(hand!) ? muzzle : null;
+    }
+
+    // A held gun: the hand turns so the muzzle points along the figure's facing with the gun upright,
+    // level but for a shot's kick, whatever the arm does. Eased in and out like the grip.
+    private void AimMuzzle(CharacterActions? acts, bool armed, int kind, float adt)
+    {
+        var muzzle = HeldMuzzle(acts);
+        bool want = muzzle != null && armed && Holds(acts!, kind);
+        aimWeight = MoveTowards(aimWeight, want ? 1f : 0f, adt * 8f);
+        if (aimWeight <= 1e-3f || muzzle == null) return;
+        var hand = Joint(FighterBone.HandR)!;
+        float kick = 0f;
+        if (kind == 1)
+        {
+            var st = acts!.Status(CharacterAction.Attack);
+            if (st.Number < 8) kick = PoseLibrary.GunKick(st.Phase);
+        }
+        // The figure's z is forward and y up, as the muzzle's are; a kick turns forward towards up.
+        var aim = Transform.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -kick * EulerMath.Deg2Rad);
+        var aimed = Quaternion.Normalize(aim * Quaternion.Inverse(muzzle.Rotation) * hand.Rotation);
+        hand.Rotation = aimWeight >= 1f ? aimed : Quaternion.Slerp(hand.Rotation, aimed, aimWeight);
+    }
+
     private static bool HasTwoHandGrip(PoseStyle s) =>
         s is PoseStyle.TwoHanded or PoseStyle.TwoHandedBlunt or PoseStyle.Hammer or PoseStyle.Gun;
 
     // Two-handed weapons: the left hand takes the grip just below the right, eased in and out.
     private void GripWithLeftHand(CharacterActions? acts, bool armed, int kind, float adt)
     {
-        bool want = acts != null && acts.HandIkEnabled && armed && HasTwoHandGrip(Style)
-            && (kind == 0 || kind == 4 || (kind == 1 && acts.Status(CharacterAction.Attack).Number != CharacterActions.ThrowAttackNumber))
-            && !acts.IsActive(CharacterAction.SwitchWeapon);
+        bool want = acts != null && acts.HandIkEnabled && armed && HasTwoHandGrip(Style) && Holds(acts, kind);
         ikWeight = MoveTowards(ikWeight, want ? 1f : 0f, adt * 8f);
         if (ikWeight <= 1e-3f) return;
         var upper = Joint(FighterBone.UpperArmL);
@@ -198,6 +234,13 @@ public sealed class ProceduralPose : PosePlayer
         if (!Obj.Alive(upper) || !Obj.Alive(lower) || !Obj.Alive(hand) || !Obj.Alive(grip) || !Obj.Alive(gripLower)) return;
         float forearm = Vector3.Distance(gripLower!.Position, grip!.Position);
         var goal = grip.Position - grip.Forward * forearm * GripSpacing;
+        // An aimed gun is steadied from below, a little way along the barrel (a pistol's hand cups the fist).
+        if (Style == PoseStyle.Gun && HeldMuzzle(acts) is { } muzzle)
+        {
+            var forward = Transform.Forward;
+            float along = Math.Clamp(Vector3.Dot(muzzle.Position - grip.Position, forward) * GunSupportAlong, 0f, forearm * 1.2f);
+            goal = grip.Position + forward * along - Transform.Up * forearm * 0.2f;
+        }
         var fkUpper = upper!.LocalRotation;
         var fkLower = lower!.LocalRotation;
         TwoBoneIk.Solve(upper, lower!, hand!, goal, lower!.Forward);
