@@ -22,7 +22,6 @@ public sealed class WindowHost : GameHost
     public WindowHost(HostOptions options, IGame game, IInputSource? input = null, IClock? clock = null)
         : base(NeedsDisplay(options), game, _ => input ?? new RaylibInputSource(), headless: false, clock)
     {
-        LaunchLog.ApplyToRaylib();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         DesktopDisplay.OpenWindow(options.Width, options.Height, Title);
         // Escape is the game's back key, not a way to close the window.

@@ -99,7 +99,7 @@ public sealed class CharacterCollider : Behaviour
             return;
         }
         // Shots, blasts, hooks and fists never hurt their own side (an enemy's blast spares the other enemies).
-        if (IsCarried(go) && Obj.Alive(sword.Chara) && sword.Chara!.myFlg == victim!.myFlg) return;
+        if (IsCarried(go) && Obj.Alive(sword.Chara) && CharacterScript.IsSameSide(sword.Chara, victim!)) return;
         if (victim!.IsFallRightBefore)
         {
             Log.Info(LogFallingTowardsCamera);

@@ -102,6 +102,10 @@ public partial class CharacterScript
     /// moving towards the other side is held just short of the nearest standing opponent; one standing
     /// still or going back is never moved, so nobody is shoved by the other's leap.
     /// </summary>
+    /// <summary>True when <paramref name="other"/> fights for <paramref name="fighter"/> (the fighter itself included).</summary>
+    public static bool IsSameSide(CharacterScript? fighter, CharacterScript other) =>
+        fighter != null && (ReferenceEquals(fighter, other) || fighter.myFlg == other.myFlg);
+
     private void KeepOwnSide(ref Vector3 q, IFighterStage stage)
     {
         if (!stage.IsBattle || stage.IsRescueGame || GameSaveData.isBonusStage) return;

@@ -35,7 +35,7 @@ public sealed class BulletElectricScooterScript : Behaviour, CharacterCollider.I
         var victim = other.GameObject.GetComponent<CharacterCollider>()?.chara;
         if (!Obj.Alive(victim)) return;
         var driver = Obj.Alive(Sword) ? Sword!.Chara : null;
-        if (BulletScript.IsSameSide(driver, victim!)) return;
+        if (CharacterScript.IsSameSide(driver, victim!)) return;
         AudioManager.InstanceIfAny?.SePlay(AudioManager.SE_INDEX.ATTACK_HIT_2);
         if (electricScooterScript != null) electricScooterScript.Hit();
         else SetOn(false);

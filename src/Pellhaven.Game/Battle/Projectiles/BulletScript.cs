@@ -132,12 +132,8 @@ public class BulletScript : Behaviour, CharacterCollider.ISwordCarrier
         if (other == null || IsDestroyed || !other.GameObject.CompareTag(Framework.Constants.GameLayers.TAG_CHARACTER)) return null;
         var victim = other.GameObject.GetComponent<CharacterCollider>()?.chara;
         if (!Obj.Alive(victim)) return null;
-        return IsSameSide(Shooter, victim!) ? null : victim;
+        return CharacterScript.IsSameSide(Shooter, victim!) ? null : victim;
     }
-
-    /// <summary>True when <paramref name="victim"/> fights for the shooter (the shooter itself included).</summary>
-    public static bool IsSameSide(CharacterScript? shooter, CharacterScript victim) =>
-        shooter != null && (ReferenceEquals(shooter, victim) || shooter.myFlg == victim.myFlg);
 
     protected static void Se(AudioManager.SE_INDEX se) => AudioManager.InstanceIfAny?.SePlay(se);
 }
