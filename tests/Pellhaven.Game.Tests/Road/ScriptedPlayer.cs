@@ -22,7 +22,7 @@ namespace Pellhaven.Game.Tests.Road;
 /// and goes on. Every screen has a bound of frames; one that does not lead on within it throws a
 /// <see cref="PlayerStuckException"/> naming the screen and what it showed.
 /// </summary>
-public sealed class ScriptedPlayer
+public sealed partial class ScriptedPlayer
 {
     public const string LOADING = "LOADING";
     public const string PROFILE = "PROFILE";
@@ -157,6 +157,7 @@ public sealed class ScriptedPlayer
             case AD:
             case VIDEO: OnAd(s); break;
             case DIALOG: OnDialog(); break;
+            default: OnOtherScreen(now, s); break;
         }
         Host.Step();
         frame++;

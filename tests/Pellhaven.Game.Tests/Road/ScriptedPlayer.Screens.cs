@@ -1,0 +1,13 @@
+namespace Pellhaven.Game.Tests.Road;
+
+public sealed partial class ScriptedPlayer
+{
+    /// <summary>Screens with a play of their own live in their own partial file; each adds one line here.</summary>
+    private void OnOtherScreen(string now, Stage s)
+    {
+        switch (now)
+        {
+            default: break;
+        }
+    }
+}
