@@ -56,7 +56,12 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
     /// back buffer and read back without being shown; nothing runs between frames, so it is the frame
     /// last presented, anti-aliasing included.
     /// </summary>
-    public bool Screenshot(string path)
+    public bool Screenshot(string path) => Capture(path, null);
+
+    /// <summary>The same for a part of the canvas: a box of <paramref name="size"/> canvas units about <paramref name="centre"/>.</summary>
+    public bool Screenshot(string path, Vector2 centre, Vector2 size) => Capture(path, (centre, size));
+
+    private bool Capture(string path, (Vector2 Centre, Vector2 Size)? area)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         if (!EnsureDevice()) return false;
@@ -66,6 +71,15 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
         DrawFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Rlgl.DrawRenderBatchActive();
         var img = Raylib.LoadImageFromScreen();
+        if (area is { } a)
+        {
+            var scr = rt.Screen;
+            var lo = scr.ScreenToWindow(scr.CanvasToScreen(a.Centre - a.Size * 0.5f));
+            var hi = scr.ScreenToWindow(scr.CanvasToScreen(a.Centre + a.Size * 0.5f));
+            float x = MathF.Max(0f, MathF.Min(lo.X, hi.X)), y = MathF.Max(0f, MathF.Min(lo.Y, hi.Y));
+            float w = MathF.Min(img.Width - x, MathF.Abs(hi.X - lo.X)), h = MathF.Min(img.Height - y, MathF.Abs(hi.Y - lo.Y));
+            if (w >= 1f && h >= 1f) Raylib.ImageCrop(ref img, new Rectangle(x, y, w, h));
+        }
         bool ok = Raylib.ExportImage(img, full);
         Raylib.UnloadImage(img);
         if (!ok) Log.Error($"Could not write the screenshot '{full}'.");

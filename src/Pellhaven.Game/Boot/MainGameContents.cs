@@ -25,6 +25,9 @@ public static class MainGameContents
         root => Result.ResultScreenBuilder.Build(root),
         // Panels draw over every screen.
         root => Pellhaven.Game.Dialogs.SettingsPanelBuilder.Build(root),
+        // Built and hidden; only the developer tools open them.
+        root => Dormant.DormantScreensBuilder.Build(root),
+        root => DevTools.DevToolsBuilder.Build(root),
     };
 
     public static void Build(Transform root)

@@ -4,6 +4,7 @@ using Pellhaven.Engine.Input;
 using Pellhaven.Game.Battle.Stage;
 using Pellhaven.Game.Battle;
 using Pellhaven.Game.Data;
+using Pellhaven.Game.DevTools;
 using Pellhaven.Game.Dialogs;
 using Pellhaven.Game.Framework.Debug;
 using Pellhaven.Game.Framework.Sound;
@@ -56,6 +57,13 @@ public sealed partial class DrawScene
         var stage = MainScene.Instance;
         stage?.SetStageRequest(StageRequest.FromSaved(stage.IsBossStage) with { CopyDrawing = InstantiateSwordObject });
         GameManager.Instance?.SetState(GameManager.StateType.START);
+    }
+
+    public void DebugOpenTools()
+    {
+        if (!DebugManager.IsDebugOn) return;
+        PlaySe(AudioManager.SE_INDEX.BUTTON_COMMON);
+        DevToolsPanel.InstanceIfAny?.Open();
     }
 
     public void DebugPlayMiniGame()

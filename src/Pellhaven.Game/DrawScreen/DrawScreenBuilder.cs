@@ -465,6 +465,7 @@ public static class DrawScreenBuilder
             ("+10K", nameof(DrawScene.DebugAddPoint), d => d.DebugAddPoint()), ("LEVEL", nameof(DrawScene.DebugLevel), d => d.DebugLevel()), ("ARENA", nameof(DrawScene.DebugStageNo), d => d.DebugStageNo()),
             ("BONUS", nameof(DrawScene.DebugBonusStage), d => d.DebugBonusStage()), ("BALLOON", nameof(DrawScene.DebugPlayMiniGame), d => d.DebugPlayMiniGame()),
             ("RESCUE", nameof(DrawScene.DebugPlayRescueMiniGame), d => d.DebugPlayRescueMiniGame()), ("FINGER", nameof(DrawScene.DebugChangeFinger), d => d.DebugChangeFinger()),
+            ("TOOLS", nameof(DrawScene.DebugOpenTools), d => d.DebugOpenTools()),
         };
         for (int i = 0; i < entries.Length; i++)
         {

@@ -114,6 +114,16 @@ public sealed class ResultManager : SingletonCustom<ResultManager>, IGameScreen
     /// <summary>The gift-box counter's check (it advances the counter); without one no gift box is ever due.</summary>
     public static void RegisterGiftBoxCheck(Func<bool>? check) => RoutesOf(Runtime.Current).CheckGiftBox = check;
 
+    /// <summary>Asks the gift-box counter (it advances it); false when no gift boxes are built.</summary>
+    public static bool CheckGiftBox() => RoutesOf(Runtime.Current).CheckGiftBox?.Invoke() ?? false;
+
+    /// <summary>Opens the screen of <paramref name="route"/>, or drawing when none is registered.</summary>
+    public static void OpenRoute(NEXT_ROUTE route, int cleared)
+    {
+        if (route != NEXT_ROUTE.DRAW && RoutesOf(Runtime.Current).Open.TryGetValue(route, out var open)) open(cleared);
+        else GameManager.Instance?.SetState(GameManager.StateType.DRAW);
+    }
+
     /// <summary>True when a screen is registered for <paramref name="route"/>.</summary>
     public static bool HasRoute(NEXT_ROUTE route) => RoutesOf(Runtime.Current).Open.ContainsKey(route);
 
@@ -400,6 +410,9 @@ public sealed class ResultManager : SingletonCustom<ResultManager>, IGameScreen
         noThanksButton?.SetActive(true);
     }
 
+    /// <summary>The next showing waits its own 2 s for no-thanks (a stage started from another offer).</summary>
+    public void RenewNoThanks() => showNoThanksButtonMethod = ShowNoThanksButton();
+
     private void StartNoThanks()
     {
         StopNoThanks();
@@ -503,15 +516,7 @@ public sealed class ResultManager : SingletonCustom<ResultManager>, IGameScreen
         Hide();
     }
 
-    private void Open(NEXT_ROUTE route, int cleared)
-    {
-        if (route != NEXT_ROUTE.DRAW && RoutesOf(Runtime).Open.TryGetValue(route, out var open))
-        {
-            open(cleared);
-            return;
-        }
-        GameManager.Instance?.SetState(GameManager.StateType.DRAW);
-    }
+    private static void Open(NEXT_ROUTE route, int cleared) => OpenRoute(route, cleared);
 
     public void ClickRetryButton()
     {

@@ -6,6 +6,7 @@ using Pellhaven.Engine.Rendering.UI;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Framework.Sound;
 using Pellhaven.Game.Framework;
+using Pellhaven.Game.UI.Kit;
 
 namespace Pellhaven.Game.Title;
 
@@ -66,7 +67,7 @@ public sealed class ProfileScript : BehaviourExtension
             case TextEntryStatus.Done:
                 if (keyboard.Text != KEYBOARD_SENTINEL)
                 {
-                    string text = string.IsNullOrWhiteSpace(keyboard.Text) ? "" : keyboard.Text;
+                    string text = FilterName(keyboard.Text);
                     GameSaveData.SetPlayerName(text, true);
                     ShowName(GameSaveData.GetPlayerName());
                     keyboard.Text = KEYBOARD_SENTINEL;
@@ -80,6 +81,13 @@ public sealed class ProfileScript : BehaviourExtension
                 keyboard = null;
                 break;
         }
+    }
+
+    /// <summary>A typed name as it is kept: no banned words, no markup, no blank name.</summary>
+    public static string FilterName(string typed)
+    {
+        string text = WordFilter.StripMarkup(WordFilter.RemoveBanned(typed ?? "", WordFilter.BannedWords));
+        return string.IsNullOrWhiteSpace(text) ? "" : text;
     }
 
     /// <summary>True while the name shown is empty or the placeholder.</summary>
