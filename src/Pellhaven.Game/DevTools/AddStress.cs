@@ -31,6 +31,8 @@ public sealed class AddStress : Behaviour
     [NonCloned] private int workersRunning;
     [NonCloned] private int subThreadWanted;
     [NonCloned] private long workersStopTicks;
+    // The field's value the component last acted on, so that a change made to it from outside is seen.
+    [NonCloned] private bool fieldSeen;
 
     /// <summary>Float overflow to infinity is harmless: the results are thrown away.</summary>
     public static float LoadStep(float frameTime)
@@ -48,7 +50,11 @@ public sealed class AddStress : Behaviour
     public bool SubThread
     {
         get => Volatile.Read(ref subThreadWanted) != 0;
-        set { m_addStressOnSubThread = value; Volatile.Write(ref subThreadWanted, value ? 1 : 0); }
+        set
+        {
+            m_addStressOnSubThread = fieldSeen = value;
+            Volatile.Write(ref subThreadWanted, value ? 1 : 0);
+        }
     }
 
     public override void Update()
@@ -66,11 +72,11 @@ public sealed class AddStress : Behaviour
             routine = null;
         }
 
-        if (m_addStressOnSubThread != SubThread) Volatile.Write(ref subThreadWanted, m_addStressOnSubThread ? 1 : 0);
+        if (m_addStressOnSubThread != fieldSeen) SubThread = m_addStressOnSubThread;
         if (SubThread && !WorkersRunning) StartWorkers();
         else if (!SubThread && WorkersRunning) Volatile.Write(ref workersRunning, 0);
         // A worker that ran out of time cleared the switch; the component's field follows.
-        if (!SubThread) m_addStressOnSubThread = false;
+        if (!SubThread) m_addStressOnSubThread = fieldSeen = false;
     }
 
     private IEnumerator Work()

@@ -90,6 +90,8 @@ public static class DevToolsBuilder
         panel.numbersDemo = NumbersDemo(r, panel);
         panel.nameDemo = NameDemo(r, panel);
 
+        root.SetActive(false);
+        fpsTools.SetActive(false);
         GameLayers.MakeModal(holder);
         panel.studio = Studio(holder.Transform, panel, rt);
         return panel;
