@@ -182,6 +182,8 @@ public static class DevToolsBuilder
             f.inputText = label;
             f.characterLimit = 6;
         });
+        // On the modal layer a press reaches the field through the button kit.
+        Button(box.GameObject, panel.nameField, f => f.OpenKeyboard());
         demo.SetActive(false);
         return demo;
     }

@@ -44,6 +44,7 @@ public sealed class DevToolsPanel : SingletonCustom<DevToolsPanel>
     [NonCloned] public Demo shownDemo;
     [NonCloned] private int numberStep;
     [NonCloned] private bool pulsing;
+    [NonCloned] private string? keptName;
 
     public bool IsOpen => Obj.Alive(rootObj) && rootObj!.ActiveSelf;
 
@@ -188,6 +189,11 @@ public sealed class DevToolsPanel : SingletonCustom<DevToolsPanel>
             else if (stick.IsMove(0))
                 Status("Stick " + stick.GetMoveLength(0).ToString("0.00", CultureInfo.InvariantCulture) + " toward " +
                        stick.GetMoveDir(0).X.ToString("0.0", CultureInfo.InvariantCulture) + ", " + stick.GetMoveDir(0).Z.ToString("0.0", CultureInfo.InvariantCulture));
+        }
+        if (shownDemo == Demo.Name && nameField is { isOpen: false } field && field.Text != keptName)
+        {
+            keptName = field.Text;
+            Status("Kept \"" + keptName + "\"" + (field.IsCanNotUseCharcterIncude ? " (characters the font lacks were dropped)" : ""));
         }
         if (stress != null && (stress.RoutineRunning || stress.WorkersRunning))
             Status("CPU load: " + stress.m_counter.ToString(CultureInfo.InvariantCulture) + " frames, workers " +

@@ -20,10 +20,7 @@ public sealed class ScreenShotScript : Behaviour
 
     public override void LateUpdate()
     {
-        if (!DebugManager.DeveloperKey(() => Input.GetKeyDown(Key.S))) return;
-        // Typing into an open text entry is not a shot.
-        if (Runtime.GetService<TextEntry>() is { IsActive: true }) return;
-        Take();
+        if (DebugManager.DeveloperKey(() => Input.GetKeyDown(Key.S))) Take();
     }
 
     public string? Take()

@@ -71,6 +71,24 @@ public sealed class DevToolsTests
     }
 
     [Fact]
+    public void Letters_typed_into_a_name_are_no_developer_keys()
+    {
+        using var rig = new ScreensRig(developer: true);
+        ToDrawing(rig);
+        var entry = rig.Rt.GetService<TextEntry>()!;
+        entry.Open("", 6, TextEntryKind.NamePhonePad);
+        rig.Script.Type("f");
+        rig.Script.Key(Key.F);
+        rig.Frames(4);
+        Assert.Equal(GameManager.StateType.DRAW, rig.Game.CurrentState);
+
+        entry.Close();
+        rig.Script.Key(Key.F);
+        rig.Frames(4);
+        Assert.NotEqual(GameManager.StateType.DRAW, rig.Game.CurrentState);
+    }
+
+    [Fact]
     public void The_load_workers_stop_by_themselves_when_their_time_is_up()
     {
         using var rig = new UIRig();

@@ -79,7 +79,10 @@ public sealed class DebugManager : Component
     public static bool IsDebugOn => Instance?.IsDebug(DEBUG_TYPE.MAX) ?? false;
 
     /// <summary>Developer keys ask through here: the key is not even read while the switch is off.</summary>
-    public static bool DeveloperKey(Func<bool> pressed) => IsDebugOn && pressed();
+    public static bool DeveloperKey(Func<bool> pressed) => IsDebugOn && !IsTyping && pressed();
+
+    // Letters typed into an open text entry are a name or a number, not developer keys.
+    private static bool IsTyping => Runtime.HasCurrent && Runtime.Current.GetService<Pellhaven.Engine.Input.TextEntry>() is { IsActive: true };
 
     // ---- developer preferences ------------------------------------------------------------
 
