@@ -119,7 +119,9 @@ public static class DevToolsBuilder
         var stick = demo.AddComponent<ControllerManager>(c =>
         {
             c.rootObj = stickRoot;
-            c.stickObj = [new ControllerManager.StickObj { back = back.GameObject, stick = knob.Transform, btnText = label }];
+            c.stickBack = [back.GameObject];
+            c.stickKnob = [knob.Transform];
+            c.stickText = [label];
         });
         panel.stick = stick;
         demo.SetActive(false);

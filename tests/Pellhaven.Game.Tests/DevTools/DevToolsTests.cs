@@ -71,6 +71,32 @@ public sealed class DevToolsTests
     }
 
     [Fact]
+    public void The_stick_demo_moves_its_own_knob_under_a_drag()
+    {
+        using var rig = new ScreensRig(developer: true);
+        ToDrawing(rig);
+        var panel = Panel(rig);
+        panel.Open();
+        panel.ClickStick();
+        var knob = panel.stick!.stickObj[0].stick!;
+        Assert.Same(panel.Transform.Root, knob.Root);   // the running scene's knob, not its template's
+        var start = rig.CanvasOf(panel.stick.stickObj[0].back!) + new Vector2(0f, 0f);
+        rig.Script.Press(start);
+        rig.Frames(2);
+        foreach (var dx in new[] { 30f, 90f, 200f })
+        {
+            rig.Script.Press(start + new Vector2(dx, 0f));   // held and moved on
+            rig.Frames(2);
+        }
+        Assert.True(panel.stick.IsMove(0));
+        Assert.Equal(ControllerManager.STICK_MOVE_MAX, knob.LocalPosition.X, 0);
+        rig.Script.Release();
+        rig.Frames(2);
+        Assert.False(panel.stick.IsMove(0));
+        Assert.Equal(0f, knob.LocalPosition.X, 0);
+    }
+
+    [Fact]
     public void Letters_typed_into_a_name_are_no_developer_keys()
     {
         using var rig = new ScreensRig(developer: true);
@@ -123,7 +149,11 @@ public sealed class DevToolsTests
         using var rig = new UIRig();
         var knob = new GameObject("Knob");
         var back = new GameObject("Back");
-        var stick = new GameObject("Stick").AddComponent<ControllerManager>(c => c.stickObj = [new ControllerManager.StickObj { back = back, stick = knob.Transform }]);
+        var stick = new GameObject("Stick").AddComponent<ControllerManager>(c =>
+        {
+            c.stickBack = [back];
+            c.stickKnob = [knob.Transform];
+        });
 
         stick.Step([T(0, x0, y0, TouchPhase.Began)], 1f / 60f);
         stick.Step([T(0, (x0 + x1) / 2, (y0 + y1) / 2, TouchPhase.Moved)], 1f / 60f);

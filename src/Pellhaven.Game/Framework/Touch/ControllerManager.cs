@@ -43,7 +43,21 @@ public sealed class ControllerManager : SingletonCustom<ControllerManager>
 
     /// <summary>When set, touches count only where they land on it.</summary>
     public GameObject? touchArea;
-    public StickObj[] stickObj = [];
+    // Scene data, one entry a player: kept as object arrays so a copy of the scene points at its own parts.
+    public GameObject?[] stickBack = [];
+    public Transform?[] stickKnob = [];
+    public GameObject?[] stickButton = [];
+    public UIText?[] stickText = [];
+    [NonCloned] private StickObj[]? sticks;
+
+    /// <summary>The sticks' parts by player.</summary>
+    public StickObj[] stickObj => sticks ??= Enumerable.Range(0, stickBack.Length).Select(i => new StickObj
+    {
+        back = stickBack[i],
+        stick = i < stickKnob.Length ? stickKnob[i] : null,
+        button = i < stickButton.Length ? stickButton[i] : null,
+        btnText = i < stickText.Length ? stickText[i] : null,
+    }).ToArray();
     public GameObject? rootObj;
     public ControllerData[] controllerData = [NewPlayer()];
     public int playerNum = 1;
