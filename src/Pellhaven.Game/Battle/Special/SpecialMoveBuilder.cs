@@ -188,6 +188,7 @@ public static class SpecialMoveBuilder
             r.endTarget = end.Transform;
         });
         Button(stop.GameObject, roulette, r => r.ClickStopBtn());
+        root.SetActive(false);
         return roulette;
     }
 
