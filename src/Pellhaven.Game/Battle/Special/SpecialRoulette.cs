@@ -169,9 +169,14 @@ public sealed class SpecialRoulette : Behaviour
     public static float ReadAngle(float z)
     {
         if (!float.IsFinite(z)) return 0f;
-        z %= 360f;
-        if (z < 0f) z += 360f;
-        return z > 180f ? z - 360f : z;
+        // Angles already in range are kept as they are, so a band edge reads exactly.
+        if (z > 180f || z <= -180f)
+        {
+            z %= 360f;
+            if (z > 180f) z -= 360f;
+            else if (z <= -180f) z += 360f;
+        }
+        return z;
     }
 
     /// <summary>The points and whether the band is special, for an arrow angle already read into (−180, 180].</summary>
