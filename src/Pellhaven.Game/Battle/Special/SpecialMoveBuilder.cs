@@ -38,6 +38,12 @@ public static class SpecialMoveBuilder
     public static readonly Vector2 StopButtonAt = new(0f, -150f);
     public const float TargetReach = 250f;
 
+    /// <summary>
+    /// The finisher rig looks this much further down than the battle camera's: the bonus floor lies well
+    /// below the stage, and the camera follows the enemies at its own height.
+    /// </summary>
+    public const float FinisherRigPitch = 15f;
+
     /// <summary>The hero's place: where the player stands, facing the enemies.</summary>
     public static readonly Vector3 HeroAt = new(-0.8f, 0f, 0f);
 
@@ -45,6 +51,12 @@ public static class SpecialMoveBuilder
     public static readonly Vector3 BeamShotScale = new(3f, 4f, 4f);
 
     private const int OrderRoulette = 320;
+
+    /// <summary>
+    /// Particles live in world units whatever their parent's scale: one figure unit (a fighter's height)
+    /// is this many at a fighter's usual size in the battle world.
+    /// </summary>
+    public const float FigureUnit = FighterTemplates.DefaultScale * BattleScreenBuilder.WorldScale;
 
     public static void Build(Transform root)
     {
@@ -88,7 +100,7 @@ public static class SpecialMoveBuilder
         var rig = figure.GetComponent<FighterRig>();
         var holder = new GameObject("SpecialAttack", figure.Transform);
         var hand = HandGlow(rig != null ? rig.RightHandAnchor : figure.Transform, new Color(0.45f, 0.85f, 1f), 1f);
-        var beam = Beam(figure.Transform, "BeamEffect", new Color(0.55f, 0.95f, 1f), 0.7f, 14f);
+        var beam = Beam(figure.Transform, "BeamEffect", new Color(0.15f, 0.75f, 1f), 0.8f, 14f);
         var shot = Obj.Instantiate(ShotBuilder.Shot(rt, ShotKind.Laser).GameObject, holder.Transform);
         shot.Name = "BeamBullet";
         shot.SetActive(false);
@@ -112,13 +124,14 @@ public static class SpecialMoveBuilder
             ps.Duration = 1f;
             ps.EmissionRate = 40f;
             ps.Sprite = ParticleSprite.Soft;
-            ps.Shape = ParticleShape.Sphere(0.12f * size);
-            ps.StartSpeed = new FloatRange(0.1f * size, 0.4f * size);
+            float u = size * FigureUnit;
+            ps.Shape = ParticleShape.Sphere(0.12f * u);
+            ps.StartSpeed = new FloatRange(0.1f * u, 0.4f * u);
             ps.StartLifetime = new FloatRange(0.25f, 0.45f);
-            ps.StartSize = new FloatRange(0.25f * size, 0.45f * size);
+            ps.StartSize = new FloatRange(0.25f * u, 0.45f * u);
             ps.SizeOverLifetime = ParticleCurve.Linear(1f, 0.2f);
-            ps.StartColor = ParticleColor.Between(Color.White, colour);
-            ps.Blend = ParticleBlend.Additive;
+            ps.StartColor = ParticleColor.Between(Color.White.WithAlpha(0.9f), colour.WithAlpha(0.9f));
+            ps.Blend = ParticleBlend.Alpha;
         });
     }
 
@@ -140,14 +153,15 @@ public static class SpecialMoveBuilder
             ps.Duration = 1f;
             ps.EmissionRate = 160f;
             ps.Sprite = ParticleSprite.Soft;
-            ps.Shape = ParticleShape.Cone(1.5f, 0.08f * width);
-            ps.StartSpeed = reach / life;
+            ps.Shape = ParticleShape.Cone(1.5f, 0.08f * width * FigureUnit);
+            ps.StartSpeed = reach * FigureUnit / life;
             ps.StartLifetime = life;
-            ps.StartSize = new FloatRange(0.6f * width, 1f * width);
+            ps.StartSize = new FloatRange(0.6f * width * FigureUnit, 1f * width * FigureUnit);
             ps.VelocityStretch = 0.02f;
-            ps.SizeOverLifetime = ParticleCurve.Linear(0.6f, 1.2f);
-            ps.StartColor = ParticleColor.Between(Color.White, colour);
-            ps.Blend = ParticleBlend.Additive;
+            ps.SizeOverLifetime = ParticleCurve.Linear(0.7f, 1.3f);
+            // Painted, not added: added light vanishes against the pale sky.
+            ps.StartColor = ParticleColor.Between(Color.Lerp(colour, Color.White, 0.5f).WithAlpha(0.9f), colour.WithAlpha(0.85f));
+            ps.Blend = ParticleBlend.Alpha;
         });
     }
 
@@ -163,9 +177,9 @@ public static class SpecialMoveBuilder
         for (int i = 0; i < mids.Length; i++)
         {
             float rad = mids[i] * MathF.PI / 180f;
-            var at = new Vector2(-MathF.Sin(rad), MathF.Cos(rad)) * 225f;
+            var at = new Vector2(-MathF.Sin(rad), MathF.Cos(rad)) * (i == 0 ? 215f : 245f);
             string points = SpecialRoulette.PointTable[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var label = Text(root.Transform, "Band_" + points, points, at, 40f, Color.White, OrderRoulette + 1, 5f, ScreenArt.Ink);
+            var label = Text(root.Transform, "Band_" + points, points, at, i == 0 ? 40f : 30f, Color.White, OrderRoulette + 1, 5f, ScreenArt.Ink);
             label.RichText = false;
             label.Transform.LocalEulerAngles = new Vector3(0f, 0f, mids[i]);
         }
@@ -204,7 +218,9 @@ public static class SpecialMoveBuilder
         if (battleRig != null)
         {
             rig.Transform.LocalPosition = battleRig.LocalPosition;
-            rig.Transform.LocalRotation = battleRig.LocalRotation;
+            var e = battleRig.LocalEulerAngles;
+            // The rig faces back along z (yaw 180), so looking down is a negative turn about its x.
+            rig.Transform.LocalEulerAngles = new Vector3(e.X - FinisherRigPitch, e.Y, e.Z);
         }
         var camGo = new GameObject("SpecialMoveCamera", rig.Transform);
         var camera = camGo.AddComponent<Camera>(c =>
@@ -279,7 +295,8 @@ public static class SpecialMoveBuilder
             c.Size = new Vector2(0.3f, BackboardHeight);
             c.Offset = new Vector2(right + 0.15f, BackboardHeight / 2f);
         });
-        var board = new Material(Color.Lerp(SpecialArt.BandColors[^1], new Color(0.3f, 0.1f, 0.15f), 0.4f), ShaderKind.Lit, "BonusBackboard");
+        // See-through, so the zones behind it still read.
+        var board = new Material(SpecialArt.BandColors[^1].WithAlpha(0.35f), ShaderKind.Lit, "BonusBackboard");
         Slab(floor.Transform, "Backboard", new Vector3(right + 0.15f, BackboardHeight / 2f, 0f), new Vector3(0.3f, BackboardHeight, FloorDepth), board);
         floor.SetActive(false);
         return (floor, panels);
@@ -326,7 +343,7 @@ public static class SpecialMoveBuilder
         var special = new ParticleSystem?[4];
         for (int i = 0; i < 4; i++)
         {
-            normal[i] = Beam(figure.Transform, "NormalBeam_" + i, new Color(0.5f, 0.9f, 1f), 0.8f + 0.45f * i, 16f);
+            normal[i] = Beam(figure.Transform, "NormalBeam_" + i, new Color(0.15f, 0.75f, 1f), 0.8f + 0.45f * i, 16f);
             special[i] = Beam(figure.Transform, "SpecialBeam_" + i, Color.Lerp(new Color(1f, 0.75f, 0.2f), new Color(1f, 0.3f, 0.6f), i / 3f), 1.1f + 0.6f * i, 18f);
         }
         var hero = figure.AddComponent<CharacterSpecialMove>(h =>

@@ -100,7 +100,6 @@ public sealed class SpecialMoveManager : SingletonCustom<SpecialMoveManager>
         if (Rig != null && BattleRig != null)
         {
             Rig.LocalPosition = BattleRig.LocalPosition;
-            Rig.LocalRotation = BattleRig.LocalRotation;
         }
         if (camera != null && battleCamera != null) camera.Transform.LocalEulerAngles = battleCamera.Transform.LocalEulerAngles;
         isPanelBlinking = false;
