@@ -21,6 +21,7 @@ public static class MainGameContents
         root => TitleScreenBuilder.Build(root),
         root => DrawScreen.DrawScreenBuilder.Build(root),
         root => BattleScreenBuilder.Build(root),
+        root => Battle.Special.SpecialMoveBuilder.Build(root),
         root => HudBuilder.Build(root),
         root => Result.ResultScreenBuilder.Build(root),
         // Panels draw over every screen.

@@ -41,6 +41,9 @@ public sealed class PlayerOptions
     /// <summary>Whether the player only ever presses the plain attack button (a player who walks into what lies between it and the enemy).</summary>
     public bool PlainAttacks { get; init; }
 
+    /// <summary>Whether the player presses the special whenever the fight offers it (a player keen on the roulette).</summary>
+    public bool PreferSpecial { get; init; }
+
     /// <summary>How fast the finger draws, canvas units a frame.</summary>
     public float DrawSpeed { get; init; } = 14f;
 

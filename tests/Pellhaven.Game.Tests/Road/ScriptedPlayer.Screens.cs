@@ -7,6 +7,7 @@ public sealed partial class ScriptedPlayer
     {
         switch (now)
         {
+            case ROULETTE: OnRoulette(); break;
             default: break;
         }
     }

@@ -174,6 +174,7 @@ public sealed partial class ScriptedPlayer
         if (Find(ref game) is not { } gm) return LOADING;
         if (gm.CurrentState == GameManager.StateType.TITLE && Find(ref title) is { } t
             && t.profileObj?.Transform.Parent?.GameObject is { ActiveInHierarchy: true }) return PROFILE;
+        if (IsRouletteShown()) return ROULETTE;
         return gm.CurrentState.ToString();
     }
 
@@ -302,6 +303,7 @@ public sealed partial class ScriptedPlayer
         double r = rng.NextDouble();
         GameObject pick;
         if (Options.PlainAttacks && attack.Count > 0) pick = attack[0];
+        else if (Options.PreferSpecial && extras.Find(b => b.Name == MainScene.SPECIAL_ATTACK_BUTTON) is { } special) pick = special;
         else if (jump.Count > 0 && (far ? r < 0.4 : r < 0.1)) pick = jump[rng.Next(jump.Count)];
         else if (extras.Count > 0 && r < 0.25) pick = extras[rng.Next(extras.Count)];
         else if (attack.Count > 0) pick = attack[0];

@@ -1,4 +1,3 @@
-// Not used yet: the special-move roulette puts it on the enemies it blows away.
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Physics2D;
 using Pellhaven.Game.Battle.Fighter;

@@ -165,6 +165,7 @@ public partial class CharacterScript : Behaviour
         rig ??= GetComponent<FighterRig>();
         avater ??= GetComponent<IFighterAvatar>();
         creature ??= GetComponent<IFighterCreature>();
+        specialAttack ??= GetComponentInChildren<ISpecialAttack>(true);
         if (rig != null)
         {
             rightHandAnchor ??= rig.RightHandAnchor;

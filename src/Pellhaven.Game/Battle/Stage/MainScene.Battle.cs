@@ -46,6 +46,7 @@ public sealed partial class MainScene
             case GameManager.StateType.BATTLE:
                 MoveCamera(false);
                 PlaceHpBars();
+                UpdateSpecialMoveOffer();
                 CheckStageEnd();
                 break;
             case GameManager.StateType.MOVE_AREA:
@@ -80,9 +81,9 @@ public sealed partial class MainScene
     public static bool IsPlayerOff(CharacterScript? c) =>
         Obj.Alive(c) && c!.Transform.LocalPosition.Y < KNOCK_OFF_Y && c.Transform.LocalPosition.X < 0f;
 
-    public bool IsDeadAllEnemy() => enemyCharas.All(IsDown);
+    public bool IsDeadAllEnemy() => enemyCharas.All(IsDownNow);
 
-    public int GetSurvivingEnemyNum() => enemyCharas.Count(e => !IsDown(e));
+    public int GetSurvivingEnemyNum() => enemyCharas.Count(e => !IsDownNow(e));
 
     private void CheckStageEnd()
     {

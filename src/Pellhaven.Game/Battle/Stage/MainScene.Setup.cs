@@ -89,6 +89,7 @@ public sealed partial class MainScene
         if (stageObj != null && Obj.Alive(stageObj.GameObject)) Obj.Destroy(stageObj.GameObject);
         stageObj = null;
         camera?.GameObject.SetActive(true);
+        ResetSpecialMove();
         isFirstPersonCamera = false;
         isClear = false;
         IsFirstLognPlatform = false;
