@@ -2,6 +2,7 @@ using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Physics2D;
 using Pellhaven.Engine.Rendering.Effects;
+using Pellhaven.Game.Battle;
 using Pellhaven.Game.Battle.Stage;
 using Pellhaven.Game.Content.Fighters;
 using S = Pellhaven.Game.Content.Fighters.PieceShape;
@@ -83,8 +84,11 @@ public static class StageBuilder
     /// <summary>Half the height of a pool's trigger: it reaches a little above and below the floor top.</summary>
     public const float WaterTriggerHalfHeight = 0.1f;
 
-    /// <summary>Splash size against an object one unit tall; a fighter is 0.4.</summary>
-    public const float SplashScale = 0.3f;
+    /// <summary>
+    /// Splash size against an object one world unit tall. Effects live in world units, and a fighter
+    /// (0.4 in the stage's units) stands 0.4 × the anchor scale tall; the splash reaches about its waist.
+    /// </summary>
+    public const float SplashScale = 0.4f * FighterUnits.AnchorScale;
 
     // A pool: a still surface just over the floor, a trigger over it, and the splash it copies.
     private static WaterScript Water(ShapeKit kit, Transform floor, string name, WaterPool pool)

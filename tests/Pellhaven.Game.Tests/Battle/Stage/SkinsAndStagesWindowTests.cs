@@ -2,6 +2,7 @@ using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering;
 using Pellhaven.Game.Battle.Fighter;
+using Pellhaven.Game.Battle.Stage;
 using Pellhaven.Game.Content.Fighters;
 using Pellhaven.Game.Content.Stages;
 using Pellhaven.Game.Data;
@@ -141,9 +142,23 @@ public sealed class SkinsAndStagesWindowTests
         var model = stage.GetComponent<StageModel>()!;
         string name = stage.Name.Replace("(Clone)", "", StringComparison.Ordinal);
         Assert.Equal(want, name);
+        for (int i = 0; i < 45; i++) rig.Game.Loop.RunFrame(Dt);
         Assert.True(render.Screenshot(Path.Combine(WindowShots.ShotsFolder(), $"template-{name}.png")));
         Assert.True(WindowShots.Shows(render, stage, 20000), $"{name} does not show");
         Assert.True(WindowShots.Shows(render, rig.Player.GameObject, 150), $"{name}: the player does not show");
         Assert.Equal(model.Kind == StageKind.Long, test == Quorvane.TEST_TYPE.TEST_E);
+
+        // A pool on the floor of the area in play: the player steps in and it splashes.
+        var water = model.Floors[0].GetComponentsInChildren<WaterScript>(true).FirstOrDefault();
+        if (water == null) return;
+        var holder = water.Transform.Parent!.Parent!;
+        int before = holder.Children.Count;
+        var p = rig.Player.Transform;
+        p.LocalPosition = p.LocalPosition with { X = water.Transform.LocalPosition.X + water.Transform.Parent!.LocalPosition.X - 0.02f };
+        for (int i = 0; i < 5; i++) rig.Game.Loop.RunFrame(Dt);
+        var splash = holder.Children.Skip(before).FirstOrDefault(c => c.Name.StartsWith("Splash", StringComparison.Ordinal));
+        Assert.True(splash != null, $"{name}: no splash when the player steps in the pool");
+        Assert.True(render.Screenshot(Path.Combine(WindowShots.ShotsFolder(), $"splash-{name}.png")));
+        Assert.True(WindowShots.Shows(render, splash!.GameObject, 30), $"{name}: the splash does not show ({splash.GetComponent<Pellhaven.Engine.Rendering.Effects.ParticleSystem>()!.ParticleCount} drops, scale {splash.LossyScale}, at {splash.Position}, layer {splash.GameObject.Layer}, player at {p.Position} layer {p.GameObject.Layer}, mask {rig.Stage.camera!.CullingMask:X})");
     }
 }

@@ -47,10 +47,15 @@ public sealed class StageObjectTests
         var splashes = holder.Children.Skip(before).ToList();
         var splash = Assert.Single(splashes);
         Assert.True(splash.GameObject.ActiveSelf);
+        var drops = splash.GetComponent<ParticleSystem>()!;
+        Assert.True(drops.ParticleCount > 10, $"the splash has {drops.ParticleCount} drops, scale {splash.LossyScale}, at {splash.Position}");
         var body = f.GetComponentsInChildren<CapsuleCollider2D>(true).First(c => c.GameObject.Name == FighterRig.BodyColliderName);
-        var bodyLocal = Vector3.Transform(body.Transform.Position, holder.WorldToLocal);
+        var mid = (body.Bounds.Min + body.Bounds.Max) * 0.5f;
+        var bodyLocal = Vector3.Transform(new Vector3(mid, 0f), holder.WorldToLocal);
         Assert.Equal(bodyLocal.X, splash.LocalPosition.X, 2);
-        Assert.True(splash.LocalPosition.Y < bodyLocal.Y - WaterScript.SplashDrop + 0.05f);
+        Assert.Equal(bodyLocal.Y - WaterScript.SplashDrop, splash.LocalPosition.Y, 2);
+        // A fighter standing in the pool splashes at the water line, not inside the island.
+        Assert.InRange(splash.LocalPosition.Y, -0.05f, 0.05f);
 
         // Standing in the pool makes no more; the splash is gone once its drops have fallen.
         fx.Seconds(3f);
