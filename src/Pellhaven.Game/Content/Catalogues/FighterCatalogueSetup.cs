@@ -1,4 +1,6 @@
+using Pellhaven.Engine.Animation;
 using Pellhaven.Engine.Core;
+using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Content.Fighters;
 using Pellhaven.Game.Content.Stages;
 using Pellhaven.Game.Data;
@@ -27,10 +29,23 @@ public static class FighterCatalogueSetup
         host.AddComponent<StageListManager>(m => ConfigureStages(m, rt));
     }
 
+    /// <summary>The guest fighter: the avatar with its own animator bools and the walk in and out.</summary>
+    public const string GuestTemplate = "Fighter_Guest";
+
     public static void RegisterTemplates(Runtime rt)
     {
         if (!rt.Templates.Exists(FighterContent.AvatarTemplate)) FighterContent.RegisterTemplates(rt);
+        if (!rt.Templates.Exists(GuestTemplate)) rt.Templates.Register(GuestTemplate, BuildGuest);
         if (!rt.Templates.Exists(StageContent.BonusStageTemplate)) StageContent.RegisterTemplates(rt);
+    }
+
+    private static GameObject BuildGuest()
+    {
+        var go = FighterRigBuilder.Build(FighterContent.Catalog.Avatar, FighterContent.Catalog).GameObject;
+        var animator = go.GetComponent<AnimatorParameters>() ?? go.AddComponent<AnimatorParameters>();
+        go.AddComponent<GuestCharacter>(g => g.animator = animator);
+        AvatarOutfit.AvatarOf(go);
+        return go;
     }
 
     public static void ConfigureSkins(SkinListManager skins, Runtime rt, FighterCatalog content)

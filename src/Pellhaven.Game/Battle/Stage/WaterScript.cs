@@ -1,0 +1,34 @@
+using System.Numerics;
+using Pellhaven.Engine.Core;
+using Pellhaven.Engine.Physics2D;
+using Pellhaven.Engine.Rendering.Effects;
+using Pellhaven.Game.Content.Fighters;
+
+namespace Pellhaven.Game.Battle.Stage;
+
+/// <summary>Water on a stage: a fighter's body stepping or landing in it throws up a splash.</summary>
+public sealed class WaterScript : Component
+{
+    /// <summary>How far below the body's middle the splash starts, in the stage's units (about half a fighter: the water line).</summary>
+    public const float SplashDrop = 0.2f;
+
+    /// <summary>The splash template; it is copied for each splash, which removes itself once played.</summary>
+    public ParticleSystem? splashEffect;
+
+    public override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other == null || other.GameObject.Name != FighterRig.BodyColliderName || splashEffect == null) return;
+        var holder = Transform.Parent?.Parent;
+        var go = Obj.Instantiate(splashEffect.GameObject, holder);
+        // Where the body is: its shape's middle (the body object itself stands at the feet).
+        var b = other.Bounds;
+        var mid = (b.Min + b.Max) * 0.5f;
+        go.Transform.Position = new Vector3(mid.X, mid.Y, other.Transform.Position.Z);
+        go.Transform.LocalPosition -= new Vector3(0f, SplashDrop, 0f);
+        go.SetActive(true);
+        var ps = go.GetComponent<ParticleSystem>();
+        if (ps == null) return;
+        ps.StopAction = ParticleStopAction.Destroy;
+        ps.Play();
+    }
+}
