@@ -15,9 +15,19 @@ public sealed class RoadRig : IDisposable
     private readonly LogCapture logs = new(LogLevel.Warning);
 
     public RoadRig(PlayerOptions? options = null, string? adSettings = null, int seed = 1, params string[] extraArgs)
+        : this(null, options, adSettings, seed, extraArgs) { }
+
+    /// <param name="stored">What the save holds before the game starts (a returning player's progress).</param>
+    public RoadRig(Action<Pellhaven.Engine.Storage.PreferenceStore>? stored, PlayerOptions? options = null, string? adSettings = null, int seed = 1, params string[] extraArgs)
     {
         Dir = Path.Combine(Path.GetTempPath(), "pellhaven-road-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Dir);
+        if (stored != null)
+        {
+            var store = new Pellhaven.Engine.Storage.PreferenceStore(Dir);
+            stored(store);
+            store.Save();
+        }
         if (adSettings != null) File.WriteAllText(Path.Combine(Dir, AdService.SettingsFileName), adSettings);
         PellhavenGame.RegisterCommandLine();
         var args = new[] { "--data-dir", Dir, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--headless" }.Concat(extraArgs).ToList();

@@ -7,6 +7,9 @@ public sealed partial class ScriptedPlayer
     {
         switch (now)
         {
+            case GIFT_BOX: OnGiftBox(s); break;
+            case LOGIN_BONUS: OnLoginBonus(); break;
+            case DAILY_BONUS: OnDailyBonus(); break;
             default: break;
         }
     }
