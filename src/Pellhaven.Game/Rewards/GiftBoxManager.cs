@@ -153,9 +153,12 @@ public sealed class GiftBoxManager : SingletonCustom<GiftBoxManager>, IGiftBoxFo
         rootObj?.SetActive(false);
     }
 
+    /// <summary>The picks still to take; with none left the line goes.</summary>
     private void SetInfo(int remaining)
     {
-        if (Obj.Alive(infoText)) infoText!.Text = InfoText(remaining);
+        if (!Obj.Alive(infoText)) return;
+        infoText!.GameObject.SetActive(remaining > 0);
+        if (remaining > 0) infoText.Text = InfoText(remaining);
     }
 
     // ---- picks ----------------------------------------------------------------------------------------------
@@ -215,6 +218,7 @@ public sealed class GiftBoxManager : SingletonCustom<GiftBoxManager>, IGiftBoxFo
             }
         }
 
+        SetInfo(selectNum - openBoxNoList.Count);
         if (openBoxNoList.Count >= selectNum)
         {
             foreach (var b in giftBox)

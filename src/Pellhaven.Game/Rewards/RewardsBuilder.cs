@@ -4,6 +4,7 @@ using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering.UI;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.DrawScreen;
+using Pellhaven.Game.Framework.Constants;
 using Pellhaven.Game.Result;
 using Pellhaven.Game.Screens;
 using static Pellhaven.Game.Screens.UiBuild;
@@ -35,13 +36,17 @@ public static class RewardsBuilder
     public const string LoginTitle = "WELCOME BACK!";
     public const string OkLabel = "OK";
 
-    public static readonly Vector2 InfoAt = new(0f, 420f);
-    public static readonly Vector2 GridAt = new(0f, 40f);
-    public static readonly Vector2 MainButtonAt = new(0f, -410f);
-    public static readonly Vector2 NoThanksAt = new(0f, -550f);
-    public static readonly Vector2 LadderTopLeft = new(-228f, 330f);
-    public static readonly Vector2 LadderCell = new(152f, 132f);
-    public static readonly Vector2 DailyCloseAt = new(296f, 530f);
+    public static readonly Vector2 InfoAt = new(0f, 345f);
+    public static readonly Vector2 GridAt = new(0f, -20f);
+    public static readonly Vector2 MainButtonAt = new(0f, -400f);
+    public static readonly Vector2 NoThanksAt = new(0f, -515f);
+    public static readonly Vector2 DailyCardAt = new(0f, -60f);
+    public static readonly Vector2 DailyCardSize = new(680f, 1000f);
+    public static readonly Vector2 LadderTopLeft = new(-228f, 250f);
+    public static readonly Vector2 LadderCell = new(152f, 116f);
+    public static readonly Vector2 DailyCloseAt = new(290f, 400f);
+    public static readonly Vector2 DailyButtonAt = new(0f, -440f);
+    public static readonly Vector2 DailyNoThanksAt = new(0f, -522f);
 
     private static Color Ink => ScreenArt.Ink;
     private static readonly Color White = Color.White;
@@ -67,7 +72,7 @@ public static class RewardsBuilder
         Veil(r, "Veil", GiftOrder, 0.72f);
         var rays = Sprite(r, "Rays", Result.ResultArt.Rays, GridAt, new Vector2(900f, 900f), GiftOrder + 1);
         rays.GameObject.AddComponent<PulseScale>(p => p.scale = 1.05f);
-        Text(r, "Title", Title, InfoAt + new Vector2(0f, 90f), 70f, ScreenArt.Gold, GiftOrder + 3, 7f, Ink);
+        Text(r, "Title", Title, InfoAt + new Vector2(0f, 84f), 66f, ScreenArt.Gold, GiftOrder + 3, 7f, Ink);
         var info = Text(r, "InfoText", GiftBoxManager.InfoText(GiftBoxManager.SELECT_NUM), InfoAt, 46f, White, GiftOrder + 3, 5f, Ink);
         info.RichText = false;
 
@@ -166,11 +171,11 @@ public static class RewardsBuilder
         var panel = Node(holder.Transform, "Panel");
         var p = panel.Transform;
         Veil(p, "Veil", DailyOrder, 0.72f);
-        Sliced(p, "Card", ScreenArt.Card, new Vector2(0f, -10f), new Vector2(680f, 1120f), DailyOrder + 1);
-        Sliced(p, "Header", ScreenArt.CardHeader, new Vector2(0f, 545f), new Vector2(460f, 100f), DailyOrder + 2);
-        Text(p, "HeaderText", DailyTitle, new Vector2(0f, 548f), 50f, White, DailyOrder + 3, 4f, Ink);
-        Text(p, "NextIn", NextIn, new Vector2(0f, 462f), 30f, Color.FromHex("#6B7FA3"), DailyOrder + 3);
-        var countdown = Text(p, "DayTimeText", "00:00:00", new Vector2(0f, 420f), 44f, Ink, DailyOrder + 3);
+        Sliced(p, "Card", ScreenArt.Card, DailyCardAt, DailyCardSize, DailyOrder + 1);
+        Sliced(p, "Header", ScreenArt.CardHeader, new Vector2(0f, 440f), new Vector2(440f, 92f), DailyOrder + 2);
+        Text(p, "HeaderText", DailyTitle, new Vector2(0f, 443f), 48f, White, DailyOrder + 3, 4f, Ink);
+        Text(p, "NextIn", NextIn, new Vector2(0f, 366f), 28f, Color.FromHex("#6B7FA3"), DailyOrder + 3);
+        var countdown = Text(p, "DayTimeText", "00:00:00", new Vector2(0f, 326f), 42f, Ink, DailyOrder + 3);
         countdown.RichText = false;
 
         var items = new DailyItem?[DailyLadder.Presents.Count];
@@ -193,26 +198,28 @@ public static class RewardsBuilder
         });
         bonus.giftCoinAnimTemplate = CoinFly(p, DailyOrder + 150);
 
-        var ok = Sliced(p, "OkButton", "button", MainButtonAt - new Vector2(0f, 30f), new Vector2(400f, 120f), DailyOrder + 10, ScreenArt.Grass);
+        var ok = Sliced(p, "OkButton", "button", DailyButtonAt, new Vector2(400f, 104f), DailyOrder + 10, ScreenArt.Grass);
         Button(ok.GameObject, bonus, d => d.ClickOk());
         ok.GameObject.AddComponent<PulseScale>(x => x.scale = 1.05f);
         Text(ok.Transform, "Label", ClaimLabel, new Vector2(0f, 4f), 58f, White, DailyOrder + 11, 5f, Color.FromHex("#1F6B28"));
         bonus.okButton = ok.GameObject;
 
-        var video = Sliced(p, "RewardButton", "button", MainButtonAt - new Vector2(0f, 30f), new Vector2(440f, 120f), DailyOrder + 10, Color.FromHex("#FF9F2E"));
+        var video = Sliced(p, "RewardButton", "button", DailyButtonAt, new Vector2(440f, 104f), DailyOrder + 10, Color.FromHex("#FF9F2E"));
         Button(video.GameObject, bonus, d => d.ClicRewardButton());
         Sprite(video.Transform, "Icon", Result.ResultArt.VideoIcon, new Vector2(-140f, 4f), new Vector2(88f, 66f), DailyOrder + 11);
         Text(video.Transform, "Label", VideoLabel, new Vector2(40f, 4f), 52f, White, DailyOrder + 11, 5f, Color.FromHex("#8A4B0A"));
-        var fade = Sliced(video.Transform, "Fade", "button", Vector2.Zero, new Vector2(440f, 120f), DailyOrder + 13, new Color(0.45f, 0.48f, 0.55f, 0.82f));
+        var fade = Sliced(video.Transform, "Fade", "button", Vector2.Zero, new Vector2(440f, 104f), DailyOrder + 13, new Color(0.45f, 0.48f, 0.55f, 0.82f));
         bonus.rewardFade = fade.GameObject;
         bonus.rewardButton = video.GameObject;
 
         // No handler of its own: it closes as the cross does.
-        bonus.noThanksButton = NoThanks(p, NoThanksAt - new Vector2(0f, 50f), DailyOrder + 10, bonus, d => d.ClickClose());
+        bonus.noThanksButton = NoThanks(p, DailyNoThanksAt, DailyOrder + 10, bonus, d => d.ClickClose());
         var close = Sprite(p, "ReturnButton", ScreenArt.CloseButton, DailyCloseAt, new Vector2(88f, 88f), DailyOrder + 12);
         Button(close.GameObject, bonus, d => d.ClickClose());
         bonus.returnButton = close.GameObject;
         panel.SetActive(false);
+        // Over the drawing pad's strokes and silhouette, which draw above the canvas.
+        GameLayers.MakeModal(holder);
         return bonus;
     }
 
@@ -220,27 +227,27 @@ public static class RewardsBuilder
     {
         var cell = Sliced(parent, "DailyItem" + index, RewardsArt.Cell, at, LadderCell - new Vector2(12f, 10f), DailyOrder + 4);
         var c = cell.Transform;
-        Text(c, "Index", (index + 1).ToString(CultureInfo.InvariantCulture), new Vector2(-50f, 42f), 22f, Color.FromHex("#6B7FA3"), DailyOrder + 5);
+        Text(c, "Index", (index + 1).ToString(CultureInfo.InvariantCulture), new Vector2(-52f, 36f), 22f, Color.FromHex("#6B7FA3"), DailyOrder + 5);
         switch (present.Kind)
         {
             case DailyItem.DAILY_ITEM.COIN:
-                Sprite(c, "Coin", "coin", new Vector2(0f, 12f), new Vector2(64f, 64f), DailyOrder + 5);
-                var amount = Text(c, "Amount", present.Num.ToString(CultureInfo.InvariantCulture), new Vector2(0f, -38f), 30f, ScreenArt.Gold, DailyOrder + 6, 4f, Ink);
+                Sprite(c, "Coin", "coin", new Vector2(0f, 10f), new Vector2(58f, 58f), DailyOrder + 5);
+                var amount = Text(c, "Amount", present.Num.ToString(CultureInfo.InvariantCulture), new Vector2(0f, -32f), 30f, ScreenArt.Gold, DailyOrder + 6, 4f, Ink);
                 amount.RichText = false;
                 break;
             case DailyItem.DAILY_ITEM.INK:
                 int no = DailyLadder.ItemNo(present.Kind, present.Num);
                 var drop = Sprite(c, "Ink", inks != null && no >= 0 && no < inks.GetNum() ? inks.NameStr[(int)inks.GetType(no)] : "ink_normal",
-                    new Vector2(0f, 10f), new Vector2(70f, 70f), DailyOrder + 5);
+                    new Vector2(0f, 10f), new Vector2(62f, 62f), DailyOrder + 5);
                 if (inks != null && no >= 0 && no < inks.GetNum() && inks.GetType(no) == InkListManager.Type.NORMAL) drop.Color = inks.GetColor(no);
-                Text(c, "Label", "INK", new Vector2(0f, -40f), 26f, Ink, DailyOrder + 6);
+                Text(c, "Label", "INK", new Vector2(0f, -34f), 26f, Ink, DailyOrder + 6);
                 break;
             default:
-                Sprite(c, "Skin", DrawScreenArt.IconShirt, new Vector2(0f, 10f), new Vector2(68f, 68f), DailyOrder + 5);
-                Text(c, "Label", PartWord(present.Kind), new Vector2(0f, -40f), 26f, Ink, DailyOrder + 6);
+                Sprite(c, "Skin", PartIcon(present.Kind), new Vector2(0f, 10f), new Vector2(62f, 62f), DailyOrder + 5);
+                Text(c, "Label", PartWord(present.Kind), new Vector2(0f, -34f), 26f, Ink, DailyOrder + 6);
                 break;
         }
-        var tick = Sprite(c, "Check", RewardsArt.Tick, new Vector2(42f, 38f), new Vector2(54f, 54f), DailyOrder + 8);
+        var tick = Sprite(c, "Check", RewardsArt.Tick, new Vector2(46f, 30f), new Vector2(50f, 50f), DailyOrder + 8);
         tick.GameObject.SetActive(false);
         return cell.GameObject.AddComponent<DailyItem>(d =>
         {
@@ -249,6 +256,16 @@ public static class RewardsBuilder
             d.checkObj = tick.GameObject;
         });
     }
+
+    private static string PartIcon(DailyItem.DAILY_ITEM kind) => kind switch
+    {
+        DailyItem.DAILY_ITEM.HEAD => RewardsArt.Hat,
+        DailyItem.DAILY_ITEM.FACE => RewardsArt.Face,
+        DailyItem.DAILY_ITEM.BODY => RewardsArt.Shirt,
+        DailyItem.DAILY_ITEM.LEAGS => RewardsArt.Pants,
+        DailyItem.DAILY_ITEM.FEET => RewardsArt.Shoes,
+        _ => RewardsArt.Costume,
+    };
 
     private static string PartWord(DailyItem.DAILY_ITEM kind) => kind switch
     {

@@ -78,12 +78,14 @@ public sealed class GiftBoxScreenTests
 
         g.ClickGiftBox(0);
         g.ClickGiftBox(0); // the same box again
+        Assert.Equal(GiftBoxManager.InfoText(2), g.infoText!.Text);
         g.ClickGiftBox(4);
         g.ClickGiftBox(8);
         g.ClickGiftBox(2); // past the last pick
         Assert.Equal(new[] { 0, 4, 8 }, g.openBoxNoList);
         Assert.Equal(afterResult + LabelsPaid(g), rig.Coins);
         Assert.Equal(LabelsPaid(g), g.PaidThisVisit);
+        Assert.False(ResultRig.Shown(g.infoText!.GameObject));
         Assert.True(ResultRig.Shown(g.rewardButton));
         Assert.False(ResultRig.Shown(g.nextButton));
         rig.Game.Run(GiftBoxManager.NO_THANKS_DELAY + 0.25f);
@@ -94,7 +96,8 @@ public sealed class GiftBoxScreenTests
         rig.Game.Script.Tap(AdService.CloseButtonCentre);
         rig.Game.Frames(3);
         // Three remain, not six.
-        Assert.Equal(GiftBoxManager.InfoText(3), g.infoText!.Text);
+        Assert.True(ResultRig.Shown(g.infoText.GameObject));
+        Assert.Equal(GiftBoxManager.InfoText(3), g.infoText.Text);
         Assert.False(ResultRig.Shown(g.rewardButton));
         g.CompleteRewardedVideo(true); // a late second answer pays nothing more
         foreach (var n in new[] { 1, 2, 3, 5 }) g.ClickGiftBox(n);
