@@ -60,6 +60,24 @@ public sealed class GiftBoxScreenTests
     }
 
     [Fact]
+    public void The_drawing_screen_s_strip_shows_the_box_over_the_forecast_level()
+    {
+        // At 16 with 9 of 10 counted: 16 is an announcement, 17 counts the tenth, the win at 18 opens the boxes.
+        using var rig = new ResultRig(level: 16, stored: s =>
+        {
+            s.SetInt(GiftBoxCadence.PREF_GIFT_BOX_CLEAR_COUNT, 9);
+            s.SetInt(GiftBoxCadence.PREF_GIFT_BOX_CREAR_NUM, 10);
+        });
+        rig.Game.Game.SetState(GameManager.StateType.DRAW);
+        rig.Game.Frames(2);
+        var draw = rig.Game.Rt.FindObjectOfType<DrawScene>()!;
+        var shown = Enumerable.Range(0, draw.bonusBoxs.Length).Where(i => ResultRig.Shown(draw.bonusBoxs[i]?.GameObject)).ToList();
+        Assert.Equal(18, rig.Game.Rt.GetService<IGiftBoxForecast>()!.GetNextStageNo());
+        Assert.Equal("18", draw.stageNoTexts[2]!.Text);
+        Assert.Equal(new[] { 2 }, shown);
+    }
+
+    [Fact]
     public void A_win_that_is_not_due_counts_and_goes_back_to_drawing()
     {
         using var rig = new ResultRig(level: 7);
