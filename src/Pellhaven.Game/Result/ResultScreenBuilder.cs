@@ -100,7 +100,7 @@ public static class ResultScreenBuilder
         result.resultCoin = fly;
     }
 
-    private static GameObject? FindHudCoin(Transform sceneRoot)
+    internal static GameObject? FindHudCoin(Transform sceneRoot)
     {
         foreach (var child in sceneRoot.Children)
         {

@@ -258,6 +258,8 @@ public sealed class ResultTests
         using var rig = new ResultRig(level: level);
         var opened = new List<int>();
         if (balloonRegistered) ResultManager.RegisterRoute(Route.BALLOON_MINI_GAME, opened.Add);
+        // The gift-box screen taken away: the route waits on drawing.
+        ResultManager.RegisterRoute(Route.GIFT_BOX, null);
         ResultManager.RegisterGiftBoxCheck(() => true);
         GameSaveData.SetChallengeModeState(GameSaveData.ChallengeModeState.ACTIVE, true);
         rig.Result.Show(true);

@@ -15,10 +15,10 @@ public sealed class RoadRig : IDisposable
     private readonly LogCapture logs = new(LogLevel.Warning);
 
     public RoadRig(PlayerOptions? options = null, string? adSettings = null, int seed = 1, params string[] extraArgs)
-        : this(options, adSettings, seed, null, extraArgs) { }
+        : this(null, options, adSettings, seed, extraArgs) { }
 
-    /// <param name="stored">Values in the save before the game starts (a level to start at, say).</param>
-    public RoadRig(PlayerOptions? options, string? adSettings, int seed, Action<Pellhaven.Engine.Storage.PreferenceStore>? stored, params string[] extraArgs)
+    /// <param name="stored">What the save holds before the game starts (a returning player's progress).</param>
+    public RoadRig(Action<Pellhaven.Engine.Storage.PreferenceStore>? stored, PlayerOptions? options = null, string? adSettings = null, int seed = 1, params string[] extraArgs)
     {
         Dir = Path.Combine(Path.GetTempPath(), "pellhaven-road-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Dir);

@@ -8,6 +8,9 @@ public sealed partial class ScriptedPlayer
         switch (now)
         {
             case ROULETTE: OnRoulette(); break;
+            case GIFT_BOX: OnGiftBox(s); break;
+            case LOGIN_BONUS: OnLoginBonus(); break;
+            case DAILY_BONUS: OnDailyBonus(); break;
             default: break;
         }
     }

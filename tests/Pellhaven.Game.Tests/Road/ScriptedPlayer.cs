@@ -109,6 +109,10 @@ public sealed partial class ScriptedPlayer
             CoinsAfter = GameSaveData.GetHavePoint(),
             Paid = s.Paid,
             BasePay = s.BasePay,
+            GiftBoxes = s.GiftBoxes,
+            GiftPicks = s.GiftPicks,
+            GiftPaid = s.GiftPaid,
+            GiftVideoWatched = s.GiftVideoWatched,
             VideoWanted = s.WantVideo,
             VideoWatched = s.VideoWatched,
             Interstitials = s.Interstitials,
@@ -171,6 +175,7 @@ public sealed partial class ScriptedPlayer
         rt.MakeCurrent();
         if (AdService.Of(rt) is { IsFullScreenOpen: true } ads) return ads.Showing == FullScreenAdKind.RewardedVideo ? VIDEO : AD;
         if (Find(ref dialog) is { } dm && dm.IsOpen()) return DIALOG;
+        if (PanelUp() is { } panel) return panel;
         if (Find(ref game) is not { } gm) return LOADING;
         if (gm.CurrentState == GameManager.StateType.TITLE && Find(ref title) is { } t
             && t.profileObj?.Transform.Parent?.GameObject is { ActiveInHierarchy: true }) return PROFILE;
@@ -374,9 +379,10 @@ public sealed partial class ScriptedPlayer
         if (ads.Showing == FullScreenAdKind.RewardedVideo)
         {
             // The one video the player asked for is watched to its reward; any other is closed at once.
-            bool watch = s.WantVideo && s.VideoAsked && !s.VideoWatched;
+            bool watch = (s.WantVideo && s.VideoAsked && !s.VideoWatched) || (s.GiftVideoAsked && !s.GiftVideoWatched);
             if (watch && !ads.IsRewardEarned) return;
-            if (watch) s.VideoWatched = true;
+            if (watch && s.GiftVideoAsked && !s.GiftVideoWatched) s.GiftVideoWatched = true;
+            else if (watch) s.VideoWatched = true;
         }
         else
         {
@@ -449,6 +455,9 @@ public sealed partial class ScriptedPlayer
         public readonly Dictionary<string, int> FramesPerScreen = new();
         public bool Began, Drawn, Cleared, Traced, SawResult, Won, Left, VideoAsked, VideoWatched;
         public int VideoAskedAt;
+        // The gift boxes after the result, if they came.
+        public bool GiftBoxes, GiftVideoAsked, GiftVideoWatched;
+        public int GiftPaid, GiftPicks, GiftVideoAskedAt;
         public int HintNo = -1, Level, CoinsBefore, Paid, BasePay, WeaponNo, Strokes, Drawings, DrawnAt, Presses, Interstitials, Retouches;
         public Vector2[]? LastStroke;
     }

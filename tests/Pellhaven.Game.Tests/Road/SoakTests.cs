@@ -98,7 +98,7 @@ public sealed class SoakTests
     }
 
     /// <summary>Coins move by what the result paid and by nothing else; a win is one level up, a loss none.</summary>
-    private static void CheckAccounts(StageRecord r, StageRecord? before)
+    internal static void CheckAccounts(StageRecord r, StageRecord? before)
     {
         if (before != null)
         {
@@ -108,8 +108,9 @@ public sealed class SoakTests
         Assert.Equal(r.Won ? r.Level + 1 : r.Level, r.LevelAfter);
         Assert.True(r.Paid >= 0, $"stage {r.Number}: the result's payout could not be read");
         Assert.True(r.Won || r.Paid == 0, $"stage {r.Number}: a loss paid {r.Paid}");
-        Assert.True(r.CoinsAfter - r.CoinsBefore == r.Paid,
-            $"stage {r.Number}: coins went {r.CoinsBefore} -> {r.CoinsAfter}, the result showed {r.Paid} paid");
+        Assert.True(r.GiftPaid >= 0, $"stage {r.Number}: a gift box's coins could not be read");
+        Assert.True(r.CoinsAfter - r.CoinsBefore == r.Paid + r.GiftPaid,
+            $"stage {r.Number}: coins went {r.CoinsBefore} -> {r.CoinsAfter}, the result showed {r.Paid} paid and the gift boxes {r.GiftPaid}");
     }
 
     /// <summary>Managed memory once everything collectable is gone.</summary>

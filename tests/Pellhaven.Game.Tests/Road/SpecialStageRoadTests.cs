@@ -47,11 +47,11 @@ public sealed class SpecialStageRoadTests
                 }
             },
         };
-        using var rig = new RoadRig(options, null, 1, s =>
+        using var rig = new RoadRig(s =>
         {
             s.SetInt(GameSaveData.PREF_HIGH_LEVEL, 17);
             s.SetInt(TitleScene.PREF_OPEN_PROFILE, 1);
-        });
+        }, options, null, 1);
         var first = rig.PlayStage();
         output.WriteLine(first.ToString());
         StageRecord? second = null;

@@ -15,6 +15,11 @@ public sealed record StageRecord
     public int Paid { get; init; }
     /// <summary>The payout before any multiplier.</summary>
     public int BasePay { get; init; }
+    /// <summary>The gift boxes came after the result; the boxes opened, the coins their labels showed, whether the video for three more was watched.</summary>
+    public bool GiftBoxes { get; init; }
+    public int GiftPicks { get; init; }
+    public int GiftPaid { get; init; }
+    public bool GiftVideoWatched { get; init; }
     public bool VideoWanted { get; init; }
     /// <summary>A rewarded video ran to its reward and was closed.</summary>
     public bool VideoWatched { get; init; }
@@ -29,6 +34,6 @@ public sealed record StageRecord
     public IReadOnlyDictionary<string, int> FramesPerScreen { get; init; } = new Dictionary<string, int>();
 
     public override string ToString() =>
-        $"stage {Number}: level {Level} {(Won ? "won" : "lost")}, coins {CoinsBefore} -> {CoinsAfter} (paid {Paid}{(VideoWatched ? ", video" : "")}), "
+        $"stage {Number}: level {Level} {(Won ? "won" : "lost")}, coins {CoinsBefore} -> {CoinsAfter} (paid {Paid}{(VideoWatched ? ", video" : "")}{(GiftBoxes ? $", gifts {GiftPicks} picks {GiftPaid}{(GiftVideoWatched ? " video" : "")}" : "")}), "
         + $"weapon {WeaponNo} (hint {HintNo}), {Frames} frames [{string.Join(", ", FramesPerScreen.Select(p => p.Key + " " + p.Value))}]";
 }

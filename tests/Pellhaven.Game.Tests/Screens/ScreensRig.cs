@@ -35,12 +35,13 @@ public sealed class ScreensRig : IDisposable
     /// <param name="stored">Values in the save before the game starts.</param>
     /// <param name="developer">Runs with the developer option (the debug switch on).</param>
     /// <param name="ads">Installs the ad stand-in with loads that answer at once (for the game scene's ad manager).</param>
-    public ScreensRig(string? settings = null, Action<PreferenceStore>? stored = null, bool developer = false, bool ads = false)
+    /// <param name="clock">The wall clock the game reads (the system's when none).</param>
+    public ScreensRig(string? settings = null, Action<PreferenceStore>? stored = null, bool developer = false, bool ads = false, IClock? clock = null)
     {
         Dir = Path.Combine(Path.GetTempPath(), "pellhaven-screens-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Dir);
         if (settings != null) File.WriteAllText(Path.Combine(Dir, PublisherSdk.SettingsFileName), settings);
-        Rt = new Runtime(seed: 7);
+        Rt = new Runtime(seed: 7, clock: clock);
         Rt.MakeCurrent();
         Rt.RethrowCallbackErrors = true;
         Script = new ScriptedInputSource(Rt);
