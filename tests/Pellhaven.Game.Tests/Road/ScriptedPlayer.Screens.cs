@@ -1,3 +1,5 @@
+using Pellhaven.Game.Screens;
+
 namespace Pellhaven.Game.Tests.Road;
 
 public sealed partial class ScriptedPlayer
@@ -7,6 +9,7 @@ public sealed partial class ScriptedPlayer
     {
         switch (now)
         {
+            case nameof(GameManager.StateType.SWORD_SELECT): OnSwordSelect(); break;
             default: break;
         }
     }

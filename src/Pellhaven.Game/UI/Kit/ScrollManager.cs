@@ -14,10 +14,11 @@ namespace Pellhaven.Game.UI.Kit;
 /// The mouse wheel over the rectangle moves the content on by <see cref="wheelScrollLength"/> a notch
 /// (or one page with anchors).
 /// <para>
-/// Units: the content's position, its ends, the anchors, the overscroll, the speeds and
-/// <see cref="SCROLL_MOVE_LENGTH"/> are in the content's parent's local units; the touch rectangle
-/// and <see cref="effectiveNeedLength"/> are in world units of <see cref="touchCamera"/>'s world
-/// (canvas units for a grid on the canvas), offsets from this object's world position. The
+/// Units: the content's position, its ends, the anchors, the overscroll and the speeds are in the
+/// content's parent's local units; the touch rectangle, <see cref="effectiveNeedLength"/> and
+/// <see cref="SCROLL_MOVE_LENGTH"/> (a finger's measure) are in world units of
+/// <see cref="touchCamera"/>'s world (canvas units for a grid on the canvas), the rectangle as
+/// offsets from this object's world position. The
 /// finger's movement is turned into the parent's units, so the content stays under the finger
 /// whatever the parent's scale.
 /// </para>
@@ -118,6 +119,7 @@ public class ScrollManager : StateBaseClass
     public int nowAnchorNo;
     public int anchorNoWhenTouch;
     public Vector3 touchDownObjPos;
+    [NonCloned] private Vector3 touchDownWorldPos;
 
     public bool isScrollBar;
     public ScrollBarManager? scrollBarManager;
@@ -156,6 +158,7 @@ public class ScrollManager : StateBaseClass
         if (touchCamera == null) touchCamera = Camera.MainOf(Runtime);
         startPos = LocalPos;
         touchDownObjPos = startPos;
+        touchDownWorldPos = Content.Position;
         if (autoScrollAnchor.Length > 0) endPos = autoScrollAnchor[^1];
         else if (endAnchor != null) endPos = endAnchor.Transform.LocalPosition;
         maxScrollLength = Abs(endPos - startPos);
@@ -239,6 +242,7 @@ public class ScrollManager : StateBaseClass
         if (finger.IsDown)
         {
             touchDownObjPos = LocalPos;
+            touchDownWorldPos = Content.Position;
             anchorNoWhenTouch = nowAnchorNo;
             if (!isTouch && !isTouchScrollBarKnob) isTouch = InTouchArea(finger.World);
         }
@@ -302,6 +306,7 @@ public class ScrollManager : StateBaseClass
         var dir = new Vector3(AxisSign(scrollTypeHorizon, toEnd.X), AxisSign(scrollTypeVertical, toEnd.Y), AxisSign(scrollTypeDepth, toEnd.Z));
         if (dir == Vector3.Zero) return;
         var from = IsState(StateAutoScroll) ? autoScrollPos : LocalPos;
+        touchDownWorldPos = Content.Position;
         accele = Vector3.Zero;
         isScroll = true;
         autoScrollPos = Clamped(from + dir * (wheelScrollLength * notches), overscroll: false);
@@ -538,6 +543,7 @@ public class ScrollManager : StateBaseClass
         scrollObjParent = _obj.Transform.Parent;
         startPos = LocalPos;
         touchDownObjPos = startPos;
+        touchDownWorldPos = Content.Position;
         maxScrollLength = Abs(endPos - startPos);
         accele = Vector3.Zero;
         isScroll = isAutoScroll = false;
@@ -609,7 +615,8 @@ public class ScrollManager : StateBaseClass
     /// <summary>The content lies <see cref="SCROLL_MOVE_LENGTH"/> or more from where it was when the finger last went down.</summary>
     public bool IsScrollMove() => GetScrollLength() >= SCROLL_MOVE_LENGTH;
 
-    public float GetScrollLength() => Vector3.Distance(LocalPos, touchDownObjPos);
+    /// <summary>How far (world units) the content lies from where it was when the finger last went down.</summary>
+    public float GetScrollLength() => Vector3.Distance(Content.Position, touchDownWorldPos);
 
     public void SetDisableFlg(bool _flg) => isDisable = _flg;
 
