@@ -73,7 +73,8 @@ public sealed class SwordSelectManager : BehaviourExtension
         finger.Refresh(Runtime, touchCamera);
         if (finger.Touches)
         {
-            if (!isTouch && HitsArea())
+            // Where the finger went down decides: a grid drag passing over the card does not turn it.
+            if (finger.IsDown && HitsArea())
             {
                 isTouch = true;
                 isAutoRot = false;

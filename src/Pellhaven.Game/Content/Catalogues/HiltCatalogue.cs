@@ -81,8 +81,8 @@ public static class HiltCatalogue
         new("SwordHilt_Dragon", new[]
         {
             new Piece(Shape.Cylinder, Jade, new(0, -0.013f, 0), new(0.006f, 0.022f, 0.006f)),
-            new Piece(Shape.Cone, Gold, new(-0.012f, 0.004f, 0), new(0.007f, 0.014f, 0.006f), new(0, 0, 35)),
-            new Piece(Shape.Cone, Gold, new(0.012f, 0.004f, 0), new(0.007f, 0.014f, 0.006f), new(0, 0, -35)),
+            new Piece(Shape.Cone, Gold, new(-0.012f, 0.002f, 0), new(0.006f, 0.009f, 0.006f), new(0, 0, 35)),
+            new Piece(Shape.Cone, Gold, new(0.012f, 0.002f, 0), new(0.006f, 0.009f, 0.006f), new(0, 0, -35)),
             new Piece(Shape.Box, Gold, new(0, 0.0005f, 0), new(0.012f, 0.004f, 0.007f)),
             new Piece(Shape.Sphere, Jade, new(0, -0.026f, 0), new(0.009f, 0.007f, 0.009f)),
         }),

@@ -270,8 +270,10 @@ public class ScrollManager : StateBaseClass
     private void Coast()
     {
         accele *= SPEED_KEEP;
-        LocalPos += accele;
-        LocalPos = Clamped(LocalPos, overscroll: true);
+        var before = LocalPos;
+        var p = Clamped(before + accele, overscroll: true);
+        // A grid at rest is not touched: moving it makes every cell's world pose be worked out again.
+        if (p != before) LocalPos = p;
         if (IsOutScrollArea()) accele = Vector3.Zero;
     }
 
