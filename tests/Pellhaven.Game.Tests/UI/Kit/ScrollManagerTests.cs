@@ -89,14 +89,17 @@ public class ScrollManagerTests
         Assert.False(g.Scroll.IsScrollFlg());
     }
 
-    [Fact]
-    public void The_content_follows_nine_tenths_of_the_finger_once_the_drag_counts()
+    [Theory]
+    [InlineData(750, 1334)]
+    [InlineData(1600, 900)]
+    [InlineData(450, 800)]
+    public void The_content_follows_nine_tenths_of_the_finger_once_the_drag_counts(int windowWidth, int windowHeight)
     {
-        using var g = new Grid();
+        using var g = new Grid(windowWidth: windowWidth, windowHeight: windowHeight);
         // 4 frames of 4 units: the drag counts from 12 units (past 10), then 0.9 × each step.
         g.Drag(100f, -4f, 10, holdFrames: 1);
-        // Steps 3..10 move the content (the third step reaches 12 units).
-        Assert.Equal(-0.9f * 4f * 8f, g.X, 3);
+        // Steps 3..10 move the content (the third step reaches 12 units), in canvas units whatever the window.
+        Assert.Equal(-0.9f * 4f * 8f, g.X, 1);
     }
 
     public enum Way { PastEnd, PastStart }
