@@ -20,6 +20,7 @@ public static class Program
         ["fight5"] = () => FightBench.Run(5),
         ["fire5"] = () => FightBench.Run(5, FightBench.GatlingNo),
         ["window"] = WindowBench.Run,
+        ["hiltshop"] = HiltShopBench.Run,
     };
 
     public static int Main(string[] args)

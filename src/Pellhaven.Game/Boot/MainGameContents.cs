@@ -25,6 +25,7 @@ public static class MainGameContents
         root => HudBuilder.Build(root),
         root => Result.ResultScreenBuilder.Build(root),
         root => Rewards.RewardsBuilder.Build(root),
+        root => SwordSelect.SwordSelectSceneBuilder.Build(root),
         // Panels draw over every screen.
         root => Pellhaven.Game.Dialogs.SettingsPanelBuilder.Build(root),
         // Built and hidden; only the developer tools open them.

@@ -1,3 +1,5 @@
+using Pellhaven.Game.Screens;
+
 namespace Pellhaven.Game.Tests.Road;
 
 public sealed partial class ScriptedPlayer
@@ -11,6 +13,7 @@ public sealed partial class ScriptedPlayer
             case GIFT_BOX: OnGiftBox(s); break;
             case LOGIN_BONUS: OnLoginBonus(); break;
             case DAILY_BONUS: OnDailyBonus(); break;
+            case nameof(GameManager.StateType.SWORD_SELECT): OnSwordSelect(); break;
             default: break;
         }
     }

@@ -230,6 +230,7 @@ public sealed partial class ScriptedPlayer
             s.CoinsBefore = GameSaveData.GetHavePoint();
         }
         if (!Host.Input.IsIdle || stay < DrawSettle) return;
+        if (!s.Drawn && VisitHiltShop(d, s)) return;
 
         if (!s.Drawn)
         {

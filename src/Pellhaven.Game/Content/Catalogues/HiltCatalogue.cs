@@ -27,6 +27,10 @@ public static class HiltCatalogue
     private static readonly Color Brass = new(0.8f, 0.6f, 0.3f);
     private static readonly Color Ice = new(0.45f, 0.85f, 1f);
     private static readonly Color Candy = new(1f, 0.45f, 0.7f);
+    private static readonly Color Jade = new(0.2f, 0.62f, 0.4f);
+    private static readonly Color Royal = new(0.42f, 0.22f, 0.62f);
+    private static readonly Color Bone = new(0.88f, 0.85f, 0.76f);
+    private static readonly Color Lime = new(0.55f, 1f, 0.35f);
 
     // Grip below the guard, pommel at the bottom; sizes are full extents.
     private static readonly Design[] Designs =
@@ -73,6 +77,37 @@ public static class HiltCatalogue
             new Piece(Shape.Box, Candy, new(0, -0.016f, 0), new(0.007f, 0.0025f, 0.007f), new(0, 0, 25)),
             new Piece(Shape.Sphere, Candy, new(0, 0.001f, 0), new(0.024f, 0.007f, 0.008f)),
             new Piece(Shape.Sphere, Candy, new(0, -0.025f, 0), new(0.009f)),
+        }),
+        new("SwordHilt_Dragon", new[]
+        {
+            new Piece(Shape.Cylinder, Jade, new(0, -0.013f, 0), new(0.006f, 0.022f, 0.006f)),
+            new Piece(Shape.Cone, Gold, new(-0.012f, 0.002f, 0), new(0.006f, 0.009f, 0.006f), new(0, 0, 35)),
+            new Piece(Shape.Cone, Gold, new(0.012f, 0.002f, 0), new(0.006f, 0.009f, 0.006f), new(0, 0, -35)),
+            new Piece(Shape.Box, Gold, new(0, 0.0005f, 0), new(0.012f, 0.004f, 0.007f)),
+            new Piece(Shape.Sphere, Jade, new(0, -0.026f, 0), new(0.009f, 0.007f, 0.009f)),
+        }),
+        new("SwordHilt_Royal", new[]
+        {
+            new Piece(Shape.Cylinder, Royal, new(0, -0.013f, 0), new(0.006f, 0.022f, 0.006f)),
+            new Piece(Shape.Box, Gold, new(0, 0.001f, 0), new(0.03f, 0.004f, 0.006f)),
+            new Piece(Shape.Sphere, Gold, new(-0.016f, 0.001f, 0), new(0.006f)),
+            new Piece(Shape.Sphere, Gold, new(0.016f, 0.001f, 0), new(0.006f)),
+            new Piece(Shape.Sphere, Candy, new(0, 0.001f, -0.0032f), new(0.004f), Glow: true),
+            new Piece(Shape.Sphere, Gold, new(0, -0.026f, 0), new(0.008f)),
+        }),
+        new("SwordHilt_Bone", new[]
+        {
+            new Piece(Shape.Cylinder, Bone, new(0, -0.012f, 0), new(0.005f, 0.02f, 0.005f)),
+            new Piece(Shape.Sphere, Bone, new(-0.01f, 0.001f, 0), new(0.009f, 0.006f, 0.006f)),
+            new Piece(Shape.Sphere, Bone, new(0.01f, 0.001f, 0), new(0.009f, 0.006f, 0.006f)),
+            new Piece(Shape.Sphere, Bone, new(0, -0.024f, 0), new(0.008f, 0.007f, 0.007f)),
+        }),
+        new("SwordHilt_Neon", new[]
+        {
+            new Piece(Shape.Cylinder, Ebony, new(0, -0.012f, 0), new(0.0055f, 0.02f, 0.0055f)),
+            new Piece(Shape.Box, Lime, new(0, 0.001f, 0), new(0.026f, 0.003f, 0.005f), Glow: true),
+            new Piece(Shape.Box, Lime, new(0, -0.012f, 0), new(0.0065f, 0.002f, 0.0065f), Glow: true),
+            new Piece(Shape.Sphere, Lime, new(0, -0.024f, 0), new(0.0075f), Glow: true),
         }),
     };
 

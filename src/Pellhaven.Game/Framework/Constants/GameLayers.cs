@@ -28,6 +28,11 @@ public static class GameLayers
     public const int MODAL = 16;
     /// <summary>The developer tools' thumbnail studio, drawn only by its own camera.</summary>
     public const int DEV_STUDIO = 27;
+    /// <summary>
+    /// 3D models shown on the canvas (shop cells, turning previews): drawn by a model camera after the
+    /// canvas (see <c>UiBuild.ModelCamera</c>), so they stand over the sprites of their cells.
+    /// </summary>
+    public const int UI_MODEL = 17;
     /// <summary>The swing trail at rest; no camera draws it.</summary>
     public const int TRAIL_REST = 21;
     /// <summary>The fade overlay (the loading scene takes the topmost free layer for it).</summary>
@@ -39,6 +44,7 @@ public static class GameLayers
     public const string LAYER_TRAIL_REST = "TrailRest";
     public const string LAYER_MODAL = "Modal";
     public const string LAYER_DEV_STUDIO = "DevStudio";
+    public const string LAYER_UI_MODEL = "UIModel";
 
     /// <summary>
     /// Depth of the modal camera: above every screen's cameras (battle -1, canvas 0, drawing pad 1),
@@ -74,6 +80,7 @@ public static class GameLayers
         (TRAIL_REST, LAYER_TRAIL_REST),
         (MODAL, LAYER_MODAL),
         (DEV_STUDIO, LAYER_DEV_STUDIO),
+        (UI_MODEL, LAYER_UI_MODEL),
         (FADE, GameScene.FadeLayerName),
     };
 
