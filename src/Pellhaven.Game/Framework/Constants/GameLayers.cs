@@ -26,6 +26,11 @@ public static class GameLayers
     /// screen's cameras (the canvas, the drawing pad, the battle), so nothing a screen shows covers them.
     /// </summary>
     public const int MODAL = 16;
+    /// <summary>
+    /// Models shown on a screen's canvas and what lies over them (the weapons wall's models and badges):
+    /// drawn by that screen's own camera over the canvas, never by the canvas camera.
+    /// </summary>
+    public const int SHOWCASE = 17;
     /// <summary>The swing trail at rest; no camera draws it.</summary>
     public const int TRAIL_REST = 21;
     /// <summary>The fade overlay (the loading scene takes the topmost free layer for it).</summary>
@@ -36,6 +41,7 @@ public static class GameLayers
     public const string LAYER_ENEMY_CHARACTER = "EnemyCharacter";
     public const string LAYER_TRAIL_REST = "TrailRest";
     public const string LAYER_MODAL = "Modal";
+    public const string LAYER_SHOWCASE = "Showcase";
 
     /// <summary>
     /// Depth of the modal camera: above every screen's cameras (battle -1, canvas 0, drawing pad 1),
@@ -70,6 +76,7 @@ public static class GameLayers
         (OBJECT, GameDataParams.LAYER_OBJECT),
         (TRAIL_REST, LAYER_TRAIL_REST),
         (MODAL, LAYER_MODAL),
+        (SHOWCASE, LAYER_SHOWCASE),
         (FADE, GameScene.FadeLayerName),
     };
 
