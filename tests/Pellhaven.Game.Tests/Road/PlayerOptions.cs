@@ -41,6 +41,9 @@ public sealed class PlayerOptions
     /// <summary>Whether the player only ever presses the plain attack button (a player who walks into what lies between it and the enemy).</summary>
     public bool PlainAttacks { get; init; }
 
+    /// <summary>Frames the player watches the new-attack demo before it takes OK.</summary>
+    public int WatchAnnouncementFrames { get; init; } = 150;
+
     /// <summary>How fast the finger draws, canvas units a frame.</summary>
     public float DrawSpeed { get; init; } = 14f;
 

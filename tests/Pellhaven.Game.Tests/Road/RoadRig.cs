@@ -1,6 +1,7 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Hosting;
 using Pellhaven.Engine.Sdk.Ads;
+using Pellhaven.Engine.Storage;
 using Pellhaven.Game.Tests.Framework;
 
 namespace Pellhaven.Game.Tests.Road;
@@ -15,9 +16,19 @@ public sealed class RoadRig : IDisposable
     private readonly LogCapture logs = new(LogLevel.Warning);
 
     public RoadRig(PlayerOptions? options = null, string? adSettings = null, int seed = 1, params string[] extraArgs)
+        : this(null, options, adSettings, seed, extraArgs) { }
+
+    /// <param name="stored">Values in the save before the game starts, as a returning player's save holds them.</param>
+    public RoadRig(Action<PreferenceStore>? stored, PlayerOptions? options = null, string? adSettings = null, int seed = 1, params string[] extraArgs)
     {
         Dir = Path.Combine(Path.GetTempPath(), "pellhaven-road-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Dir);
+        if (stored != null)
+        {
+            var store = new PreferenceStore(Dir);
+            stored(store);
+            store.Save();
+        }
         if (adSettings != null) File.WriteAllText(Path.Combine(Dir, AdService.SettingsFileName), adSettings);
         PellhavenGame.RegisterCommandLine();
         var args = new[] { "--data-dir", Dir, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--headless" }.Concat(extraArgs).ToList();

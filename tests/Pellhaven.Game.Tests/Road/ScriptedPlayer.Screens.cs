@@ -7,6 +7,7 @@ public sealed partial class ScriptedPlayer
     {
         switch (now)
         {
+            case NEW_ACTION: OnNewAction(s); break;
             default: break;
         }
     }

@@ -174,6 +174,7 @@ public sealed partial class ScriptedPlayer
         if (Find(ref game) is not { } gm) return LOADING;
         if (gm.CurrentState == GameManager.StateType.TITLE && Find(ref title) is { } t
             && t.profileObj?.Transform.Parent?.GameObject is { ActiveInHierarchy: true }) return PROFILE;
+        if (LookAtPanels() is { } panel) return panel;
         return gm.CurrentState.ToString();
     }
 
