@@ -8,6 +8,7 @@ using Pellhaven.Engine.Timing;
 using Pellhaven.Game.Battle;
 using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Battle.Fighter.Actions;
+using Pellhaven.Game.Battle.Sword;
 using Pellhaven.Game.Battle.Weapon;
 using Pellhaven.Game.Content.Fighters;
 using Pellhaven.Game.Data;
@@ -172,6 +173,16 @@ public sealed class PreviewCharacterScript : Behaviour
         var type = weapons.GetType(no);
         weaponObj.Init(no, type, false);
         model.SetActive(true);
+        // Held as the battle holds a sword of this kind.
+        var pose = type switch
+        {
+            WeaponListManager.WeaponType.GUN or WeaponListManager.WeaponType.ROCKET_PUNCH => SwordScript.GunPose,
+            WeaponListManager.WeaponType.BOW => SwordScript.BowPose,
+            _ => SwordScript.NormalPose,
+        };
+        holder.Transform.LocalScale = new Vector3(type == WeaponListManager.WeaponType.ROCKET_PUNCH ? SwordScript.RocketPunchScale : SwordScript.HandScale);
+        holder.Transform.LocalEulerAngles = pose.Euler;
+        holder.Transform.LocalPosition = pose.Position;
         sword = holder;
         if (charaController != null)
         {
@@ -179,6 +190,8 @@ public sealed class PreviewCharacterScript : Behaviour
             charaController.TwoHandedSwordSlot = holder;
         }
         if (swordAttachPoint != null) swordAttachPoint.SetParent(holder.Transform, false);
+        // Already drawn: the demo starts with the attack, not with the draw a stage opens with.
+        if (charaController != null) charaController.RightWeapon = CharacterActions.TwoHandedSwordWeapon;
     }
 
     /// <summary>Back to the start of a demo: at <paramref name="localX"/> on the floor, still.</summary>
