@@ -91,7 +91,7 @@ public static class NewActionBuilder
 
         var camObj = new GameObject("PreviewCamera", w);
         camObj.Transform.LocalPosition = CameraAt;
-        int hidden = (1 << GameLayers.TRAIL_REST) | (1 << GameLayers.FADE) | (1 << GameLayers.MODAL) | (1 << GameLayers.SHOWCASE);
+        int hidden = (1 << GameLayers.TRAIL_REST) | (1 << GameLayers.FADE) | (1 << GameLayers.MODAL) | (1 << GameLayers.UI_MODEL);
         var cam = camObj.AddComponent<Camera>(c =>
         {
             c.FieldOfView = CameraFieldOfView;

@@ -27,10 +27,10 @@ public static class GameLayers
     /// </summary>
     public const int MODAL = 16;
     /// <summary>
-    /// Models shown on a screen's canvas and what lies over them (the weapons wall's models and badges):
-    /// drawn by that screen's own camera over the canvas, never by the canvas camera.
+    /// 3D models shown on the canvas (shop cells, turning previews): drawn by a model camera after the
+    /// canvas (see <c>UiBuild.ModelCamera</c>), so they stand over the sprites of their cells.
     /// </summary>
-    public const int SHOWCASE = 17;
+    public const int UI_MODEL = 17;
     /// <summary>The swing trail at rest; no camera draws it.</summary>
     public const int TRAIL_REST = 21;
     /// <summary>The fade overlay (the loading scene takes the topmost free layer for it).</summary>
@@ -41,7 +41,7 @@ public static class GameLayers
     public const string LAYER_ENEMY_CHARACTER = "EnemyCharacter";
     public const string LAYER_TRAIL_REST = "TrailRest";
     public const string LAYER_MODAL = "Modal";
-    public const string LAYER_SHOWCASE = "Showcase";
+    public const string LAYER_UI_MODEL = "UIModel";
 
     /// <summary>
     /// Depth of the modal camera: above every screen's cameras (battle -1, canvas 0, drawing pad 1),
@@ -76,7 +76,7 @@ public static class GameLayers
         (OBJECT, GameDataParams.LAYER_OBJECT),
         (TRAIL_REST, LAYER_TRAIL_REST),
         (MODAL, LAYER_MODAL),
-        (SHOWCASE, LAYER_SHOWCASE),
+        (UI_MODEL, LAYER_UI_MODEL),
         (FADE, GameScene.FadeLayerName),
     };
 
