@@ -24,6 +24,7 @@ public static class MainGameContents
         root => HudBuilder.Build(root),
         root => Result.ResultScreenBuilder.Build(root),
         root => NewAction.NewActionBuilder.Build(root),
+        root => WeaponsWall.WeaponsWallBuilder.Build(root),
         // Panels draw over every screen.
         root => Pellhaven.Game.Dialogs.SettingsPanelBuilder.Build(root),
     };

@@ -41,6 +41,9 @@ public sealed class PlayerOptions
     /// <summary>Whether the player only ever presses the plain attack button (a player who walks into what lies between it and the enemy).</summary>
     public bool PlainAttacks { get; init; }
 
+    /// <summary>Whether the player looks at the weapons wall before drawing, by stage number.</summary>
+    public Func<int, bool> VisitWall { get; init; } = _ => false;
+
     /// <summary>Frames the player watches the new-attack demo before it takes OK.</summary>
     public int WatchAnnouncementFrames { get; init; } = 150;
 

@@ -8,6 +8,7 @@ public sealed partial class ScriptedPlayer
         switch (now)
         {
             case NEW_ACTION: OnNewAction(s); break;
+            case nameof(Pellhaven.Game.Screens.GameManager.StateType.WEAPONS_WALL): OnWeaponsWall(); break;
             default: break;
         }
     }

@@ -225,6 +225,7 @@ public sealed partial class ScriptedPlayer
             s.CoinsBefore = GameSaveData.GetHavePoint();
         }
         if (!Host.Input.IsIdle || stay < DrawSettle) return;
+        if (VisitFromDraw(s, d)) return;
 
         if (!s.Drawn)
         {
