@@ -28,6 +28,8 @@ public sealed class WeaponsWallNewWeapon : Behaviour
     public GameObject? afterglow;
     public WeaponsWallSelectManager? selectManager;
     public List<WeaponScript> weapon = new();
+    /// <summary>The weapon numbers of this showing, in order.</summary>
+    public List<int> weaponNo = new();
 
     // The overlay's own tweens: closing it stops these, and nothing else of the game.
     [NonCloned] private readonly List<TweenHandle> tweens = new();
@@ -47,6 +49,8 @@ public sealed class WeaponsWallNewWeapon : Behaviour
             if (Obj.Alive(s)) Obj.Destroy(s);
         slots.Clear();
         weapon.Clear();
+        weaponNo.Clear();
+        weaponNo.AddRange(_weaponNoArray);
         if (createRoot == null || createAnchor == null || selectManager == null) return;
         for (int i = 0; i < _weaponNoArray.Length; i++)
         {

@@ -57,7 +57,7 @@ public sealed partial class ScriptedPlayer
         var overlay = w.weaponsWallNewWeapon;
         if (overlay != null && overlay.IsShow())
         {
-            if (v.Presented.Count == 0) v.Presented.AddRange(overlay.weapon.Select(x => x.WeaponNo));
+            if (v.Presented.Count == 0) v.Presented.AddRange(overlay.weaponNo);
             // The player lets the presentation run its course.
             return;
         }
