@@ -30,7 +30,7 @@ public sealed partial class ScriptedPlayer
     private WeaponsWallScene? wall;
     private WallVisit? wallVisit;
     private int wallVisitStage = -1;
-    private int wallDragAt;
+    private int wallDragAt, wallDrags;
 
     /// <summary>Every visit to the weapons wall, in order.</summary>
     public List<WallVisit> WallVisits { get; } = new();
@@ -44,6 +44,7 @@ public sealed partial class ScriptedPlayer
         wallVisit = new WallVisit();
         WallVisits.Add(wallVisit);
         wallDragAt = 0;
+        wallDrags = 0;
         return true;
     }
 
@@ -63,15 +64,17 @@ public sealed partial class ScriptedPlayer
         }
         if (!Ready || w.scrollManager is not { } scroll) return;
         if (scroll.IsScrollFlg() || scroll.IsAutoScrolling) return;
+        if (frame < wallDragAt) return;
         float per = scroll.GetNowScrollPer(ScrollManager.SCROLL_DIR.HORIZONTAL, ScrollManager.SCROLL_TYPE.LEFT);
-        bool atEnd = v.ScrollAfterDrags.Count > 0 && per >= 0.999f;
-        if (!atEnd && v.ScrollAfterDrags.Count < WallMaxDrags)
+        // Where each drag left the grid, once it has come to rest.
+        if (wallDragAt > 0 && v.ScrollAfterDrags.Count < wallDrags) v.ScrollAfterDrags.Add(per);
+        bool atEnd = per >= 0.999f;
+        if (!atEnd && wallDrags < WallMaxDrags)
         {
-            if (frame < wallDragAt) return;
-            if (v.ScrollAfterDrags.Count > 0 || wallDragAt > 0) v.ScrollAfterDrags.Add(per);
             if (VisibleCell(w) is not { } at) return;
             var from = new Vector2(at.X + WallDragLength / 2f, at.Y);
             Host.Input.Drag(new[] { from, from - new Vector2(WallDragLength, 0f) }, WallDragFrames).Wait(3);
+            wallDrags++;
             wallDragAt = frame + WallDragFrames + WallDragRest;
             return;
         }
