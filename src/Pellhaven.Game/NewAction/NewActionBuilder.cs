@@ -24,22 +24,32 @@ public static class NewActionBuilder
     /// <summary>Where the demo's world stands, relative to the main game's canvas: far from the battle's too.</summary>
     public static readonly Vector3 WorldAt = new(-40000f, 0f, 0f);
     /// <summary>The demo camera, in fighter units from the floor's middle, and its view.</summary>
-    public static readonly Vector3 CameraAt = new(-0.1f, 0.22f, -3.2f);
+    public static readonly Vector3 CameraAt = new(0.05f, 0.3f, -3.4f);
     public const float CameraFieldOfView = 30f;
     /// <summary>After the canvas (0) and the drawing pad (1), before the modal layers.</summary>
     public const float CameraDepth = 2f;
     public const float FloorHalfWidth = 3f;
 
-    public static readonly Vector2 CardAt = new(0f, 20f);
-    public static readonly Vector2 CardSize = new(640f, 860f);
+    public static readonly Vector2 CardAt = new(0f, 70f);
+    public static readonly Vector2 CardSize = new(640f, 760f);
     public static readonly Vector2 HeadingAt = new(0f, 370f);
     public static readonly Vector2 NameAt = new(0f, 270f);
-    public static readonly Vector2 RaysAt = new(0f, 10f);
-    public static readonly Vector2 OkAt = new(0f, -320f);
+    public static readonly Vector2 RaysAt = new(0f, 20f);
+    // Below the card, which the demo may fill to its edges.
+    public static readonly Vector2 OkAt = new(0f, -420f);
 
-    /// <summary>Canvas units per fighter unit where the demo fighter stands, and the canvas point of the floor's middle.</summary>
-    public static float CanvasPerUnit => ScreenInfo.ReferenceHeight / (2f * -CameraAt.Z * MathF.Tan(CameraFieldOfView * 0.5f * MathF.PI / 180f));
-    public static Vector2 FloorCanvasAt => new(-CameraAt.X * CanvasPerUnit, -CameraAt.Y * CanvasPerUnit);
+    /// <summary>
+    /// Canvas units per fighter unit where the demo fighter stands, and the canvas point of the floor's
+    /// middle: the demo camera draws into the card alone, its view the card's height.
+    /// </summary>
+    public static float CanvasPerUnit => CardSize.Y / (2f * -CameraAt.Z * MathF.Tan(CameraFieldOfView * 0.5f * MathF.PI / 180f));
+    public static Vector2 FloorCanvasAt => CardAt + new Vector2(-CameraAt.X * CanvasPerUnit, -CameraAt.Y * CanvasPerUnit);
+
+    /// <summary>The card as a part of the game's viewport, so nothing of the demo shows outside it.</summary>
+    public static ViewportRect CardViewport => new(
+        (CardAt.X - CardSize.X / 2f + ScreenInfo.ReferenceWidth / 2f) / ScreenInfo.ReferenceWidth,
+        (CardAt.Y - CardSize.Y / 2f + ScreenInfo.ReferenceHeight / 2f) / ScreenInfo.ReferenceHeight,
+        CardSize.X / ScreenInfo.ReferenceWidth, CardSize.Y / ScreenInfo.ReferenceHeight);
 
     public static NewActionManager Build(Transform parent)
     {
@@ -100,6 +110,7 @@ public static class NewActionBuilder
             c.Depth = CameraDepth;
             c.ClearFlags = CameraClearFlags.DepthOnly;
             c.CullingMask = Layers.AllMask & ~hidden;
+            c.Rect = CardViewport;
         });
         return (anchor, cam);
     }

@@ -121,16 +121,11 @@ public sealed class PreviewCharacterScript : Behaviour
         Arm(DemoWeaponNo());
     }
 
-    /// <summary>The player's weapon when a fighter holds it in hand; the first default weapon otherwise.</summary>
-    public static int DemoWeaponNo()
-    {
-        var weapons = WeaponListManager.Require();
-        int no = GameSaveData.GetSelectWeaponNo();
-        if (no < 0 || no >= weapons.GetNum() || weapons.IsCreateWeaponOnly(no)
-            || weapons.GetSpecialWeaponType(no) != WeaponListManager.SpecialWeaponType.NONE)
-            no = weapons.GetDefaultWeaponsNo()[0];
-        return no;
-    }
+    /// <summary>
+    /// The demo holds the first weapon of the default pack, whatever the player drew last: a long
+    /// drawn weapon or a vehicle would leave the panel.
+    /// </summary>
+    public static int DemoWeaponNo() => WeaponListManager.Require().GetDefaultWeaponsNo()[0];
 
     private static readonly SkinListManager.Type[] fiveParts =
     {

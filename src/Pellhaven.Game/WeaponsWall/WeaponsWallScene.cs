@@ -149,11 +149,8 @@ public sealed class WeaponsWallScene : SingletonCustom<WeaponsWallScene>, IGameS
             }
             cell.SetUnlockData(unlocked, state == GameSaveData.NewWeaponState.ACTIVE);
         }
-        if (scrollManager != null && weaponBtnCreateAnchors != null)
-        {
-            scrollManager.SetScrollObj(weaponBtnCreateAnchors.GameObject);
-            scrollManager.SetEndAnchorPos(ScrollEndX(selectWeaponBtn.Length, BUTTON_HORIZONTAL_GAP), 0f, 0f);
-        }
+        // The grid is the scroller's content from the start, so its start stays where the grid was built.
+        scrollManager?.SetEndAnchorPos(ScrollEndX(selectWeaponBtn.Length, BUTTON_HORIZONTAL_GAP), 0f, 0f);
         var hud = CommonUIManager.InstanceIfAny;
         hud?.SetActivePoint(false);
         hud?.SetActiveOptionButton(false);

@@ -103,9 +103,9 @@ public sealed class NewActionTests
     }
 
     [Fact]
-    public void The_demo_fighter_holds_a_weapon_in_hand_never_a_vehicle()
+    public void The_demo_fighter_holds_the_first_default_weapon_whatever_was_drawn_last()
     {
-        // A special weapon (here a vehicle) is not held: the demo falls back to the first default weapon.
+        // The last pick here is a vehicle, which no fighter holds.
         using var rig = new ResultRig(level: 6, stored: s => s.SetInt(GameSaveData.SELECT_WEAPON_NO, 74));
         var panel = Panel(rig);
         panel.Show(6);
