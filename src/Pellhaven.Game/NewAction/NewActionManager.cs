@@ -43,12 +43,13 @@ public sealed class NewActionManager : SingletonCustom<NewActionManager>
 
     /// <summary>
     /// The three borders' demos, tested from the last. The fighter's x is in the preview's fighter
-    /// units (a fighter is 0.4 tall): the spin stands further back, as it turns on the spot.
+    /// units (a fighter is 0.4 tall), left of the middle: the jump carries it forward, and the sword
+    /// reaches out to the right.
     /// </summary>
     public static readonly IReadOnlyList<Demo> Demos = new[]
     {
         new Demo(GameDataParams.actionOpneBorder[2], SPECIAL_ATTACK_NAME, LOOP_SPECIAL_ATTACK, 3f, -0.275f),
-        new Demo(GameDataParams.actionOpneBorder[1], SPIN_ATTACK_NAME, LOOP_SPIN_ATTACK, 2f, -0.425f),
+        new Demo(GameDataParams.actionOpneBorder[1], SPIN_ATTACK_NAME, LOOP_SPIN_ATTACK, 2f, -0.2f),
         new Demo(GameDataParams.actionOpneBorder[0], JUMP_ATTACK_NAME, LOOP_JUMP_ATTACK, 1.8f, -0.275f),
     };
 

@@ -95,6 +95,8 @@ public sealed class PreviewCharacterScript : Behaviour
         animator ??= GetComponent<AnimatorParameters>();
         rig ??= GetComponent<FighterRig>();
         avater ??= GetComponent<IFighterAvatar>();
+        // The beam of the special, where the fighter's template carries one.
+        specialAttack ??= GetComponent<CharacterScript.ISpecialAttack>();
         if (rig != null)
         {
             rightHandAnchor ??= rig.RightHandAnchor;
