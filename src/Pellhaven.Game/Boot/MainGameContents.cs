@@ -26,6 +26,8 @@ public static class MainGameContents
         root => Result.ResultScreenBuilder.Build(root),
         root => Rewards.RewardsBuilder.Build(root),
         root => SwordSelect.SwordSelectSceneBuilder.Build(root),
+        root => NewAction.NewActionBuilder.Build(root),
+        root => WeaponsWall.WeaponsWallBuilder.Build(root),
         // Panels draw over every screen.
         root => Pellhaven.Game.Dialogs.SettingsPanelBuilder.Build(root),
         // Built and hidden; only the developer tools open them.

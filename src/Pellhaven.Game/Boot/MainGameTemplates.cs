@@ -28,7 +28,7 @@ public static class MainGameTemplates
         var root = new GameObject(MainGame);
         root.AddComponent<Scene_MainGame>();
         int fade = rt.Layers.NameToLayer(GameScene.FadeLayerName);
-        int mask = (fade >= 0 ? Layers.AllMask & ~(1 << fade) : Layers.AllMask) & ~(1 << GameLayers.MODAL);
+        int mask = (fade >= 0 ? Layers.AllMask & ~(1 << fade) : Layers.AllMask) & ~(1 << GameLayers.MODAL) & ~(1 << GameLayers.UI_MODEL);
         SceneArt.UICamera("UICamera", root.Transform, 0f, mask, CameraClearFlags.SolidColor, Color.FromHex("#8CCBFA"));
         // The same canvas again, its modal layers only, drawn after every screen's cameras.
         SceneArt.UICamera(ModalCameraName, root.Transform, GameLayers.ModalCameraDepth, 1 << GameLayers.MODAL, CameraClearFlags.DepthOnly, Color.Clear);

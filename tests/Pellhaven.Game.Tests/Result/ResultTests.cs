@@ -250,7 +250,6 @@ public sealed class ResultTests
     [Theory]
     [InlineData(12, false)]
     [InlineData(14, false)]
-    [InlineData(6, false)]
     [InlineData(3, true)]
     [InlineData(12, true)]
     public void Routes_whose_screens_are_missing_wait_on_the_drawing_screen(int level, bool balloonRegistered)

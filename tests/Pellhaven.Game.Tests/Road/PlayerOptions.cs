@@ -43,6 +43,11 @@ public sealed class PlayerOptions
 
     /// <summary>Whether the player presses the special whenever the fight offers it (a player keen on the roulette).</summary>
     public bool PreferSpecial { get; init; }
+    /// <summary>Whether the player looks at the weapons wall before drawing, by stage number.</summary>
+    public Func<int, bool> VisitWall { get; init; } = _ => false;
+
+    /// <summary>Frames the player watches the new-attack demo before it takes OK.</summary>
+    public int WatchAnnouncementFrames { get; init; } = 150;
 
     /// <summary>How fast the finger draws, canvas units a frame.</summary>
     public float DrawSpeed { get; init; } = 14f;

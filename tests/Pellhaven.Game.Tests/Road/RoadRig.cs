@@ -1,6 +1,7 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Hosting;
 using Pellhaven.Engine.Sdk.Ads;
+using Pellhaven.Engine.Storage;
 using Pellhaven.Game.Tests.Framework;
 
 namespace Pellhaven.Game.Tests.Road;
@@ -17,14 +18,14 @@ public sealed class RoadRig : IDisposable
     public RoadRig(PlayerOptions? options = null, string? adSettings = null, int seed = 1, params string[] extraArgs)
         : this(null, options, adSettings, seed, extraArgs) { }
 
-    /// <param name="stored">What the save holds before the game starts (a returning player's progress).</param>
-    public RoadRig(Action<Pellhaven.Engine.Storage.PreferenceStore>? stored, PlayerOptions? options = null, string? adSettings = null, int seed = 1, params string[] extraArgs)
+    /// <param name="stored">Values in the save before the game starts, as a returning player's save holds them.</param>
+    public RoadRig(Action<PreferenceStore>? stored, PlayerOptions? options = null, string? adSettings = null, int seed = 1, params string[] extraArgs)
     {
         Dir = Path.Combine(Path.GetTempPath(), "pellhaven-road-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Dir);
         if (stored != null)
         {
-            var store = new Pellhaven.Engine.Storage.PreferenceStore(Dir);
+            var store = new PreferenceStore(Dir);
             stored(store);
             store.Save();
         }

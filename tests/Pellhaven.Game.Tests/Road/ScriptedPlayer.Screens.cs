@@ -14,6 +14,8 @@ public sealed partial class ScriptedPlayer
             case LOGIN_BONUS: OnLoginBonus(); break;
             case DAILY_BONUS: OnDailyBonus(); break;
             case nameof(GameManager.StateType.SWORD_SELECT): OnSwordSelect(); break;
+            case NEW_ACTION: OnNewAction(s); break;
+            case nameof(Pellhaven.Game.Screens.GameManager.StateType.WEAPONS_WALL): OnWeaponsWall(); break;
             default: break;
         }
     }

@@ -180,6 +180,7 @@ public sealed partial class ScriptedPlayer
         if (gm.CurrentState == GameManager.StateType.TITLE && Find(ref title) is { } t
             && t.profileObj?.Transform.Parent?.GameObject is { ActiveInHierarchy: true }) return PROFILE;
         if (IsRouletteShown()) return ROULETTE;
+        if (LookAtPanels() is { } shown) return shown;
         return gm.CurrentState.ToString();
     }
 
@@ -231,6 +232,7 @@ public sealed partial class ScriptedPlayer
         }
         if (!Host.Input.IsIdle || stay < DrawSettle) return;
         if (!s.Drawn && VisitHiltShop(d, s)) return;
+        if (VisitFromDraw(s, d)) return;
 
         if (!s.Drawn)
         {

@@ -97,6 +97,28 @@ public sealed class SoakTests
         Assert.Empty(rig.Errors);
     }
 
+    [Fact]
+    public void A_player_clearing_level_6_passes_through_the_new_attack_announcement()
+    {
+        using var rig = new RoadRig(s =>
+        {
+            s.SetInt(Pellhaven.Game.Data.GameSaveData.PREF_HIGH_LEVEL, 6);
+            s.SetInt(Pellhaven.Game.Title.TitleScene.PREF_OPEN_PROFILE, 1);
+        }, new PlayerOptions { Seed = 4 });
+        StageRecord? last = null;
+        // A lost stage is played again: the announcement comes with the first win.
+        for (int i = 0; i < 4 && !(last?.Won ?? false); i++)
+        {
+            var r = rig.PlayStage();
+            output.WriteLine(r.ToString());
+            CheckAccounts(r, last);
+            last = r;
+        }
+        Assert.True(last!.Won, "level 6 was never cleared");
+        Assert.Equal(new[] { Pellhaven.Game.NewAction.NewActionManager.JUMP_ATTACK_NAME }, rig.Player.Announcements);
+        Assert.Empty(rig.Errors);
+    }
+
     /// <summary>Coins move by what the result paid and by nothing else; a win is one level up, a loss none.</summary>
     internal static void CheckAccounts(StageRecord r, StageRecord? before)
     {
