@@ -28,6 +28,8 @@ public static class GameLayers
     public const int MODAL = 16;
     /// <summary>The swing trail at rest; no camera draws it.</summary>
     public const int TRAIL_REST = 21;
+    /// <summary>The shop's 3D samples: drawn by the shop's own cameras over its canvas.</summary>
+    public const int SHOP_MODEL = 24;
     /// <summary>The fade overlay (the loading scene takes the topmost free layer for it).</summary>
     public const int FADE = 31;
 
@@ -36,6 +38,7 @@ public static class GameLayers
     public const string LAYER_ENEMY_CHARACTER = "EnemyCharacter";
     public const string LAYER_TRAIL_REST = "TrailRest";
     public const string LAYER_MODAL = "Modal";
+    public const string LAYER_SHOP_MODEL = "ShopModel";
 
     /// <summary>
     /// Depth of the modal camera: above every screen's cameras (battle -1, canvas 0, drawing pad 1),
@@ -70,6 +73,7 @@ public static class GameLayers
         (OBJECT, GameDataParams.LAYER_OBJECT),
         (TRAIL_REST, LAYER_TRAIL_REST),
         (MODAL, LAYER_MODAL),
+        (SHOP_MODEL, LAYER_SHOP_MODEL),
         (FADE, GameScene.FadeLayerName),
     };
 
