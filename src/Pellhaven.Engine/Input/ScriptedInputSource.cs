@@ -13,7 +13,7 @@ namespace Pellhaven.Engine.Input;
 /// </summary>
 public sealed class ScriptedInputSource : IInputSource
 {
-    private enum Kind { PointerDown, PointerUp, KeyDown, KeyUp, Text, Focus, Wheel }
+    private enum Kind { PointerDown, PointerUp, KeyDown, KeyUp, Text, Focus, Wheel, Cursor }
 
     private readonly record struct Event(Kind Kind, int Id, Vector2 Canvas, Key Key, string? Text, bool Flag);
 
@@ -117,10 +117,11 @@ public sealed class ScriptedInputSource : IInputSource
         return End(f + 1);
     }
 
-    /// <summary>One frame of mouse-wheel movement.</summary>
-    public ScriptedInputSource Scroll(Vector2 delta, int? atFrame = null)
+    /// <summary>One frame of mouse-wheel movement, with the cursor moved to <paramref name="at"/> first when given.</summary>
+    public ScriptedInputSource Scroll(Vector2 delta, int? atFrame = null, Vector2? at = null)
     {
         int f = Begin(atFrame);
+        if (at is { } cursorAt) Add(f, new Event(Kind.Cursor, 0, cursorAt, default, null, false));
         Add(f, new Event(Kind.Wheel, 0, delta, default, null, false));
         return End(f + 1);
     }
@@ -189,6 +190,7 @@ public sealed class ScriptedInputSource : IInputSource
             case Kind.Text: typed.Append(e.Text); break;
             case Kind.Focus: focused = e.Flag; break;
             case Kind.Wheel: wheel += e.Canvas; break;
+            case Kind.Cursor: cursorCanvas = e.Canvas; break;
         }
     }
 

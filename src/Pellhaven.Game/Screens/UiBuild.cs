@@ -1,7 +1,9 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Physics3D;
+using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Rendering.UI;
+using Pellhaven.Game.Framework.Constants;
 using Pellhaven.Game.UI.Kit;
 
 namespace Pellhaven.Game.Screens;
@@ -70,6 +72,29 @@ internal static class UiBuild
         var button = go.AddComponent<ButtonController>();
         ClickBinding.Add(go, target, click, argument);
         return button;
+    }
+
+    /// <summary>
+    /// A camera that shows the canvas's 3D models (layer <see cref="GameLayers.UI_MODEL"/>) over the
+    /// canvas, where the canvas camera shows its sprites. Built under a screen's root, it is on exactly
+    /// while the screen shows. Models stand 100 to 900 units in front of the canvas (z), out of the
+    /// canvas camera's reach, so only this camera draws them.
+    /// </summary>
+    public static Camera ModelCamera(Transform parent, string name)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.Position = parent.Root.Position + new Vector3(0f, 0f, -10f);
+        return go.AddComponent<Camera>(c =>
+        {
+            c.Orthographic = true;
+            c.OrthographicSize = ScreenInfo.ReferenceHeight / 2f;
+            c.NearClip = 0.1f;
+            c.FarClip = 1000f;
+            // After the canvas (0) and the drawing pad (1), before the dialogs.
+            c.Depth = 2f;
+            c.ClearFlags = CameraClearFlags.DepthOnly;
+            c.CullingMask = 1 << GameLayers.UI_MODEL;
+        });
     }
 
     /// <summary>A full-screen dark veil that also takes every tap meant for what lies under it.</summary>

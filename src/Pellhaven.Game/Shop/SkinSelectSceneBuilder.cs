@@ -52,7 +52,7 @@ public static class SkinSelectSceneBuilder
         ShopArt.Register(atlas);
         DrawScreenArt.Register(atlas);
         ResultArt.Register(atlas);
-        int layer = GameLayers.SHOP_MODEL;
+        int layer = GameLayers.UI_MODEL;
 
         var holder = new GameObject("SkinSelectScene", parent);
         holder.SetActive(false);

@@ -26,10 +26,13 @@ public static class GameLayers
     /// screen's cameras (the canvas, the drawing pad, the battle), so nothing a screen shows covers them.
     /// </summary>
     public const int MODAL = 16;
+    /// <summary>
+    /// 3D models shown on the canvas (shop cells, turning previews): drawn by a model camera after the
+    /// canvas (see <c>UiBuild.ModelCamera</c>), so they stand over the sprites of their cells.
+    /// </summary>
+    public const int UI_MODEL = 17;
     /// <summary>The swing trail at rest; no camera draws it.</summary>
     public const int TRAIL_REST = 21;
-    /// <summary>The shop's 3D samples: drawn by the shop's own cameras over its canvas.</summary>
-    public const int SHOP_MODEL = 24;
     /// <summary>The fade overlay (the loading scene takes the topmost free layer for it).</summary>
     public const int FADE = 31;
 
@@ -38,7 +41,7 @@ public static class GameLayers
     public const string LAYER_ENEMY_CHARACTER = "EnemyCharacter";
     public const string LAYER_TRAIL_REST = "TrailRest";
     public const string LAYER_MODAL = "Modal";
-    public const string LAYER_SHOP_MODEL = "ShopModel";
+    public const string LAYER_UI_MODEL = "UIModel";
 
     /// <summary>
     /// Depth of the modal camera: above every screen's cameras (battle -1, canvas 0, drawing pad 1),
@@ -73,7 +76,7 @@ public static class GameLayers
         (OBJECT, GameDataParams.LAYER_OBJECT),
         (TRAIL_REST, LAYER_TRAIL_REST),
         (MODAL, LAYER_MODAL),
-        (SHOP_MODEL, LAYER_SHOP_MODEL),
+        (UI_MODEL, LAYER_UI_MODEL),
         (FADE, GameScene.FadeLayerName),
     };
 
