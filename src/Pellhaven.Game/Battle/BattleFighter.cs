@@ -24,9 +24,7 @@ public static class BattleFighter
         if (figure.GetComponent<AnimatorParameters>() == null) figure.AddComponent<AnimatorParameters>();
         if (figure.GetComponent<ProceduralPose>() == null)
             figure.AddComponent<ProceduralPose>(p => p.Rig = FighterSkeleton.Bind(figure.Transform));
-        var rig = figure.GetComponent<FighterRig>();
-        if (rig != null && rig.Kind == FighterKind.Avatar && figure.GetComponent<IFighterAvatar>() == null)
-            figure.AddComponent<RigAvatar>();
+        AvatarOutfit.AvatarOf(figure);
         return figure.AddComponent<CharacterScript>(c =>
         {
             c.myFlg = player;

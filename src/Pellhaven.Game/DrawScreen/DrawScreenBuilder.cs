@@ -419,6 +419,7 @@ public static class DrawScreenBuilder
             fade.GameObject.SetActive(false);
             draw.upgradeButtonFade[t] = fade.GameObject;
             var mark = Sprite(c, "ExclamationMark", DrawScreenArt.Mark, new Vector2(size.X / 2f - 14f, size.Y / 2f - 12f), new Vector2(46f, 46f), 97);
+            mark.GameObject.AddComponent<ExclamationMarkScript>();
             draw.upgradeExclamationMark[t] = mark.GameObject;
 
             draw.upgradeEffect[t] = Sparkle(effects, "UpgradeEffect" + t, UpgradeButtonAt[t], UpgradeColors[t], 1f);

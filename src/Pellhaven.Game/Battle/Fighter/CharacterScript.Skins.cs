@@ -13,22 +13,9 @@ public partial class CharacterScript
     /// <summary>Rolls above this (of 100) give an enemy a special skin.</summary>
     public const int EnemySpecialSkinRoll = 69;
 
-    private static readonly SkinListManager.Type[] fiveParts =
-    {
-        SkinListManager.Type.HEAD, SkinListManager.Type.FACE, SkinListManager.Type.BODY,
-        SkinListManager.Type.LEGS, SkinListManager.Type.FEET,
-    };
-
     private void DressPlayer()
     {
-        if (avater == null) return;
-        int special = GameSaveData.GetSelectSkinNo(SkinListManager.Type.SPECIAL);
-        if (special < 0)
-        {
-            foreach (var part in fiveParts) avater.ChangeSkin(part, GameSaveData.GetSelectSkinNo(part));
-            return;
-        }
-        if (!ShowFullset(special)) avater.ChangeSkin(SkinListManager.Type.SPECIAL, special);
+        if (avater != null) AvatarOutfit.WearSaved(avater);
     }
 
     private void DressEnemy(bool firstLongStage)
@@ -43,32 +30,14 @@ public partial class CharacterScript
             return;
         }
         Log.Info(LogEnemyRandomParts);
-        foreach (var part in fiveParts) avater!.ChangeSkin(part, rnd.Range(0, SkinCount(part)));
+        foreach (var part in AvatarOutfit.FiveParts) avater!.ChangeSkin(part, rnd.Range(0, SkinCount(part)));
     }
 
     /// <summary>A special skin on an enemy: a full set part by part, or the special model.</summary>
     private void ShowSpecialSkin(int n)
     {
         if (avater == null) return;
-        if (ShowFullset(n))
-        {
-            Log.Info(LogEnemySpecialFullset);
-            return;
-        }
-        Log.Info(LogEnemySpecial);
-        avater.ChangeSkin(SkinListManager.Type.SPECIAL, n);
-    }
-
-    /// <summary>Shows a full-set special skin's five parts; false when the skin is not a full set.</summary>
-    private bool ShowFullset(int special)
-    {
-        var skins = SkinListManager.Instance;
-        if (skins == null || special < 0 || special >= skins.GetNum(SkinListManager.Type.SPECIAL)
-            || !skins.IsFullset(SkinListManager.Type.SPECIAL, special)) return false;
-        var parts = skins.GetFullsetSkinNoArray(SkinListManager.Type.SPECIAL, special);
-        if (parts == null) return false;
-        for (int i = 0; i < fiveParts.Length && i < parts.Length; i++) avater!.ChangeSkin(fiveParts[i], parts[i]);
-        return true;
+        Log.Info(AvatarOutfit.WearSpecial(avater, n) ? LogEnemySpecialFullset : LogEnemySpecial);
     }
 
     private static int SkinCount(SkinListManager.Type part) => SkinListManager.Instance?.GetNum(part) ?? 0;

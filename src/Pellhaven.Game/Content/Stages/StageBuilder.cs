@@ -1,6 +1,8 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Physics2D;
+using Pellhaven.Engine.Rendering.Effects;
+using Pellhaven.Game.Battle.Stage;
 using Pellhaven.Game.Content.Fighters;
 using S = Pellhaven.Game.Content.Fighters.PieceShape;
 
@@ -43,6 +45,7 @@ public static class StageBuilder
             foreach (var p in area.Top) kit.Spawn(p, top.Transform, $"Top_{n++}");
             n = 0;
             foreach (var p in area.Pieces) kit.Spawn(p, floor.Transform, $"Piece_{n++}");
+            for (int w = 0; w < area.Water.Count; w++) Water(kit, floor.Transform, $"Water_{w}", area.Water[w]);
             model.floors.Add(floor);
         }
         for (int i = 0; i + 1 < design.Areas.Count; i++)
@@ -75,6 +78,34 @@ public static class StageBuilder
         float half = design.FloorHalfWidth;
         model.mainCollider = root.AddComponent<BoxCollider2D>(c => { c.Size = new Vector2(half * 2f, 1f); c.Offset = new Vector2(0f, -0.5f); });
         return model;
+    }
+
+    /// <summary>Half the height of a pool's trigger: it reaches a little above and below the floor top.</summary>
+    public const float WaterTriggerHalfHeight = 0.1f;
+
+    /// <summary>Splash size against an object one unit tall; a fighter is 0.4.</summary>
+    public const float SplashScale = 0.3f;
+
+    // A pool: a still surface just over the floor, a trigger over it, and the splash it copies.
+    private static WaterScript Water(ShapeKit kit, Transform floor, string name, WaterPool pool)
+    {
+        var go = new GameObject(name, floor);
+        go.Transform.LocalPosition = new Vector3(pool.X, 0f, 0f);
+        var size = new Vector3(pool.HalfWidth * 2f, 0.02f, pool.HalfDepth * 2f);
+        kit.Spawn(new Piece(S.Cylinder, size, new Vector3(0f, 0.006f, 0f), default, pool.Color, PieceFinish.Lit), go.Transform, "Surface");
+        var rim = Color.Lerp(pool.Color, Color.White, 0.55f);
+        kit.Spawn(new Piece(S.Cylinder, size * new Vector3(0.72f, 1.1f, 0.6f), new Vector3(-pool.HalfWidth * 0.12f, 0.008f, pool.HalfDepth * 0.1f), default, rim, PieceFinish.Lit), go.Transform, "Shine");
+        go.AddComponent<BoxCollider2D>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = new Vector2(pool.HalfWidth * 2f, WaterTriggerHalfHeight * 2f);
+        });
+        var splash = EffectPresets.Splash(Vector3.Zero, SplashScale, go.Transform);
+        splash.Transform.LocalPosition = Vector3.Zero;
+        var ps = splash.GetComponent<ParticleSystem>()!;
+        ps.PlayOnAwake = false;
+        splash.SetActive(false);
+        return go.AddComponent<WaterScript>(w => w.splashEffect = ps);
     }
 
     private static void AddWayPoint(Transform path, Vector3 at, float time)

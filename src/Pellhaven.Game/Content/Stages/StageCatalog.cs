@@ -61,6 +61,9 @@ public sealed record StageCatalog
             if (min.X < -MaxReach || max.X > MaxReach) Fail($"{s} area \"{a.Name}\": the floor top runs past ±{MaxReach}, beyond where fighters fall.");
             if (MathF.Abs(max.Y) > 0.02f) Fail($"{s} area \"{a.Name}\": the floor top is at y {max.Y:0.###}, not 0.");
             if (min.Z > -FighterDepth || max.Z < FighterDepth) Fail($"{s} area \"{a.Name}\": the floor top does not cover the fighters' depth.");
+            foreach (var w in a.Water)
+                if (!(w.HalfWidth > 0f) || MathF.Abs(w.X) + w.HalfWidth > StageDesign.FallLine || !(w.HalfDepth >= FighterDepth))
+                    Fail($"{s} area \"{a.Name}\": a pool at x {w.X:0.##} must lie inside the fall lines and reach over the fighters' depth.");
         }
     }
 

@@ -26,7 +26,7 @@ public static partial class StageLibrary
             Put(S.Box, V(0.6f, 0.02f, 0.5f), V(0f, 0.005f, 0.75f), "#C9C2B6")),
         Lantern(-1.55f, 0.7f), Lantern(1.5f, 0.72f),
         RoundTree(1.9f, 0.95f, 1.1f, "#FFB7D5", "#6B4226"), RoundTree(-1.95f, 0.9f, 0.9f, "#FF9EC7", "#6B4226"),
-        Bush(-1.1f, 0.95f, 0.9f), Flowers(1.0f, 0.9f, "#FF7EB6")));
+        Bush(-1.1f, 0.95f, 0.9f), Flowers(1.0f, 0.9f, "#FF7EB6")) with { Water = new[] { Pool(0f, 0.32f, "#4FB3E8") } });
 
     private static StageDesign ConstructionSite() => Arena("Stage_Construction", Area("building site", FlatTop("#8D939E", 0.1f, 0.95f),
         HazardEdge(-0.93f),
@@ -74,7 +74,7 @@ public static partial class StageLibrary
             Put(S.Dome, V(0.85f, 0.5f, 0.85f), V(-1.35f, 0f, 0.75f), "#FFFFFF"), Put(S.Dome, V(0.28f, 0.25f, 0.2f), V(-1.35f, 0f, 0.32f), "#E0F2FB"),
             Put(S.Dome, V(0.24f, 0.2f, 0.05f), V(-1.35f, 0f, 0.23f), "#5A7A99"),
             Put(S.Dome, V(0.7f, 0.18f, 0.5f), V(1.6f, 0f, -0.75f), "#FFFFFF")),
-        Penguin(1.65f, 0.7f), Penguin(1.95f, 0.45f)));
+        Penguin(1.65f, 0.7f), Penguin(1.95f, 0.45f)) with { Water = new[] { Pool(-0.15f, 0.3f, "#2E9BE6") } });
 
     private static StageDesign Pyramid() => Arena("Stage_Pyramid", Area("desert", RoundTop("#F2D091"),
         Underside("#D9A95B", "#B88A4A"),

@@ -10,7 +10,8 @@ public static partial class StageLibrary
         Area("meadow start", RoundTop("#6CC46A"), Underside("#8B5A2B", "#8C8C94"),
             Pine(-1.8f, 0.85f, 1.1f), Pine(-1.3f, 1.0f, 0.8f), Flag(1.9f, 0.8f, "#E63946"), Bush(0.9f, 0.9f, 1f), Flowers(-0.4f, 0.8f, "#FFD23F")),
         Area("meadow middle", RoundTop("#74CC5E"), Underside("#8B5A2B", "#8C8C94"),
-            RoundTree(1.7f, 0.85f, 1.1f), RoundTree(-1.9f, 0.75f, 0.9f, "#8BD65A"), One(Rock(0.6f, 0.85f, 1.2f), Rock(-0.8f, 0.95f, 0.8f)), Flowers(0.2f, 0.7f, "#FF7EB6")),
+            RoundTree(1.7f, 0.85f, 1.1f), RoundTree(-1.9f, 0.75f, 0.9f, "#8BD65A"), One(Rock(0.6f, 0.85f, 1.2f), Rock(-0.8f, 0.95f, 0.8f)), Flowers(0.2f, 0.7f, "#FF7EB6"))
+            with { Water = new[] { Pool(0.1f, 0.28f, "#49A8E0", 1.0f) } },
         Area("meadow end", RoundTop("#63BD6B"), Underside("#8B5A2B", "#8C8C94"),
             Pine(1.8f, 0.9f, 1.2f), Flag(-1.9f, 0.75f, "#3A6FD8", 1.2f), Flag(-1.5f, 0.95f, "#FFD23F"), Bush(-0.6f, 0.9f, 1.1f), Bush(0.7f, 0.95f, 0.8f, "#3FA34D")),
     });

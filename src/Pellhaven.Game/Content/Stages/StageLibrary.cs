@@ -91,6 +91,9 @@ public static partial class StageLibrary
     private static StageArea Area(string name, IEnumerable<Piece> top, params IEnumerable<Piece>[] rest) =>
         new(name, top.ToArray(), rest.SelectMany(r => r).ToArray());
 
+    /// <summary>A shallow pool across the middle of the floor, deep enough in z to cover where fighters stand.</summary>
+    private static WaterPool Pool(float x, float halfWidth, string hex, float halfDepth = 0.42f) => new(x, halfWidth, halfDepth, Color.FromHex(hex));
+
     private static StageDesign Arena(string name, StageArea area) => new(name, StageKind.Arena, new[] { area });
 
     private static IEnumerable<Piece> Many(params IEnumerable<Piece>[] groups) => groups.SelectMany(g => g);
