@@ -44,7 +44,7 @@ public static class ShopItems
 
     public static SkinListManager.Type Part(int tab) => (SkinListManager.Type)tab;
 
-    private static SkinListManager Skins => SkinListManager.Require();
+    internal static SkinListManager Skins => SkinListManager.Require();
     private static InkListManager Inks => InkListManager.Require();
     private static BackGroundListManager BackGrounds => BackGroundListManager.Require();
     private static WeaponListManager Weapons => WeaponListManager.Require();

@@ -195,7 +195,7 @@ public sealed class SkinSelectBtn : BehaviourExtension
     {
         var pivot = new GameObject("Skin", parent) { Layer = layer };
         pivot.Transform.LocalPosition = new Vector3(0f, 0f, depth);
-        var template = SkinListManager.Require().GetSkin(part, no).GameObject;
+        var template = ShopItems.Skins.GetSkin(part, no).GameObject;
         var model = ShopModels.MeshCopy(template, pivot.Transform, layer);
         ShopModels.Fit(pivot.Transform, model, size);
         pivot.Transform.LocalEulerAngles = new Vector3(0f, turn, 0f);

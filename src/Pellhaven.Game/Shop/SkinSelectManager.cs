@@ -47,8 +47,19 @@ public sealed class SkinSelectManager : BehaviourExtension
     {
         Prepare(_no);
         charaObj?.SetActive(true);
-        avatar?.ChangeSkin(_type, _no);
+        if (avatar != null) AvatarOutfit.WearSkin(avatar, _type, _no);
         // New pieces are made on the default layer; the preview cameras see only the model layer.
+        charaObj?.SetLayerRecursively(modelLayer);
+        selectSkinType = _type;
+        isAutoRot = true;
+    }
+
+    /// <summary>Dresses the fighter in a whole outfit; <paramref name="_type"/> and <paramref name="_no"/> are what it previews.</summary>
+    public void SetOutfit(SkinSet _set, SkinListManager.Type _type, int _no)
+    {
+        Prepare(_no);
+        charaObj?.SetActive(true);
+        if (avatar != null) AvatarOutfit.Wear(avatar, _set);
         charaObj?.SetLayerRecursively(modelLayer);
         selectSkinType = _type;
         isAutoRot = true;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering.Effects;
 using Pellhaven.Engine.Rendering.UI;
+using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.Dialogs;
 using Pellhaven.Game.Framework;
@@ -13,6 +14,7 @@ using Pellhaven.Game.Result;
 using Pellhaven.Game.Screens;
 using Pellhaven.Game.Services;
 using Pellhaven.Game.Services.Ads;
+using Pellhaven.Game.UI.Kit;
 
 namespace Pellhaven.Game.Shop;
 
@@ -48,6 +50,7 @@ public sealed class SkinSelectScene : SingletonCustom<SkinSelectScene>, IGameScr
     public float BUTTON_VERTICAL_GAP = 48f;
     public GameObject? selectSkinBtnPref;
     public SkinSelectManager? skinSelectManager;
+    public ScrollManager? scrollManager;
     public GameObject? selectSkinFrame;
     public GameObject?[] scrollArrow = new GameObject?[2];
     public ParticleSystem? unlockEffect;
@@ -169,20 +172,9 @@ public sealed class SkinSelectScene : SingletonCustom<SkinSelectScene>, IGameScr
 
     private void DressPreview(SkinListManager.Type shown)
     {
-        var stage = skinSelectManager;
-        if (stage == null) return;
-        bool fullset = previewSpecial >= 0 && ShopItems.FullsetParts((int)SkinListManager.Type.SPECIAL, previewSpecial).Length == 5;
-        stage.SetSkin(SkinListManager.Type.SPECIAL, -1);
-        if (previewSpecial >= 0 && !fullset)
-        {
-            stage.SetSkin(SkinListManager.Type.SPECIAL, previewSpecial);
-        }
-        else
-        {
-            for (int p = 0; p < previewParts.Length; p++) stage.SetSkin((SkinListManager.Type)p, previewParts[p]);
-        }
-        stage.SetSelectSkinType(shown);
-        stage.SetSelectSkinNo(shown == SkinListManager.Type.SPECIAL ? previewSpecial : previewParts[(int)shown]);
+        var set = new SkinSet(previewParts[0], previewParts[1], previewParts[2], previewParts[3], previewParts[4], previewSpecial);
+        int no = shown == SkinListManager.Type.SPECIAL ? previewSpecial : previewParts[(int)shown];
+        skinSelectManager?.SetOutfit(set, shown, no);
     }
 
     private void ParkFrame()
@@ -197,47 +189,48 @@ public sealed class SkinSelectScene : SingletonCustom<SkinSelectScene>, IGameScr
     public override void Update()
     {
         if (!IsShown) return;
+        scrollManager?.SetDisableFlg(IsDialogOpen());
         rewardVideoButtonFade?.SetActive(!(AdManager.InstanceIfAny?.IsRewardedVideoAvailable() ?? false));
         UpdateArrows();
     }
 
     private void UpdateArrows()
     {
-        var grid = skinBtnCreateAnchors[tabNo];
-        float end = ScrollEnd(tabNo);
-        if (grid == null || scrollArrow.Length < 2) return;
-        if (end >= 0f)
+        if (scrollArrow.Length < 2) return;
+        var scroll = scrollManager;
+        if (scroll == null || ScrollEnd(tabNo) >= 0f || scroll.IsScrollFlg() || scroll.IsTouchScrollBarKnob())
         {
             scrollArrow[0]?.SetActive(false);
             scrollArrow[1]?.SetActive(false);
             return;
         }
-        float from = grid.LocalPosition.X - gridStart[tabNo];
-        float t = Math.Clamp(from / end, 0f, 1f);
+        float t = scroll.GetNowScrollPer(ScrollManager.SCROLL_DIR.HORIZONTAL, ScrollManager.SCROLL_TYPE.LEFT);
         scrollArrow[0]?.SetActive(t >= 0.05f);
         scrollArrow[1]?.SetActive(t <= 0.95f);
     }
 
-    // Where each grid starts, so its scroll position reads from there.
+    // Where each grid starts, so a tab opens at its start.
     [NonCloned] private readonly float[] gridStart = new float[ShopItems.TAB_COUNT];
     [NonCloned] private bool gridStartKnown;
 
-    private void RememberGridStarts()
-    {
-        if (gridStartKnown) return;
-        gridStartKnown = true;
-        for (int t = 0; t < ShopItems.TAB_COUNT; t++) gridStart[t] = skinBtnCreateAnchors[t]?.LocalPosition.X ?? 0f;
-    }
-
-    /// <summary>Puts a tab's grid back at its start.</summary>
+    /// <summary>Puts a tab's grid back at its start and hands it to the scroller with its end.</summary>
     private void ScrollToStart(int tab)
     {
-        RememberGridStarts();
+        if (!gridStartKnown)
+        {
+            gridStartKnown = true;
+            for (int t = 0; t < ShopItems.TAB_COUNT; t++) gridStart[t] = skinBtnCreateAnchors[t]?.LocalPosition.X ?? 0f;
+        }
         var grid = skinBtnCreateAnchors[tab];
         if (grid == null) return;
         var p = grid.LocalPosition;
         grid.LocalPosition = new Vector3(gridStart[tab], p.Y, p.Z);
+        if (scrollManager == null) return;
+        scrollManager.SetScrollObj(grid.GameObject);
+        scrollManager.SetEndAnchorPos(gridStart[tab] + ScrollEnd(tab), p.Y, p.Z);
     }
+
+    private bool IsListMoving() => scrollManager != null && (scrollManager.IsScrollMove() || scrollManager.IsTouchScrollBarKnob());
 
     // ---- buttons -------------------------------------------------------------------------------
 
@@ -272,7 +265,7 @@ public sealed class SkinSelectScene : SingletonCustom<SkinSelectScene>, IGameScr
     /// <summary>A cell's click.</summary>
     public void ClickSkinSelectBtn(int _buttonNo, int _skinNo)
     {
-        if (IsDialogOpen()) return;
+        if (IsDialogOpen() || IsListMoving()) return;
         tempSelectButtonNo = _buttonNo;
         tempSelectSkinNo = _skinNo;
         isSelectSomething = true;

@@ -3,11 +3,13 @@ using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Rendering.UI;
 using Pellhaven.Game.Battle.Fighter;
+using Pellhaven.Game.Content.Fighters;
 using Pellhaven.Game.Data;
 using Pellhaven.Game.DrawScreen;
 using Pellhaven.Game.Framework.Constants;
 using Pellhaven.Game.Result;
 using Pellhaven.Game.Screens;
+using Pellhaven.Game.UI.Kit;
 using static Pellhaven.Game.Screens.UiBuild;
 
 namespace Pellhaven.Game.Shop;
@@ -75,6 +77,7 @@ public static class SkinSelectSceneBuilder
         Tabs(r, shop);
         Grid(r, holder.Transform, shop, layer);
         shop.resultCoin = CoinFly(r, parent);
+        shop.scrollManager = Scroller(r, shop);
         holder.SetActive(true);
         return shop;
     }
@@ -133,7 +136,7 @@ public static class SkinSelectSceneBuilder
             m.rootUniformOperation = fighterRoot.Transform;
             m.rootUniformOutlineOperation = packRoot.Transform;
             m.charaObj = chara;
-            m.avatar = chara?.GetComponent<IFighterAvatar>();
+            m.avatar = chara != null ? AvatarOutfit.AvatarOf(chara) : null;
             m.weaponCreateAnchor = weapons.Transform;
             m.unknownWeaponPack = unknown.GameObject;
             m.inkCreateAnchor = inks.Transform;
@@ -148,12 +151,13 @@ public static class SkinSelectSceneBuilder
     /// <summary>The avatar fighter for display: no body or colliders, dressed through its avatar.</summary>
     private static GameObject? Fighter(Transform parent, int layer)
     {
-        var template = CharacterListManager.InstanceIfAny?.avaterChara;
-        if (template == null) return null;
+        // Built inside the main game's template: the catalogues are not awake yet, so the template is asked by name.
+        var rt = parent.GameObject.Runtime;
+        if (!rt.Templates.Exists(FighterContent.AvatarTemplate)) return null;
+        var template = rt.Templates.Get(FighterContent.AvatarTemplate);
         var chara = Obj.Instantiate(template, parent);
         chara.Name = "PreviewFighter";
         ShopModels.StripPhysics(chara);
-        if (chara.GetComponent<IFighterAvatar>() == null) chara.AddComponent<RigAvatar>();
         chara.Transform.LocalPosition = Vector3.Zero;
         chara.Transform.LocalScale = new Vector3(FighterHeight);
         chara.SetLayerRecursively(layer);
@@ -293,6 +297,21 @@ public static class SkinSelectSceneBuilder
         fade.GameObject.SetActive(false);
         cell.noUseFade = fade.GameObject;
         return go;
+    }
+
+    /// <summary>Drags the current tab's grid across the band; the wheel over the band scrolls it too.</summary>
+    private static ScrollManager Scroller(Transform r, SkinSelectScene shop)
+    {
+        var go = Node(r, "ScrollManager", BandAt);
+        var first = shop.skinBtnCreateAnchors[SkinSelectScene.BACK_GROUND_TAB_NO]!.GameObject;
+        return go.AddComponent<ScrollManager>(s =>
+        {
+            s.scrollObj = first;
+            s.scrollTypeHorizon = ScrollManager.SCROLL_TYPE.LEFT;
+            s.scrollTourchArea = new ScrollManager.ScrollTourchArea(BandHeight / 2f, -BandHeight / 2f, -ScreenInfo.ReferenceWidth / 2f, ScreenInfo.ReferenceWidth / 2f);
+            s.scrollOverLength = new Vector3(CellGap * 0.6f, 0f, 0f);
+            s.wheelScrollLength = CellGap;
+        });
     }
 
     // ---- the coin fly -----------------------------------------------------------------------------
