@@ -73,6 +73,7 @@ public sealed class SkinSelectScene : SingletonCustom<SkinSelectScene>, IGameScr
 
     [NonCloned] private readonly int[] previewParts = { -1, -1, -1, 1, -1 };
     [NonCloned] private int previewSpecial = -1;
+    [NonCloned] private int previewTab = BACK_GROUND_TAB_NO;
 
     public bool IsShown => Obj.Alive(rootObj) && rootObj!.ActiveSelf;
 
@@ -127,6 +128,7 @@ public sealed class SkinSelectScene : SingletonCustom<SkinSelectScene>, IGameScr
         ClickTabButton(BACK_GROUND_TAB_NO);
         defalteTab = false;
         skinSelectManager?.SetBackGround(GameSaveData.GetSelectBackGroundNo());
+        previewTab = BACK_GROUND_TAB_NO;
     }
 
     private void CreateCells()
@@ -270,9 +272,9 @@ public sealed class SkinSelectScene : SingletonCustom<SkinSelectScene>, IGameScr
         tempSelectSkinNo = _skinNo;
         isSelectSomething = true;
         bool owned = ShopItems.IsOwned(tabNo, _skinNo);
-        bool differs = tabType == TabType.SKIN
-            ? skinSelectManager == null || skinSelectManager.GetSelectSkinNo() != _skinNo || skinSelectManager.GetSelectSkinType() != selectType
-            : skinSelectManager == null || skinSelectManager.GetSelectSkinNo() != _skinNo;
+        // The preview may show another tab's item of the same number.
+        bool differs = previewTab != tabNo || skinSelectManager == null || skinSelectManager.GetSelectSkinNo() != _skinNo
+            || (tabType == TabType.SKIN && skinSelectManager.GetSelectSkinType() != selectType);
         if (owned || differs) SelectSkin(_buttonNo, _skinNo, owned);
         freeObj?.SetActive(false);
         checkObj?.SetActive(false);
@@ -293,6 +295,7 @@ public sealed class SkinSelectScene : SingletonCustom<SkinSelectScene>, IGameScr
     /// <summary>Previews the item and, when owned, makes it the selection (saved at once).</summary>
     public void SelectSkin(int _buttonNo, int _skinNo, bool _owned)
     {
+        previewTab = tabNo;
         var stage = skinSelectManager;
         switch (tabType)
         {

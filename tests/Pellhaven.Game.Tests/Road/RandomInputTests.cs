@@ -36,7 +36,7 @@ public sealed class RandomInputTests
     /// </summary>
     private static readonly GameManager.StateType[] StatesNotBuiltYet =
     {
-        GameManager.StateType.SKIN_SELECT, GameManager.StateType.SWORD_SELECT, GameManager.StateType.WEAPONS_WALL,
+        GameManager.StateType.SWORD_SELECT, GameManager.StateType.WEAPONS_WALL,
         GameManager.StateType.MINI_GAME, GameManager.StateType.RESCUE_MINI_GAME,
     };
 
