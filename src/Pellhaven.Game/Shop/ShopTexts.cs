@@ -5,8 +5,8 @@ namespace Pellhaven.Game.Shop;
 /// <summary>The shop's questions and notices, one line per entry, in the build's language.</summary>
 public static class ShopTexts
 {
-    public const string YES = "はい";
-    public const string NO = "いいえ";
+    public const string YES = Pellhaven.Game.Dialogs.DMButton.YES;
+    public const string NO = Pellhaven.Game.Dialogs.DMButton.NO;
     public const string LEVEL_PREFIX = "关卡 ";
     public const float BUTTON_CHAR_SIZE = 335f;
 

@@ -16,10 +16,10 @@ public sealed class SkinSelectBtn : BehaviourExtension
 {
     public delegate void BtnCallBack(int _buttonNo, int _skinNo);
 
-    /// <summary>How skin models sit in a cell, by part: scale of the fitted model and turn about y.</summary>
+    /// <summary>How skin models sit in a cell, by part: share of the cell box the fitted model takes, and its turn about y.</summary>
     public static readonly (float Scale, float Turn)[] SkinPlacement =
     {
-        (0.9f, 20f), (1f, 20f), (1.2f, -30f), (1.1f, -20f), (1f, -10f), (0.5f, -20f),
+        (0.9f, 20f), (1f, 20f), (1f, -30f), (1f, -20f), (1f, -10f), (1f, -20f),
     };
 
     public Transform? skinCreateAnchor;

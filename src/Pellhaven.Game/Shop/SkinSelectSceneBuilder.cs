@@ -30,8 +30,8 @@ public static class SkinSelectSceneBuilder
     public static readonly Vector2 BuyButtonAt = new(172f, 72f);
     public static readonly Vector2 ActionButtonSize = new(320f, 104f);
     public const float TabsY = -36f;
-    public const float TabSpacing = 81f;
-    public static readonly Vector2 TabSize = new(78f, 86f);
+    public const float TabSpacing = 82f;
+    public static readonly Vector2 TabSize = new(80f, 86f);
     public static readonly Vector2 BandAt = new(0f, -285f);
     public const float BandHeight = 352f;
     public const float CellGap = 172f;
@@ -212,7 +212,7 @@ public static class SkinSelectSceneBuilder
             var holder = Node(tabs.Transform, "Tab" + i, new Vector2((i - 4) * TabSpacing, 0f));
             var tab = Sliced(holder.Transform, "Picture", ShopArt.Tab, new Vector2(0f, SkinSelectScene.TAB_LOWERED_Y), TabSize, 310);
             Button(tab.GameObject, shop, (s, n) => s.ClickTabButton(n), i);
-            Text(tab.Transform, "Label", TabLabels[i], new Vector2(0f, 6f), 21f, Ink, 311);
+            Text(tab.Transform, "Label", TabLabels[i], new Vector2(0f, 6f), 19f, Ink, 311);
             shop.tabSprite[i] = tab.GameObject;
         }
     }

@@ -7,6 +7,7 @@ public sealed partial class ScriptedPlayer
     {
         switch (now)
         {
+            case nameof(Pellhaven.Game.Screens.GameManager.StateType.SKIN_SELECT): OnSkinShop(); break;
             default: break;
         }
     }

@@ -24,6 +24,7 @@ public sealed class ShopWindowTests
             seed.SetInt(GameSaveData.PREF_HIGH_LEVEL, 12);
         });
         var shots = new string[ShopItems.TAB_COUNT];
+        string dialogShot;
         Func<Vector2, Vector2> toWindow;
         var host = GameWindow.Open(dir);
         try
@@ -48,6 +49,16 @@ public sealed class ShopWindowTests
                 Assert.True(host.Renderer.Screenshot(shots[tab]));
                 WindowShots.Keep(shots[tab], $"shop-tab{tab}.png");
             }
+            // A question in the shop's words, in the CJK font.
+            shop.ClickTabButton((int)SkinListManager.Type.LEGS);
+            var cell = shop.selectSkinBtn[(int)SkinListManager.Type.LEGS].First(c => !ShopItems.IsOwned(c.tabNo, c.skinNo)
+                && ShopItems.DecideBuy(c.tabNo, c.btnNo, c.skinNo, GameSaveData.GetHavePoint()).Kind == ShopItems.BuyKind.QUESTION);
+            shop.ClickSkinSelectBtn(cell.btnNo, cell.skinNo);
+            shop.ClickBuyButton();
+            for (int i = 0; i < 40; i++) host.Step();
+            dialogShot = Path.Combine(dir, "shop-question.png");
+            Assert.True(host.Renderer.Screenshot(dialogShot));
+            WindowShots.Keep(dialogShot, "shop-question.png");
             var s = rt.Screen;
             toWindow = c => s.ScreenToWindow(s.CanvasToScreen(c));
         }
