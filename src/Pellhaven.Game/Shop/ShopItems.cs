@@ -134,6 +134,8 @@ public static class ShopItems
         if (tab == WEAPON_PUCK_TAB_NO)
             return IsPackObtainable(item) ? default : new Label(false, 0, true, BuyLevel(tab, slot, item));
         if (owned) return default;
+        // A video or daily-bonus item is not sold for coins: its badge says how it is had, and no price shows.
+        if (IsVideo(tab, item) || IsDaily(tab, item)) return default;
         bool levelBox = IsSkinTab(tab)
             ? Skins.IsDefaultSkin(Part(tab), item) || !IsLevelReached(tab, slot, item)
             : !IsLevelReached(tab, slot, item);

@@ -123,15 +123,17 @@ public sealed class SkinSelectManager : BehaviourExtension
     public override void Update()
     {
         float dt = Runtime.Time.DeltaTime;
-        if (Input.TouchCount > 0)
+        bool blocked = Dialogs.DM.InstanceIfAny?.IsOpen() ?? false;
+        if (Input.TouchCount > 0 && !blocked)
         {
             var touch = Input.GetTouch(0);
-            if (!isTouch && touch.Phase == TouchPhase.Began && InArea(touch.Position))
+            if (!isTouch && touch.Phase == TouchPhase.Began && InArea(touch.Position)) isTouch = true;
+            // Only a finger that moves turns the stage: a tap that closed something over it does not stop the turning.
+            if (isTouch && touch.DeltaPosition.X != 0f)
             {
-                isTouch = true;
                 isAutoRot = false;
+                Turn(-touch.DeltaPosition.X);
             }
-            if (isTouch) Turn(-touch.DeltaPosition.X);
             if (touch.IsFinished) isTouch = false;
         }
         else isTouch = false;

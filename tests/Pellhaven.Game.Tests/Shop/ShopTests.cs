@@ -47,8 +47,16 @@ public sealed class ShopTests
         Assert.Equal(level, ShopItems.BuyLevel(tab, slot, cells[slot].skinNo));
         var cell = cells[slot];
         if (ShopItems.IsOwned(tab, cell.skinNo)) return;
+        bool levelBox = cell.levelText!.Transform.Parent!.GameObject.ActiveSelf;
+        if (ShopItems.IsVideo(tab, cell.skinNo) || ShopItems.IsDaily(tab, cell.skinNo))
+        {
+            // Had by video or daily bonus: the badge says so, and no coin price or level shows.
+            Assert.False(levelBox);
+            Assert.False(cell.priceText!.Transform.Parent!.GameObject.ActiveSelf);
+            return;
+        }
         // Below its level the cell shows the level box with "关卡 n".
-        Assert.True(cell.levelText!.Transform.Parent!.GameObject.ActiveSelf);
+        Assert.True(levelBox);
         Assert.Equal("关卡 " + level, cell.levelText.Text);
     }
 
@@ -192,4 +200,38 @@ public sealed class ShopTests
     [InlineData(12, -(6 - 3.99f) * 172f)]
     public void A_tab_of_eight_cells_or_fewer_hardly_scrolls(int cells, float end) =>
         Assert.Equal(end, SkinSelectScene.ScrollEnd(cells, 172f), 3);
+}
+
+public sealed class ShopPreviewTests
+{
+    [Fact]
+    public void The_preview_waits_a_second_then_turns_by_itself_and_follows_a_drag()
+    {
+        using var rig = new ScreensRig(ads: true, stored: s => s.SetInt(GameSaveData.PREF_HIGH_LEVEL, 12));
+        rig.Game.SetState(GameManager.StateType.DRAW);
+        rig.Frames(2);
+        rig.Game.SetState(GameManager.StateType.SKIN_SELECT);
+        rig.Frames(2);
+        var shop = rig.Rt.FindObjectOfType<SkinSelectScene>()!;
+        var stage = shop.skinSelectManager!;
+        shop.ClickTabButton((int)SkinListManager.Type.HEAD);
+        shop.ClickSkinSelectBtn(2, shop.selectSkinBtn[0][2].skinNo);
+        var root = stage.rootUniformOperation!;
+        float Yaw() => root.LocalEulerAngles.Y;
+        float start = Yaw();
+        rig.Run(0.75f);
+        Assert.Equal(start, Yaw(), 3);
+        rig.Run(1f);
+        float turned = Pellhaven.Game.Framework.AngleWrap.To360(Yaw() - start);
+        Assert.InRange(turned, stage.ROT_SPEED * 0.5f, stage.ROT_SPEED * 1.1f);
+
+        // A finger dragged across the preview turns it against its movement and stops the turning by itself.
+        var at = SkinSelectSceneBuilder.PreviewAt;
+        rig.Script.Drag(new[] { at, at + new System.Numerics.Vector2(120f, 0f) }, 6);
+        while (!rig.Script.IsIdle) rig.Frame();
+        Assert.False(stage.isAutoRot);
+        float afterDrag = Yaw();
+        rig.Run(2f);
+        Assert.Equal(afterDrag, Yaw(), 3);
+    }
 }
