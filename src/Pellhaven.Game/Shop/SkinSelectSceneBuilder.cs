@@ -77,7 +77,7 @@ public static class SkinSelectSceneBuilder
         Tabs(r, shop);
         Grid(r, holder.Transform, shop, layer);
         shop.resultCoin = CoinFly(r, parent);
-        shop.scrollManager = Scroller(r, shop);
+        shop.scrollManager = Scroller(r, shop, CanvasCamera(parent));
         holder.SetActive(true);
         return shop;
     }
@@ -300,13 +300,22 @@ public static class SkinSelectSceneBuilder
     }
 
     /// <summary>Drags the current tab's grid across the band; the wheel over the band scrolls it too.</summary>
-    private static ScrollManager Scroller(Transform r, SkinSelectScene shop)
+    /// <summary>The main game's canvas camera, named by the main game's design; touches are read in its world.</summary>
+    private static Camera? CanvasCamera(Transform sceneRoot)
+    {
+        foreach (var child in sceneRoot.Children)
+            if (child.GameObject.Name == "UICamera" && child.GameObject.GetComponent<Camera>() is { } cam) return cam;
+        return null;
+    }
+
+    private static ScrollManager Scroller(Transform r, SkinSelectScene shop, Camera? canvasCamera)
     {
         var go = Node(r, "ScrollManager", BandAt);
         var first = shop.skinBtnCreateAnchors[SkinSelectScene.BACK_GROUND_TAB_NO]!.GameObject;
         return go.AddComponent<ScrollManager>(s =>
         {
             s.scrollObj = first;
+            s.touchCamera = canvasCamera;
             s.scrollTypeHorizon = ScrollManager.SCROLL_TYPE.LEFT;
             s.scrollTourchArea = new ScrollManager.ScrollTourchArea(BandHeight / 2f, -BandHeight / 2f, -ScreenInfo.ReferenceWidth / 2f, ScreenInfo.ReferenceWidth / 2f);
             s.scrollOverLength = new Vector3(CellGap * 0.6f, 0f, 0f);

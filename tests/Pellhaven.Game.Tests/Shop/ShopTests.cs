@@ -235,3 +235,47 @@ public sealed class ShopPreviewTests
         Assert.Equal(afterDrag, Yaw(), 3);
     }
 }
+
+public sealed class ShopScrollTests
+{
+    [Fact]
+    public void A_long_grid_scrolls_under_a_drag_and_the_wheel_and_a_short_one_stays()
+    {
+        using var rig = new ScreensRig(ads: true, stored: s => s.SetInt(GameSaveData.PREF_HIGH_LEVEL, 12));
+        rig.Game.SetState(GameManager.StateType.DRAW);
+        rig.Frames(2);
+        rig.Game.SetState(GameManager.StateType.SKIN_SELECT);
+        rig.Frames(2);
+        var shop = rig.Rt.FindObjectOfType<SkinSelectScene>()!;
+        int legs = (int)SkinListManager.Type.LEGS;
+        shop.ClickTabButton(legs);
+        rig.Frames(1);
+        var grid = shop.skinBtnCreateAnchors[legs]!;
+        float start = grid.LocalPosition.X;
+        var band = SkinSelectSceneBuilder.BandAt;
+        rig.Script.Drag(new[] { band + new System.Numerics.Vector2(250f, 0f), band + new System.Numerics.Vector2(-200f, 0f) }, 10);
+        while (!rig.Script.IsIdle) rig.Frame(1f / 60f);
+        for (int i = 0; i < 120; i++) rig.Frame(1f / 60f);
+        float dragged = grid.LocalPosition.X;
+        Assert.True(dragged < start - 300f, $"the drag moved the grid from {start} to {dragged}");
+        Assert.True(dragged >= start + shop.ScrollEnd(legs) - 1f, "the grid came to rest inside its ends");
+
+        // A tab is opened at its start; the wheel then moves it on.
+        shop.ClickTabButton(legs);
+        rig.Frames(1);
+        Assert.Equal(start, grid.LocalPosition.X, 2);
+        rig.Script.Scroll(new System.Numerics.Vector2(0f, -1f), at: band);
+        for (int i = 0; i < 60; i++) rig.Frame(1f / 60f);
+        Assert.True(grid.LocalPosition.X < start - 50f, "the wheel did not scroll the grid");
+
+        // The backgrounds fit in four columns: a drag leaves them where they were.
+        int bg = ShopItems.BACK_GROUND_TAB_NO;
+        shop.ClickTabButton(bg);
+        var bgGrid = shop.skinBtnCreateAnchors[bg]!;
+        float bgStart = bgGrid.LocalPosition.X;
+        rig.Script.Drag(new[] { band + new System.Numerics.Vector2(250f, 0f), band + new System.Numerics.Vector2(-200f, 0f) }, 10);
+        while (!rig.Script.IsIdle) rig.Frame(1f / 60f);
+        for (int i = 0; i < 120; i++) rig.Frame(1f / 60f);
+        Assert.Equal(bgStart, bgGrid.LocalPosition.X, 0);
+    }
+}
