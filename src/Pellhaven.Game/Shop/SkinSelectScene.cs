@@ -95,8 +95,6 @@ public sealed class SkinSelectScene : SingletonCustom<SkinSelectScene>, IGameScr
     {
         Init();
         rootObj?.SetActive(true);
-        // The marks of cells shown now follow the save.
-        foreach (var b in selectSkinBtn[tabNo]) b.SetUnlockData(ShopItems.IsOwned(b.tabNo, b.skinNo));
     }
 
     public void Hide()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Rendering;
+using Pellhaven.Engine.Rendering.Effects;
 using Pellhaven.Engine.Rendering.UI;
 using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Content.Fighters;
@@ -71,6 +72,7 @@ public static class SkinSelectSceneBuilder
         Sliced(r, "PreviewPanel", ShopArt.Panel, PreviewAt, PreviewSize, 300);
         Sliced(r, "GridPanel", ShopArt.Panel, BandAt, new Vector2(742f, BandHeight + 8f), 300);
         shop.skinSelectManager = Preview(r, layer);
+        shop.unlockEffect = UnlockEffect(shop.skinSelectManager.Transform, layer);
         Cameras(r, layer, shop.skinSelectManager);
         TopButtons(r, shop);
         ActionButtons(r, shop);
@@ -146,6 +148,18 @@ public static class SkinSelectSceneBuilder
             m.backGroundSize = new Vector2(330f, PreviewSize.Y - 30f);
             m.ROT_SPEED = RotSpeed;
         });
+    }
+
+    /// <summary>Confetti over the preview when something is unlocked; it waits to be played and stays for the next time.</summary>
+    private static ParticleSystem UnlockEffect(Transform stage, int layer)
+    {
+        var fx = EffectPresets.Confetti(Vector3.Zero, 90f, stage);
+        fx.Transform.LocalPosition = new Vector3(0f, -PreviewSize.Y / 2f + 40f, ModelDepth - 40f);
+        fx.SetLayerRecursively(layer);
+        var ps = fx.GetComponent<ParticleSystem>()!;
+        ps.PlayOnAwake = false;
+        ps.StopAction = ParticleStopAction.None;
+        return ps;
     }
 
     /// <summary>The avatar fighter for display: no body or colliders, dressed through its avatar.</summary>

@@ -59,6 +59,12 @@ public sealed class ShopWindowTests
             dialogShot = Path.Combine(dir, "shop-question.png");
             Assert.True(host.Renderer.Screenshot(dialogShot));
             WindowShots.Keep(dialogShot, "shop-question.png");
+            // The yes: bought, the confetti over the preview.
+            shop.PurchaseSkin();
+            for (int i = 0; i < 25; i++) host.Step();
+            var boughtShot = Path.Combine(dir, "shop-bought.png");
+            Assert.True(host.Renderer.Screenshot(boughtShot));
+            WindowShots.Keep(boughtShot, "shop-bought.png");
             var s = rt.Screen;
             toWindow = c => s.ScreenToWindow(s.CanvasToScreen(c));
         }
