@@ -52,6 +52,9 @@ public sealed class PlayerOptions
     /// <summary>How fast the finger draws, canvas units a frame.</summary>
     public float DrawSpeed { get; init; } = 14f;
 
+    /// <summary>Whether the player looks into the customisation shop before drawing, by stage number (every fourth stage by default).</summary>
+    public Func<int, bool> VisitSkinShop { get; init; } = n => n % 4 == 2;
+
     /// <summary>Called after every frame the player runs, with the screen it saw (for screenshots and traces).</summary>
     public Action<ScriptedPlayer>? AfterFrame { get; init; }
 }

@@ -36,7 +36,6 @@ public sealed class RandomInputTests
     /// </summary>
     private static readonly GameManager.StateType[] StatesNotBuiltYet =
     {
-        GameManager.StateType.SKIN_SELECT,
         GameManager.StateType.MINI_GAME, GameManager.StateType.RESCUE_MINI_GAME,
     };
 

@@ -16,6 +16,7 @@ public sealed partial class ScriptedPlayer
             case nameof(GameManager.StateType.SWORD_SELECT): OnSwordSelect(); break;
             case NEW_ACTION: OnNewAction(s); break;
             case nameof(Pellhaven.Game.Screens.GameManager.StateType.WEAPONS_WALL): OnWeaponsWall(); break;
+            case nameof(Pellhaven.Game.Screens.GameManager.StateType.SKIN_SELECT): OnSkinShop(); break;
             default: break;
         }
     }

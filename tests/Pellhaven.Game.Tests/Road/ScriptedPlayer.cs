@@ -237,6 +237,7 @@ public sealed partial class ScriptedPlayer
         if (!s.Drawn)
         {
             if (s.Drawings >= MaxDrawings) return;
+            if (s.Drawings == 0 && Ready && VisitSkinShop(s, d)) return;
             if (s.Drawings > 0 && !s.Cleared)
             {
                 // The bin clears the pad once its press lands; the strokes wait for that.
