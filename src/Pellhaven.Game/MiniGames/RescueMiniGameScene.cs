@@ -119,6 +119,15 @@ public sealed class RescueMiniGameScene : SingletonCustom<RescueMiniGameScene>, 
 
     public override void OnEnable() { }
 
+    protected override void OnCloned(Component original, CloneMap map)
+    {
+        // The button rows are plain data: the copy gets rows of its own buttons.
+        actionBtnSet = ((RescueMiniGameScene)original).actionBtnSet
+            .Select(set => new ActionBtnSet { btnSet = set.btnSet.Select(b => b == null ? null : map.Resolve(b)).ToArray() })
+            .ToArray();
+        enemyMaterials = ((RescueMiniGameScene)original).enemyMaterials.Select(m => new EnemyMaterials { colorNo = m.colorNo }).ToArray();
+    }
+
     public override void OnDestroy()
     {
         GameManager.UnregisterScreen(GameManager.ScreenType.RESCUE_GAME, this);

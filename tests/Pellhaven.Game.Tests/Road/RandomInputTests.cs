@@ -37,7 +37,6 @@ public sealed class RandomInputTests
     private static readonly GameManager.StateType[] StatesNotBuiltYet =
     {
         GameManager.StateType.SKIN_SELECT, GameManager.StateType.SWORD_SELECT, GameManager.StateType.WEAPONS_WALL,
-        GameManager.StateType.MINI_GAME, GameManager.StateType.RESCUE_MINI_GAME,
     };
 
     private static bool IsRefusalOfAScreenNotBuiltYet(string error) =>

@@ -15,9 +15,12 @@ public sealed class RoadRig : IDisposable
     private readonly LogCapture logs = new(LogLevel.Warning);
 
     public RoadRig(PlayerOptions? options = null, string? adSettings = null, int seed = 1, params string[] extraArgs)
+        : this(null, options, adSettings, seed, extraArgs) { }
+
+    /// <param name="stored">Values in the save before the game starts, as the game itself would have stored them.</param>
+    public RoadRig(Action<Pellhaven.Engine.Storage.PreferenceStore>? stored, PlayerOptions? options = null, string? adSettings = null, int seed = 1, params string[] extraArgs)
     {
-        Dir = Path.Combine(Path.GetTempPath(), "pellhaven-road-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Dir);
+        Dir = Pellhaven.Game.Tests.Window.GameWindow.SeededDir("road", stored);
         if (adSettings != null) File.WriteAllText(Path.Combine(Dir, AdService.SettingsFileName), adSettings);
         PellhavenGame.RegisterCommandLine();
         var args = new[] { "--data-dir", Dir, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--headless" }.Concat(extraArgs).ToList();

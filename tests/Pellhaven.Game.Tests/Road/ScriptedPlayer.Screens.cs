@@ -7,6 +7,8 @@ public sealed partial class ScriptedPlayer
     {
         switch (now)
         {
+            case nameof(Pellhaven.Game.Screens.GameManager.StateType.MINI_GAME): OnBalloonGame(s); break;
+            case nameof(Pellhaven.Game.Screens.GameManager.StateType.RESCUE_MINI_GAME): OnRescueGame(s); break;
             default: break;
         }
     }
