@@ -3,6 +3,7 @@ using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Input;
 using Pellhaven.Engine.Physics2D;
+using Pellhaven.Engine.Physics3D;
 using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Rendering.Effects;
 using Pellhaven.Engine.Rendering.UI;
@@ -13,7 +14,6 @@ using Pellhaven.Game.Drawing;
 using Pellhaven.Game.Framework;
 using Pellhaven.Game.Framework.Debug;
 using Pellhaven.Game.Framework.Sound;
-using Pellhaven.Game.Framework.Touch;
 using Pellhaven.Game.Screens;
 using Pellhaven.Game.Services;
 
@@ -338,11 +338,10 @@ public sealed class MiniGameScene : SingletonCustom<MiniGameScene>, IGameScreen
         // Time up: the sky and the pad take nothing more.
         if (CurrentState != StateType.PLAY) return;
 
-        var touch = TouchManager.InstanceIfAny;
-        if (touch != null && touch.CheckTouchDown(0))
+        if (Input.GetMouseButtonDown(0) && !Pellhaven.Engine.Sdk.Ads.AdService.IsModalOpenIn(Runtime) && TouchedAt(out var hitObj, out var canvasPos))
         {
-            if (touch.CheckHitObject(shotTouchAreaObj, -1)) Shot(touch.GetTouchPos(TouchManager.TOUCH_TYPE.DOWN, 0));
-            if (touch.CheckHitObject(drawAreaObj, -1))
+            if (hitObj == shotTouchAreaObj) Shot(canvasPos);
+            if (hitObj == drawAreaObj)
             {
                 if (isEndAllDrawing)
                 {
@@ -367,6 +366,20 @@ public sealed class MiniGameScene : SingletonCustom<MiniGameScene>, IGameScreen
             canvasOver = false;
             SetCanvasOver(true);
         }
+    }
+
+    /// <summary>What the finger went down on (the first thing its ray meets on the canvas) and where, in canvas units.</summary>
+    private bool TouchedAt(out GameObject? hit, out Vector3 canvas)
+    {
+        hit = null;
+        canvas = Vector3.Zero;
+        var cam = canvasCamera ?? Camera.MainOf(Runtime);
+        if (cam == null || rootObj == null) return false;
+        var m = Input.MousePosition;
+        var world = cam.ScreenToWorldPoint(new Vector3(m.X, m.Y, 0f));
+        canvas = world - rootObj.Transform.Position;
+        hit = Physics3D.Raycast(cam.ScreenPointToRay(new Vector2(m.X, m.Y)))?.GameObject;
+        return hit != null;
     }
 
     private void HitBalloons()
