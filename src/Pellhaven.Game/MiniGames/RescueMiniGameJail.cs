@@ -40,6 +40,9 @@ public sealed class RescueMiniGameJail : BehaviourExtension
 
     public bool IsDestroy { get; private set; }
 
+    /// <summary>How far in front of the cage's middle the player is stopped: its front face and a little more.</summary>
+    public float FrontOffset => (hitCollider?.Size.X ?? 0f) / 2f + 0.05f;
+
     /// <summary>The cage takes hits (not from the vehicles, which cannot touch it).</summary>
     public bool CanBeHit => hitCollider != null && hitCollider.Enabled;
 

@@ -226,6 +226,8 @@ public sealed class RescueMiniGameScene : SingletonCustom<RescueMiniGameScene>, 
     private void ShowStage()
     {
         if (!IsRetry) SetStageNo(GetStageNo() == 0 ? 1 : 0);
+        // The retry has chosen its layout; a play left before it starts must not hand it on.
+        IsRetry = false;
         int no = GetStageNo();
         var stages = StageListManager.InstanceIfAny;
         for (int i = 0; i < stage.Length; i++)
@@ -259,7 +261,6 @@ public sealed class RescueMiniGameScene : SingletonCustom<RescueMiniGameScene>, 
         }
         SetActiveButton(true);
         Invoke(BANNER_HIDE_TIME, () => startSprite?.GameObject.SetActive(false));
-        IsRetry = false;
     }
 
     private void ShowHelpBubble()
@@ -399,12 +400,27 @@ public sealed class RescueMiniGameScene : SingletonCustom<RescueMiniGameScene>, 
 
     public override void LateUpdate()
     {
+        HoldShortOfCage();
         // Another screen hidden after this one was shown gives the canvas its backdrop back.
         if (CurrentState != StateType.NONE && canvasCamera != null && canvasCamera.ClearFlags != CameraClearFlags.DepthOnly)
         {
             canvasOver = false;
             SetCanvasOver(true);
         }
+    }
+
+    /// <summary>
+    /// Fighters never turn: a player carried past the standing cage (a lunge at the fallen enemy) would
+    /// face away from it for good. The cage stops the player at its front, in reach of its swings.
+    /// </summary>
+    private void HoldShortOfCage()
+    {
+        if (CurrentState != StateType.PLAY || jail == null || jail.IsDestroy || !jail.CanBeHit || !Obj.Alive(myChara)) return;
+        float front = jail.Transform.LocalPosition.X - jail.FrontOffset;
+        var p = myChara!.Transform.LocalPosition;
+        if (p.X <= front) return;
+        myChara.Transform.LocalPosition = new Vector3(front, p.Y, p.Z);
+        if (myChara.rigidbody2D is { } body && body.Velocity.X > 0f) body.Velocity = new Vector2(0f, body.Velocity.Y);
     }
 
     /// <summary>
