@@ -47,7 +47,7 @@ public static class MiniGameScreensBuilder
         var glow = Sprite(r, "Afterglow", ResultArt.Rays, new Vector2(0f, 230f), new Vector2(720f, 720f), 301);
         Sliced(r, "Card", ScreenArt.Card, new Vector2(0f, 20f), new Vector2(620f, 700f), 302);
         var banner = Sprite(r, "Title", ResultManager.SPRITE_WIN, new Vector2(0f, 330f), new Vector2(600f, 188f), 303);
-        Text(banner.Transform, "Word", title, new Vector2(0f, 4f), title.Length > 10 ? 58f : 84f, Color.FromHex("#FFFDF0"), 304, 7f, ScreenArt.Ink);
+        Text(banner.Transform, "Word", title, new Vector2(0f, 4f), title.Length > 10 ? 50f : 84f, Color.FromHex("#FFFDF0"), 304, 7f, ScreenArt.Ink);
         Sprite(r, "Icon", name == "MiniGameManager" ? MiniGameArt.BalloonIcon : MiniGameArt.SpeechBubble, new Vector2(0f, 140f),
             name == "MiniGameManager" ? new Vector2(150f, 200f) : new Vector2(240f, 150f), 303, accent);
         var text = Text(r, "Info", info, new Vector2(0f, -20f), 38f, ScreenArt.Ink, 303);
@@ -224,7 +224,7 @@ public static class MiniGameScreensBuilder
         Text(retry.Transform, "Label", RetryLabel, new Vector2(0f, 4f), 62f, Color.White, 241, 5f, Color.FromHex("#8A4B0A"));
         rescue.retryButton = retry.GameObject;
         var lose = Node(r, "Lose");
-        Sprite(lose.Transform, "SadFace", ResultArt.SadFace, new Vector2(0f, 70f), new Vector2(200f, 200f), 241);
+        Sprite(lose.Transform, "SadFace", ResultArt.SadFace, new Vector2(0f, -20f), new Vector2(200f, 200f), 241);
         lose.SetActive(false);
         rescue.loseObj = lose;
     }

@@ -267,7 +267,7 @@ public sealed class RescueMiniGameScene : SingletonCustom<RescueMiniGameScene>, 
     {
         if (helpSpeechBubble == null || queen == null || camera == null) return;
         var screen = camera.WorldToScreenPoint(queen.Transform.Position);
-        var ui = Camera.MainOf(Runtime);
+        var ui = canvasCamera ?? Camera.MainOf(Runtime);
         var at = ui != null ? ui.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 0f)) : Vector3.Zero;
         var z = helpSpeechBubble.Transform.Position.Z;
         helpSpeechBubble.Transform.Position = new Vector3(at.X + HELP_BUBBLE_OFFSET.X, at.Y + HELP_BUBBLE_OFFSET.Y, z);
