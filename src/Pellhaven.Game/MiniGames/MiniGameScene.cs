@@ -455,6 +455,8 @@ public sealed class MiniGameScene : SingletonCustom<MiniGameScene>, IGameScreen
             if (go.GetComponent<Rigidbody2D>() is { } body) Obj.Destroy(body);
         }
         copy.Transform.SetParent(shotAnchor, false);
+        // In the sky with the balloons, under the canvas: a shot never covers the counter or a result.
+        copy.SetLayerRecursively(shotAnchor.GameObject.Layer);
         copy.Transform.LocalScale = drawAnchor.LocalScale * 0.5f;
         copy.Transform.LocalPosition = Vector3.Zero;
         copy.Transform.LocalRotation = Quaternion.Identity;

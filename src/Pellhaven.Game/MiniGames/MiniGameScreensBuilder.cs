@@ -48,9 +48,11 @@ public static class MiniGameScreensBuilder
         Sliced(r, "Card", ScreenArt.Card, new Vector2(0f, 20f), new Vector2(620f, 700f), 302);
         var banner = Sprite(r, "Title", ResultManager.SPRITE_WIN, new Vector2(0f, 330f), new Vector2(600f, 188f), 303);
         Text(banner.Transform, "Word", title, new Vector2(0f, 4f), title.Length > 10 ? 50f : 84f, Color.FromHex("#FFFDF0"), 304, 7f, ScreenArt.Ink);
-        Sprite(r, "Icon", name == "MiniGameManager" ? MiniGameArt.BalloonIcon : MiniGameArt.SpeechBubble, new Vector2(0f, 140f),
-            name == "MiniGameManager" ? new Vector2(150f, 200f) : new Vector2(240f, 150f), 303, accent);
-        var text = Text(r, "Info", info, new Vector2(0f, -20f), 38f, ScreenArt.Ink, 303);
+        bool balloon = typeof(T) == typeof(MiniGameManager);
+        var icon = Sprite(r, "Icon", balloon ? MiniGameArt.BalloonIcon : MiniGameArt.SpeechBubble, new Vector2(0f, 140f),
+            balloon ? new Vector2(150f, 200f) : new Vector2(240f, 150f), 303, balloon ? accent : Color.White);
+        if (!balloon) Text(icon.Transform, "Label", RescueMiniGameSceneBuilder.HelpLabel, new Vector2(0f, 14f), 56f, accent, 304, 4f, ScreenArt.Ink);
+        var text = Text(r, "Info", info, new Vector2(0f, -20f), 33f, ScreenArt.Ink, 303);
         text.LineSpacing = 1.15f;
 
         var play = Sliced(r, "PlayButton", "button", new Vector2(0f, -150f), new Vector2(440f, 124f), 305, ScreenArt.Grass);
