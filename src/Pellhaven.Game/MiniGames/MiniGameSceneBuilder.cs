@@ -143,7 +143,7 @@ public static class MiniGameSceneBuilder
                 c.CullingMask = mask;
             });
         }
-        int hidden = inkMask | (1 << GameLayers.TRAIL_REST) | (1 << GameLayers.FADE);
+        int hidden = inkMask | (1 << GameLayers.TRAIL_REST) | (1 << GameLayers.FADE) | (1 << GameLayers.MODAL);
         var view = Make("BalloonCamera", -1f, CameraClearFlags.SolidColor, Layers.AllMask & ~hidden);
         // After the canvas: the ink shows over the pad's paper.
         var ink = Make("InkCamera", 1f, CameraClearFlags.DepthOnly, inkMask);
