@@ -234,7 +234,6 @@ public sealed class DrawingManager : BehaviourExtension
             && mousePointer.Transform.LocalPosition.Y >= PRESS_POINTER_MIN_Y)
         {
             isDrawing = true;
-            FreezeMoving.freeze = true;
             canDraw = AnyTagFound();
             if (canDraw) BeginStroke();
         }
@@ -560,7 +559,6 @@ public sealed class DrawingManager : BehaviourExtension
         isDrawing = false;
         var lp = mousePointer!.Transform.LocalPosition;
         mousePointer.Transform.LocalPosition = new Vector3(lp.X, 0f, lp.Z);
-        FreezeMoving.freeze = false;
 
         if (canDraw && StrokeLost) ForgetStroke();
         if (canDraw && Obj.Alive(clone))
@@ -576,7 +574,6 @@ public sealed class DrawingManager : BehaviourExtension
         }
 
         canDraw = true;
-        FreezeMoving.freeze = false;
         var survivor = Obj.Alive(clone) ? clone : null;
         if (survivor != null)
         {

@@ -5,8 +5,8 @@ using Pellhaven.Game.Framework;
 namespace Pellhaven.Game.Drawing;
 
 /// <summary>
-/// Rides on a finished stroke and holds it still while another stroke is being drawn, when its
-/// drawing host asks for that (<see cref="DrawingManager.freezeWhileDrawing"/>).
+/// Rides on a finished stroke and holds it still while another stroke is being drawn on the same
+/// pad, when its drawing host asks for that (<see cref="DrawingManager.freezeWhileDrawing"/>).
 /// </summary>
 public sealed class FreezeMoving : BehaviourExtension
 {
@@ -14,21 +14,6 @@ public sealed class FreezeMoving : BehaviourExtension
 
     /// <summary>The host whose setting counts; the host passes itself when it adds the component.</summary>
     public DrawingManager? drawingManager;
-
-    // One flag for the whole game, as every host and stroke shares it; kept per running game.
-    private sealed class Shared
-    {
-        public bool freeze;
-    }
-
-    /// <summary>True while a stroke is being drawn.</summary>
-    public static bool freeze
-    {
-        get => Of(Runtime.Current).freeze;
-        set => Of(Runtime.Current).freeze = value;
-    }
-
-    private static Shared Of(Runtime rt) => rt.GetOrAddService(_ => new Shared());
 
     public override void Awake()
     {
@@ -40,7 +25,8 @@ public sealed class FreezeMoving : BehaviourExtension
     public override void Update()
     {
         if (drawingManager == null || !drawingManager.freezeWhileDrawing || !Obj.Alive(rigiThis)) return;
-        rigiThis!.BodyType = Of(Runtime).freeze ? RigidbodyType2D.Static : RigidbodyType2D.Dynamic;
+        // Only a stroke under way on this stroke's own pad holds it: another pad's drawing does not.
+        rigiThis!.BodyType = drawingManager.StrokeInProgress != null ? RigidbodyType2D.Static : RigidbodyType2D.Dynamic;
     }
 
     // A copy of a stroke (a sword, a shot) is no longer the host's to hold, and usually loses its body.

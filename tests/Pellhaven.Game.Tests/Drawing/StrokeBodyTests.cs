@@ -74,6 +74,32 @@ public class StrokeBodyTests
     }
 
     [Fact]
+    public void A_stroke_of_another_pad_is_not_held_still_by_this_pads_drawing()
+    {
+        using var rig = new DrawingRig(d => { d.freezeWhileDrawing = true; d.fixedPosition = false; });
+        rig.Draw(DrawingRig.Line(new(-200, 200), new(200, 200)));
+        var first = Assert.Single(rig.Strokes());
+        var body = first.GetComponent<Rigidbody2D>()!;
+        // A second pad, with its own pointer, switched off as a hidden screen's pad is.
+        var other = new GameObject("OtherPad");
+        var pointer = DrawingObjects.BuildMousePointer(other.Transform);
+        var otherPad = other.AddComponent<DrawingManager>(d =>
+        {
+            d.mousePointer = pointer;
+            d.freezeWhileDrawing = true;
+            d.layerMask = 0;
+        });
+        otherPad.Enabled = false;
+        first.GetComponent<FreezeMoving>()!.drawingManager = otherPad;
+
+        rig.Input.Drag(DrawingRig.Line(new(-200, -200), new(200, -200)), framesPerSegment: 30);
+        rig.Frames(15);
+        Assert.Equal(RigidbodyType2D.Dynamic, body.BodyType);
+        rig.Play();
+        Assert.Equal(2, rig.Strokes().Count());
+    }
+
+    [Fact]
     public void With_a_fixed_position_a_stroke_is_static_and_a_dropped_one_touches_no_body()
     {
         using var rig = new DrawingRig(d => { d.fixedPosition = true; d.freezeWhileDrawing = true; });

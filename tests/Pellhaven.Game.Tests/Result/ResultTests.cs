@@ -256,8 +256,9 @@ public sealed class ResultTests
     {
         using var rig = new ResultRig(level: level);
         var opened = new List<int>();
-        if (balloonRegistered) ResultManager.RegisterRoute(Route.BALLOON_MINI_GAME, opened.Add);
-        // The gift-box screen taken away: the route waits on drawing.
+        // The game's offers and gift boxes register these routes; the test takes them away to stand for missing screens.
+        ResultManager.RegisterRoute(Route.BALLOON_MINI_GAME, balloonRegistered ? opened.Add : null);
+        ResultManager.RegisterRoute(Route.RESCUE_MINI_GAME, null);
         ResultManager.RegisterRoute(Route.GIFT_BOX, null);
         ResultManager.RegisterGiftBoxCheck(() => true);
         GameSaveData.SetChallengeModeState(GameSaveData.ChallengeModeState.ACTIVE, true);

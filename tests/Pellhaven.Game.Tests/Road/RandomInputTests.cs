@@ -31,12 +31,11 @@ public sealed class RandomInputTests
     };
 
     /// <summary>
-    /// The shops, the weapons wall and the mini games are not built yet: their buttons answer with the
-    /// state machine's refusal, which it logs as an error. A state leaves this list when its screen exists.
+    /// States whose screens are not built answer with the state machine's refusal, which it logs as an
+    /// error. Every state has its screen now; one added without it belongs here until it does.
     /// </summary>
     private static readonly GameManager.StateType[] StatesNotBuiltYet =
     {
-        GameManager.StateType.MINI_GAME, GameManager.StateType.RESCUE_MINI_GAME,
     };
 
     private static bool IsRefusalOfAScreenNotBuiltYet(string error) =>

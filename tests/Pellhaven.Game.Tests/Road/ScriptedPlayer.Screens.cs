@@ -17,6 +17,8 @@ public sealed partial class ScriptedPlayer
             case NEW_ACTION: OnNewAction(s); break;
             case nameof(Pellhaven.Game.Screens.GameManager.StateType.WEAPONS_WALL): OnWeaponsWall(); break;
             case nameof(Pellhaven.Game.Screens.GameManager.StateType.SKIN_SELECT): OnSkinShop(); break;
+            case nameof(Pellhaven.Game.Screens.GameManager.StateType.MINI_GAME): OnBalloonGame(s); break;
+            case nameof(Pellhaven.Game.Screens.GameManager.StateType.RESCUE_MINI_GAME): OnRescueGame(s); break;
             default: break;
         }
     }

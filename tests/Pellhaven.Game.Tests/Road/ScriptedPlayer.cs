@@ -144,6 +144,7 @@ public sealed partial class ScriptedPlayer
         {
             LOADING => Options.BootFrames,
             nameof(GameManager.StateType.BATTLE) or nameof(GameManager.StateType.MOVE_AREA) => Options.BattleFrames,
+            nameof(GameManager.StateType.MINI_GAME) or nameof(GameManager.StateType.RESCUE_MINI_GAME) => Options.BattleFrames,
             _ => Options.ScreenFrames,
         };
         if (stay > bound) throw new PlayerStuckException(now, stay, Describe());
@@ -340,6 +341,7 @@ public sealed partial class ScriptedPlayer
 
     private void OnResult(Stage s)
     {
+        if (OnOffer()) return;
         if (Find(ref result) is not { IsShown: true } rm || !Ready) return;
         if (!s.SawResult)
         {

@@ -141,7 +141,7 @@ public sealed class CharacterCollider : Behaviour
         sword.SetActiveCollider(false);
     }
 
-    private static bool IsAttacker(GameObject go)
+    internal static bool IsAttacker(GameObject go)
     {
         foreach (var t in attackerTags)
             if (go.CompareTag(t)) return true;
@@ -151,7 +151,7 @@ public sealed class CharacterCollider : Behaviour
     private static bool IsCarried(GameObject go) =>
         go.CompareTag(GameLayers.TAG_BULLET) || go.CompareTag(GameLayers.TAG_IRON_BALL_CRANE) || go.CompareTag(GameLayers.TAG_POWERED_SUIT);
 
-    private static SwordScript? FindSword(GameObject go)
+    internal static SwordScript? FindSword(GameObject go)
     {
         if (IsCarried(go))
             return go.GetComponentInParent<ISwordCarrier>()?.Sword;
