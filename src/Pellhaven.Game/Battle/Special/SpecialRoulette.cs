@@ -57,6 +57,22 @@ public sealed class SpecialRoulette : Behaviour
         if (root != null) root.SetActive(false);
     }
 
+    /// <summary>
+    /// Left while open (the stage hidden under it): its routines die with it, so it lets go of game time
+    /// here and closes without a reading.
+    /// </summary>
+    public override void OnDisable()
+    {
+        if (!holdsTime) return;
+        swing?.Kill();
+        swing = null;
+        stopFlg = false;
+        winShifFlg = false;
+        callback = null;
+        root?.SetActive(false);
+        ReleaseTime();
+    }
+
     public override void OnDestroy()
     {
         ReleaseTime();

@@ -4,6 +4,7 @@ using Pellhaven.Game.Battle.Enemy;
 using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Battle.Special;
 using Pellhaven.Game.Data;
+using Pellhaven.Game.Screens;
 
 namespace Pellhaven.Game.Battle.Stage;
 
@@ -56,6 +57,8 @@ public sealed partial class MainScene
     public void SpecialMove()
     {
         tempAliveEnemyCharas.Clear();
+        // The fight is over already (left for drawing meanwhile): nobody is blown away on a result.
+        if (!isShown || GameManager.Instance?.CurrentState != GameManager.StateType.BATTLE) return;
         foreach (var e in enemyCharas)
         {
             if (!Obj.Alive(e) || e!.IsFall) continue;

@@ -69,13 +69,14 @@ public sealed class SpecialRouletteTests
     private static float ArrowZ(SpecialRoulette r) => SpecialRoulette.ReadAngle(r.arrow!.LocalEulerAngles.Z);
 
     /// <summary>How a stop is tried: after how long (real seconds), and whether a second show comes first.</summary>
-    public enum Try { EarlyPress, Press, SecondShowThenPress, AdClosesMeanwhile }
+    public enum Try { EarlyPress, Press, SecondShowThenPress, AdClosesMeanwhile, StageLeft }
 
     [Theory]
     [InlineData(Try.EarlyPress)]
     [InlineData(Try.Press)]
     [InlineData(Try.SecondShowThenPress)]
     [InlineData(Try.AdClosesMeanwhile)]
+    [InlineData(Try.StageLeft)]
     public void Game_time_stands_while_the_arrow_swings_and_runs_again_once_it_closes(Try how)
     {
         using var rig = Fight(18);
@@ -111,6 +112,15 @@ public sealed class SpecialRouletteTests
             rig.Game.Frames(1, Frame);
             // One swing only: a second tween would have jumped the arrow back towards the start.
             Assert.True(ArrowZ(r) < before);
+        }
+        if (how == Try.StageLeft)
+        {
+            // Back to drawing under the open roulette: it closes with the stage and lets time run.
+            rig.Game.Game.SetState(GameManager.StateType.DRAW);
+            rig.Game.Frames(2, Frame);
+            Assert.False(r.IsShown);
+            Assert.Equal(1f, rig.Rt.Time.TimeScale);
+            return;
         }
         if (how == Try.EarlyPress)
         {
