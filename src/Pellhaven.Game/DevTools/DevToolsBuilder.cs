@@ -30,6 +30,7 @@ public static class DevToolsBuilder
     /// <summary>Where the studio's world lies: far from every stage and screen.</summary>
     public static readonly Vector3 StudioAt = new(200_000f, 0f, 0f);
     public const float StudioCameraDepth = 55f;
+    public const string StudioCameraName = "StudioCamera";
 
     private static readonly (string Label, Action<DevToolsPanel> Click)[] Tools =
     [
@@ -199,7 +200,7 @@ public static class DevToolsBuilder
         int layer = GameLayers.DEV_STUDIO;
         float u = FighterUnits.AnchorScale;
 
-        var cameraGo = new GameObject("StudioCamera", studio.Transform);
+        var cameraGo = new GameObject(StudioCameraName, studio.Transform);
         cameraGo.Transform.LocalPosition = new Vector3(0f, 0.6f * u, -2.7f * u);
         cameraGo.Transform.LocalEulerAngles = new Vector3(2f, 0f, 0f);
         var scr = new Vector2(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight);

@@ -42,7 +42,9 @@ public sealed class ModalLayerTests
         var modal = Assert.Single(cameras, c => c.GameObject.Name == MainGameTemplates.ModalCameraName);
         Assert.True(modal.IsActiveAndEnabled, "the modal camera is off");
         // The fade and the ad overlay cover everything, modal layers included; every other camera is a screen's.
-        bool Covers(Camera c) => c.GameObject.Name == "FadeCamera" || c.Depth == AdService.CameraDepth;
+        bool Covers(Camera c) => c.GameObject.Name == "FadeCamera" || c.Depth == AdService.CameraDepth
+            // The developer panel's studio is that panel's own view, drawn into its card over it.
+            || (c.GameObject.Name == Pellhaven.Game.DevTools.DevToolsBuilder.StudioCameraName && c.CullingMask == 1 << GameLayers.DEV_STUDIO);
         Assert.Contains(cameras, c => c.GameObject.Name == "DrawCamera");
         foreach (var c in cameras.Where(c => c != modal))
         {
