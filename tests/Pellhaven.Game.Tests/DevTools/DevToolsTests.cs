@@ -41,7 +41,9 @@ public sealed class DevToolsTests
     {
         using var rig = new ScreensRig(developer: true);
         var errors = new List<string>();
-        void Sink(LogLevel level, string text) { if (level >= LogLevel.Error) lock (errors) errors.Add(text); }
+        int thread = Environment.CurrentManagedThreadId;
+        // Only this test's lines: other tests log from their own threads meanwhile.
+        void Sink(LogLevel level, string text) { if (level >= LogLevel.Error && Environment.CurrentManagedThreadId == thread) lock (errors) errors.Add(text); }
         Log.AddSink(Sink);
         try
         {
