@@ -23,6 +23,7 @@ public static class MainGameContents
         root => BattleScreenBuilder.Build(root),
         root => HudBuilder.Build(root),
         root => Result.ResultScreenBuilder.Build(root),
+        root => WeaponOffers.WeaponOffersBuilder.Build(root),
         // Panels draw over every screen.
         root => Pellhaven.Game.Dialogs.SettingsPanelBuilder.Build(root),
     };

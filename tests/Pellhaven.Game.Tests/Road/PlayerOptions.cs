@@ -12,6 +12,9 @@ public sealed class PlayerOptions
     /// </summary>
     public Func<int, bool> WatchVideo { get; init; } = _ => false;
 
+    /// <summary>Whether to take the video of a weapon offer (keep the weapon, unlock the new weapons), by stage number.</summary>
+    public Func<int, bool> WatchOfferVideo { get; init; } = _ => false;
+
     /// <summary>Frames the game may take to boot to the title.</summary>
     public int BootFrames { get; init; } = 1500;
 

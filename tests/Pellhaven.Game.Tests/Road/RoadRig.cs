@@ -1,6 +1,7 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Hosting;
 using Pellhaven.Engine.Sdk.Ads;
+using Pellhaven.Engine.Storage;
 using Pellhaven.Game.Tests.Framework;
 
 namespace Pellhaven.Game.Tests.Road;
@@ -14,10 +15,17 @@ public sealed class RoadRig : IDisposable
     // Only what the rig reports: keeping every developer line would grow by some 13 KiB a stage and pass for a leak.
     private readonly LogCapture logs = new(LogLevel.Warning);
 
-    public RoadRig(PlayerOptions? options = null, string? adSettings = null, int seed = 1, params string[] extraArgs)
+    public RoadRig(PlayerOptions? options = null, string? adSettings = null, int seed = 1, Action<PreferenceStore>? stored = null, params string[] extraArgs)
     {
         Dir = Path.Combine(Path.GetTempPath(), "pellhaven-road-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Dir);
+        if (stored != null)
+        {
+            // A save as a returning player's game would have left it.
+            var store = new PreferenceStore(Dir);
+            stored(store);
+            store.Save();
+        }
         if (adSettings != null) File.WriteAllText(Path.Combine(Dir, AdService.SettingsFileName), adSettings);
         PellhavenGame.RegisterCommandLine();
         var args = new[] { "--data-dir", Dir, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--headless" }.Concat(extraArgs).ToList();

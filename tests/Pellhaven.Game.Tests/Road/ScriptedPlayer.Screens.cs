@@ -7,6 +7,7 @@ public sealed partial class ScriptedPlayer
     {
         switch (now)
         {
+            case KEEP_WEAPON_OFFER or NEW_WEAPONS_OFFER: OnOffer(now); break;
             default: break;
         }
     }

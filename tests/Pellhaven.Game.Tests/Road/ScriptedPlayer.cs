@@ -174,6 +174,7 @@ public sealed partial class ScriptedPlayer
         if (Find(ref game) is not { } gm) return LOADING;
         if (gm.CurrentState == GameManager.StateType.TITLE && Find(ref title) is { } t
             && t.profileObj?.Transform.Parent?.GameObject is { ActiveInHierarchy: true }) return PROFILE;
+        if (OfferOnScreen() is { } offer) return offer;
         return gm.CurrentState.ToString();
     }
 
@@ -373,8 +374,10 @@ public sealed partial class ScriptedPlayer
         {
             // The one video the player asked for is watched to its reward; any other is closed at once.
             bool watch = s.WantVideo && s.VideoAsked && !s.VideoWatched;
-            if (watch && !ads.IsRewardEarned) return;
+            bool offerVideo = WatchingOfferVideo;
+            if ((watch || offerVideo) && !ads.IsRewardEarned) return;
             if (watch) s.VideoWatched = true;
+            if (offerVideo) OfferVideoWatched();
         }
         else
         {

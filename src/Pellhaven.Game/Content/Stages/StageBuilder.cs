@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Physics2D;
+using Pellhaven.Game.Battle.Stage;
 using Pellhaven.Game.Content.Fighters;
 using S = Pellhaven.Game.Content.Fighters.PieceShape;
 
@@ -69,12 +70,22 @@ public static class StageBuilder
         {
             model.treasureBoxAnchor = Anchor(root.Transform, "BonusTreasureBox", new Vector3(0.9f, 0f, 0.4f));
             model.weaponBoxAnchor = Anchor(root.Transform, "BonusWeaponBox", new Vector3(0.9f, 0.2f, 0.4f));
+            Chest(model.treasureBoxAnchor, StageData.TreasureBoxName, weaponBox: false);
+            Chest(model.weaponBoxAnchor, StageData.WeaponBoxName, weaponBox: true);
         }
 
         // The floor: a static box whose top is y 0, reaching just past the fall lines.
         float half = design.FloorHalfWidth;
         model.mainCollider = root.AddComponent<BoxCollider2D>(c => { c.Size = new Vector2(half * 2f, 1f); c.Offset = new Vector2(0f, -0.5f); });
         return model;
+    }
+
+    /// <summary>A chest on a mount of its own at a bonus-stage place, in the chest's units.</summary>
+    private static void Chest(Transform place, string name, bool weaponBox)
+    {
+        var mount = new GameObject(StageData.ChestMountName, place);
+        mount.Transform.LocalScale = new Vector3(1f / TreasureBoxBuilder.UnitsPerStageUnit);
+        TreasureBoxBuilder.Build(new GameObject(name, mount.Transform), weaponBox);
     }
 
     private static void AddWayPoint(Transform path, Vector3 at, float time)
