@@ -8,22 +8,22 @@ using static Pellhaven.Game.Screens.UiBuild;
 namespace Pellhaven.Game.WeaponOffers;
 
 /// <summary>
-/// The two weapon offers: a card low on the screen, so the chest's weapons or the fighter holding the
-/// trial weapon stay in view above it, with the video button, next and no-thanks.
+/// The two weapon offers: a line of text, the video button, next and no-thanks low on the screen, so the
+/// chest and its weapons, or the fighter holding the trial weapon, stay in view above them.
 /// </summary>
 public static class WeaponOffersBuilder
 {
     public const string KeepAsk = "Keep this weapon?";
     public const string KeepDone = "It's yours to keep!";
-    public const string NewDone = "Unlocked! Draw them from now on!";
+    public const string NewDone = "Unlocked! Draw them now!";
     public const string KeepVideoLabel = "KEEP IT";
     public const string NewVideoLabel = "UNLOCK";
     public const string NewAsk = "Get all three weapons!";
 
-    public static readonly Vector2 CardAt = new(0f, -330f);
-    public static readonly Vector2 InfoAt = new(0f, -200f);
-    public static readonly Vector2 VideoButtonAt = new(0f, -320f);
-    public static readonly Vector2 NoThanksAt = new(0f, -450f);
+    // Low on the screen and on no card: the chest and its weapons, or the fighter, stay in view above.
+    public static readonly Vector2 InfoAt = new(0f, -330f);
+    public static readonly Vector2 VideoButtonAt = new(0f, -425f);
+    public static readonly Vector2 NoThanksAt = new(0f, -520f);
     private const int Order = 300;
 
     public static void Build(Transform parent)
@@ -44,8 +44,8 @@ public static class WeaponOffersBuilder
             Panel(r, m, KeepVideoLabel);
             m.infoText = new UIText?[]
             {
-                Info(r, "OfferText", KeepAsk, ScreenArt.Ink),
-                Info(r, "KeptText", KeepDone, Color.FromHex("#2E8F1F")),
+                Info(r, "OfferText", KeepAsk, Color.White),
+                Info(r, "KeptText", KeepDone, ScreenArt.Gold),
             };
         });
     }
@@ -60,15 +60,14 @@ public static class WeaponOffersBuilder
             m.rootObj = root;
             Panel(r, m, NewVideoLabel);
             // The ask goes with the video button; the unlocked text takes its place once granted.
-            Info(m.rewardButton!.Transform, "AskText", NewAsk, ScreenArt.Ink).Transform.LocalPosition = new Vector3(InfoAt - VideoButtonAt, 0f);
-            m.infoText = new UIText?[] { Info(r, "UnlockedText", NewDone, Color.FromHex("#2E8F1F")) };
+            Info(m.rewardButton!.Transform, "AskText", NewAsk, Color.White).Transform.LocalPosition = new Vector3(InfoAt - VideoButtonAt, 0f);
+            m.infoText = new UIText?[] { Info(r, "UnlockedText", NewDone, ScreenArt.Gold) };
         });
     }
 
     private static void Panel<T>(Transform r, WeaponOffer<T> m, string videoLabel) where T : WeaponOffer<T>
     {
         m.fade = Veil(r, "Fade", Order, 0.3f).GameObject;
-        Sliced(r, "Card", ScreenArt.Card, CardAt, new Vector2(640f, 400f), Order + 2);
 
         var video = Sliced(r, "RewardButton", "button", VideoButtonAt, new Vector2(440f, 128f), Order + 10, ScreenArt.Grass);
         Button(video.GameObject, m, x => x.ClicRewardButton());
@@ -93,5 +92,5 @@ public static class WeaponOffersBuilder
     }
 
     private static UIText Info(Transform r, string name, string text, Color color) =>
-        Text(r, name, text, InfoAt, 44f, color, Order + 6, 3f, Color.White);
+        Text(r, name, text, InfoAt, 46f, color, Order + 6, 6f, ScreenArt.Ink);
 }

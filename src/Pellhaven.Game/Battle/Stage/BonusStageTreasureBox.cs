@@ -32,8 +32,8 @@ public sealed class BonusStageTreasureBox : BehaviourExtension, IRewardChest
     public const float HOP_Y = 3f, HOP_TIME = 0.3f;
     public const float SHAKE_MIN = 5f, SHAKE_MAX = 10f, SHAKE_TIME = 0.2f;
     public const float HIT_SE_VOLUME = 0.4f;
-    /// <summary>A laid-out weapon is this much bigger than the same weapon in a fighter's hand.</summary>
-    public const float WEAPON_SCALE = 1.2f;
+    /// <summary>A laid-out weapon against the same weapon in a fighter's hand: three fit over the chest in the reward camera.</summary>
+    public const float WEAPON_SCALE = 0.35f;
     /// <summary>
     /// World size of a held weapon model per unit of catalogue scale: the model's 30000 on a sword that
     /// a fighter's hand (280 world units a fighter unit) holds at 0.003.

@@ -22,7 +22,7 @@ public static class TreasureBoxBuilder
     public const string LidName = "Lid", TreasureName = "Treasure", CreateAnchorName = "WeaponCreateAnchor";
 
     /// <summary>Where the three weapons settle, in the chest's parent: a fan above and in front of it.</summary>
-    public static readonly Vector3[] WeaponSpots = { new(-4.2f, 5.2f, -1.5f), new(0f, 6.4f, -1.5f), new(4.2f, 5.2f, -1.5f) };
+    public static readonly Vector3[] WeaponSpots = { new(-2.8f, 4.4f, -1.5f), new(0f, 5.4f, -1.5f), new(2.8f, 4.4f, -1.5f) };
 
     private const string Wood = "#A0612F", WoodDark = "#6E3E1C", Gold = "#F2B632", GoldDark = "#C98B12", Inside = "#2B170A";
 
@@ -34,11 +34,15 @@ public static class TreasureBoxBuilder
         var kit = ShapeKit.Of(go.Runtime);
         go.Layer = GameLayers.OBJECT;
 
-        var body = Group(go.Transform, "Body", Vector3.Zero);
+        // The model is made facing +z and turned round to face the camera, so that the lid's turn to
+        // negative angles about its own x axis lifts its front edge up and back.
+        var model = Group(go.Transform, "Model", Vector3.Zero);
+        model.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        var body = Group(model.Transform, "Body", Vector3.Zero);
         Spawn(kit, body, BodyPieces());
-        var lid = Group(go.Transform, LidName, new Vector3(0f, BodyHeight, Depth / 2f));
+        var lid = Group(model.Transform, LidName, new Vector3(0f, BodyHeight, -Depth / 2f));
         Spawn(kit, lid, LidPieces());
-        var treasure = Group(go.Transform, TreasureName, Vector3.Zero);
+        var treasure = Group(model.Transform, TreasureName, Vector3.Zero);
         Spawn(kit, treasure, TreasurePieces(weaponBox));
         treasure.SetActive(false);
 
@@ -147,10 +151,15 @@ public static class TreasureBoxBuilder
         return go;
     }
 
+    // The pieces are written front at −z; the model faces +z.
     private static void Spawn(ShapeKit kit, GameObject group, IReadOnlyList<Piece> pieces)
     {
         int n = 0;
-        foreach (var p in pieces) kit.Spawn(p, group.Transform, $"Piece_{n++}").Layer = GameLayers.OBJECT;
+        foreach (var p in pieces)
+        {
+            var faced = p with { Position = p.Position with { Z = -p.Position.Z }, Euler = new Vector3(-p.Euler.X, p.Euler.Y, p.Euler.Z) };
+            kit.Spawn(faced, group.Transform, $"Piece_{n++}").Layer = GameLayers.OBJECT;
+        }
     }
 
     // ---- the effects (chest units, simulated in the chest's space) -------------------------------
@@ -178,7 +187,7 @@ public static class TreasureBoxBuilder
         ps.Shape = ParticleShape.Box(new Vector3(Width + 1f, BodyHeight + 1.4f, 0.5f));
         ps.StartSpeed = new FloatRange(0.1f, 0.4f);
         ps.StartLifetime = new FloatRange(0.7f, 1.2f);
-        ps.StartSize = new FloatRange(0.35f, 0.7f);
+        ps.StartSize = new FloatRange(0.8f, 1.4f);
         ps.SizeOverLifetime = ParticleCurve.Swell(0f, 1f, 0f, 0.4f);
         ps.AngularVelocity = new FloatRange(-90f, 90f);
         ps.StartColor = ParticleColor.Between(new Color(1f, 0.95f, 0.55f), Color.White);
@@ -195,7 +204,7 @@ public static class TreasureBoxBuilder
         ps.StartSpeed = 0f;
         ps.Gravity = -0.35f;
         ps.StartLifetime = new FloatRange(0.8f, 1.3f);
-        ps.StartSize = new FloatRange(1f, 1.8f);
+        ps.StartSize = new FloatRange(1.6f, 2.6f);
         ps.SizeOverLifetime = ParticleCurve.Linear(1f, 0.3f);
         ps.StartColor = new Color(1f, 0.92f, 0.5f, 0.55f);
         ps.ColorOverLifetime = FadeOut();
@@ -213,7 +222,7 @@ public static class TreasureBoxBuilder
         ps.StartSpeed = new FloatRange(7f, 11f);
         ps.Gravity = 1.6f;
         ps.StartLifetime = new FloatRange(1.2f, 1.6f);
-        ps.StartSize = new FloatRange(0.55f, 0.75f);
+        ps.StartSize = new FloatRange(0.8f, 1.1f);
         ps.Tumble = new FloatRange(1f, 2.4f);
         ps.StartColor = ParticleColor.Between(new Color(1f, 0.78f, 0.16f), new Color(1f, 0.88f, 0.4f));
     }
@@ -229,7 +238,7 @@ public static class TreasureBoxBuilder
         ps.StartSpeed = new FloatRange(3f, 7f);
         ps.Drag = 2f;
         ps.StartLifetime = new FloatRange(0.6f, 1.1f);
-        ps.StartSize = new FloatRange(0.4f, 0.9f);
+        ps.StartSize = new FloatRange(0.8f, 1.5f);
         ps.AngularVelocity = new FloatRange(-200f, 200f);
         ps.StartColor = ParticleColor.Between(new Color(0.5f, 0.95f, 1f), new Color(1f, 0.9f, 0.5f));
         ps.ColorOverLifetime = FadeOut();
