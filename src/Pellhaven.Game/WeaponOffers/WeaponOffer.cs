@@ -84,6 +84,7 @@ public abstract class WeaponOffer<T> : SingletonCustom<T>, IRewardOffer where T 
         noThanksButton?.SetActive(false);
         rewardButton?.SetActive(true);
         fade?.SetActive(true);
+        rewardFade?.SetActive(!(AdManager.Instance?.IsRewardedVideoAvailable() ?? false));
         InitTexts();
     }
 
