@@ -41,6 +41,12 @@ public sealed class PlayerOptions
     /// </summary>
     public bool InsistOnHint { get; init; }
 
+    /// <summary>
+    /// A developer (the game run with --debug) who leaves each drawing for the bonus stage, from the
+    /// drawing screen's debug column, instead of pressing fight.
+    /// </summary>
+    public bool BonusStage { get; init; }
+
     /// <summary>Whether the player only ever presses the plain attack button (a player who walks into what lies between it and the enemy).</summary>
     public bool PlainAttacks { get; init; }
 

@@ -84,4 +84,31 @@ public sealed class RewardRoadTests
         Assert.Equal(6, crowd.LevelAfter);
         Assert.Empty(rig.Errors);
     }
+
+    [Fact]
+    public void A_developer_swings_the_bonus_stage_chest_open_and_the_stage_ends_when_its_opening_is_over()
+    {
+        int opened = 0;
+        using var rig = new RoadRig(new PlayerOptions
+        {
+            Seed = 6,
+            BonusStage = true,
+            AfterFrame = p =>
+            {
+                var m = p.Host.Runtime.FindObjectOfType<MainScene>();
+                if (p.Screen == nameof(GameManager.StateType.BATTLE) && m?.GetStage()?.GetBonusStageBox()?.GetComponent<BonusStageTreasureBox>() is { IsOpen: true })
+                    opened++;
+            },
+        }, stored: s => s.SetInt(GameSaveData.PREF_HIGH_LEVEL, 3), seed: 4, extraArgs: "--debug");
+
+        var bonus = rig.PlayStage();
+        output.WriteLine(bonus.ToString());
+        // Open by the player's swings, the chest stays on the fight for its four seconds (and the frames
+        // the stage takes to see its end), then the result.
+        Assert.InRange(opened, (int)(BonusStageTreasureBox.END_DELAY * 60) - 2, (int)(BonusStageTreasureBox.END_DELAY * 60) + 6);
+        Assert.True(bonus.Won);
+        Assert.True(bonus.Presses >= BonusStageTreasureBox.OPEN_HIT_NUM, $"{bonus.Presses} presses");
+        Assert.Empty(rig.Player.Offers);
+        Assert.Empty(rig.Errors);
+    }
 }

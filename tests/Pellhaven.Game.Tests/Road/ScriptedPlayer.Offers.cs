@@ -8,6 +8,8 @@ public sealed partial class ScriptedPlayer
 {
     public const string KEEP_WEAPON_OFFER = "KEEP_WEAPON_OFFER";
     public const string NEW_WEAPONS_OFFER = "NEW_WEAPONS_OFFER";
+    /// <summary>The drawing screen's debug button that starts the bonus stage.</summary>
+    private const string BonusStageButton = "DebugDebugBonusStage";
 
     private KeepWeaponManager? keepOffer;
     private NewWeaponsManager? newOffer;

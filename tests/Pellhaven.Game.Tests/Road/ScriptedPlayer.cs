@@ -265,6 +265,11 @@ public sealed partial class ScriptedPlayer
             nextUiFrame = frame + 12;
             return;
         }
+        if (Options.BonusStage && Press(PlayerView.Named(d.rootObj, BonusStageButton)))
+        {
+            s.WeaponNo = GameSaveData.GetSelectWeaponNo();
+            return;
+        }
         if (Press(d.fightButton))
         {
             s.WeaponNo = GameSaveData.GetSelectWeaponNo();
