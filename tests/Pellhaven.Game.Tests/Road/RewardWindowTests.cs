@@ -93,6 +93,23 @@ public sealed class RewardWindowTests
         Assert.True(w.Watch.AllDone, "the offer was never seen");
     }
 
+    [WindowFact]
+    public void A_developer_swings_the_bonus_stage_chest_open()
+    {
+        using var w = RoadWindow.Open(level: 3, coins: 100, seed: 4, extraArgs: "--debug");
+        var player = new ScriptedPlayer(w.Watch, new PlayerOptions { Seed = 6, BonusStage = true });
+        BonusStageTreasureBox? Chest() => w.Find<MainScene>()?.GetStage()?.GetBonusStageBox()?.GetComponent<BonusStageTreasureBox>();
+        int open = 0;
+        w.Watch.Once(() => w.State == GameManager.StateType.BATTLE && Chest() is { hitCount: >= 5, IsOpen: false }, () => Shot(w, "reward-bonus-hits.png"));
+        w.Watch.Once(() => Chest() is { IsOpen: true } && ++open == 40, () => Shot(w, "reward-bonus-open.png"));
+        w.Watch.Once(() => Chest() is { IsOpen: true } && open >= 40 && ++open == 150, () => Shot(w, "reward-bonus-weapons.png"));
+
+        var bonus = player.PlayStage();
+        output.WriteLine(bonus.ToString());
+        Assert.True(bonus.Won);
+        Assert.True(w.Watch.AllDone, "a moment of the chest was never seen");
+    }
+
     private static bool FullScreenAd(RoadWindow w) => Engine.Sdk.Ads.AdService.Of(w.Runtime) is { IsFullScreenOpen: true };
 
     private void Shot(RoadWindow w, string file)

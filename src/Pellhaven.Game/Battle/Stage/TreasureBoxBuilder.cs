@@ -22,7 +22,7 @@ public static class TreasureBoxBuilder
     public const string LidName = "Lid", TreasureName = "Treasure", CreateAnchorName = "WeaponCreateAnchor";
 
     /// <summary>Where the three weapons settle, in the chest's parent: a fan above and in front of it.</summary>
-    public static readonly Vector3[] WeaponSpots = { new(-2.8f, 4.4f, -1.5f), new(0f, 5.4f, -1.5f), new(2.8f, 4.4f, -1.5f) };
+    public static readonly Vector3[] WeaponSpots = { new(-2.8f, 3.8f, -1.5f), new(0f, 4.6f, -1.5f), new(2.8f, 3.8f, -1.5f) };
 
     private const string Wood = "#A0612F", WoodDark = "#6E3E1C", Gold = "#F2B632", GoldDark = "#C98B12", Inside = "#2B170A";
 
@@ -162,7 +162,10 @@ public static class TreasureBoxBuilder
         }
     }
 
-    // ---- the effects (chest units, simulated in the chest's space) -------------------------------
+    // ---- the effects (written in chest units, simulated in the chest's space) ----------------------
+
+    /// <summary>World units in one chest unit: particles are sized and moved in world units, whatever their parents' scale.</summary>
+    public const float WorldPerChestUnit = FighterUnits.AnchorScale / UnitsPerStageUnit;
 
     private static ParticleSystem Effect(Transform parent, string name, Vector3 at, Action<ParticleSystem> configure)
     {
@@ -173,6 +176,11 @@ public static class TreasureBoxBuilder
             ps.SimulationSpace = ParticleSimulationSpace.Local;
             ps.MaxParticles = 120;
             configure(ps);
+            const float k = WorldPerChestUnit;
+            ps.StartSizeMultiplier *= k;
+            ps.StartSpeed = ps.StartSpeed.Scaled(k);
+            ps.Shape = ps.Shape.Scaled(k);
+            ps.Gravity *= k;
         });
     }
 
