@@ -30,6 +30,7 @@ public static class MainGameContents
         root => WeaponsWall.WeaponsWallBuilder.Build(root),
         root => Shop.SkinSelectSceneBuilder.Build(root),
         root => MiniGames.MiniGameScreensBuilder.Build(root),
+        root => WeaponOffers.WeaponOffersBuilder.Build(root),
         // Panels draw over every screen.
         root => Pellhaven.Game.Dialogs.SettingsPanelBuilder.Build(root),
         // Built and hidden; only the developer tools open them.

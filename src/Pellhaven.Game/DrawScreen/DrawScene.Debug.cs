@@ -52,7 +52,7 @@ public sealed partial class DrawScene
     {
         if (!DebugManager.IsDebugOn) return;
         PlaySe(AudioManager.SE_INDEX.BUTTON_COMMON);
-        GameSaveData.isBonusStage = true;
+        GameSaveData.IsBonusStage = true;
         // Nothing is chosen anew: the stored selection and the last boss flag, with the drawing.
         var stage = MainScene.Instance;
         stage?.SetStageRequest(StageRequest.FromSaved(stage.IsBossStage) with { CopyDrawing = InstantiateSwordObject });

@@ -36,7 +36,7 @@ public sealed partial class DrawScene
         if (Obj.Alive(backGroundSprite) && sky.SkyNo >= 0 && sky.SkyNo < backs.Length) backGroundSprite!.SpriteName = backs[sky.SkyNo];
 
         SetStageInfo(GameSaveData.GetSelectStageNo());
-        if (DebugManager.IsRecordVideo) GameSaveData.isBonusStage = isRecordMovieBonusStage;
+        if (DebugManager.IsRecordVideo) GameSaveData.IsBonusStage = isRecordMovieBonusStage;
 
         PlaySe(AudioManager.SE_INDEX.BUTTON_COMMON);
         var enemyColor = SelectEnemyColor();

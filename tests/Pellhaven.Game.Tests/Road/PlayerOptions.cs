@@ -12,6 +12,9 @@ public sealed class PlayerOptions
     /// </summary>
     public Func<int, bool> WatchVideo { get; init; } = _ => false;
 
+    /// <summary>Whether to take the video of a weapon offer (keep the weapon, unlock the new weapons), by stage number.</summary>
+    public Func<int, bool> WatchOfferVideo { get; init; } = _ => false;
+
     /// <summary>Frames the game may take to boot to the title.</summary>
     public int BootFrames { get; init; } = 1500;
 
@@ -37,6 +40,12 @@ public sealed class PlayerOptions
     /// matcher picks again (as a player redraws until the weapon it wanted comes).
     /// </summary>
     public bool InsistOnHint { get; init; }
+
+    /// <summary>
+    /// A developer (the game run with --debug) who leaves each drawing for the bonus stage, from the
+    /// drawing screen's debug column, instead of pressing fight.
+    /// </summary>
+    public bool BonusStage { get; init; }
 
     /// <summary>Whether the player only ever presses the plain attack button (a player who walks into what lies between it and the enemy).</summary>
     public bool PlainAttacks { get; init; }

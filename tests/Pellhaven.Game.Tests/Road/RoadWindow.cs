@@ -36,7 +36,8 @@ internal sealed class RoadWindow : IDisposable
     /// save as the game itself would have stored them, and the profile prompt counts as answered;
     /// <paramref name="stored"/> adds whatever else such a save holds; <paramref name="seed"/> seeds the game's random numbers.
     /// </summary>
-    public static RoadWindow Open(int? level = null, int? coins = null, bool profileAnswered = true, Action<PreferenceStore>? stored = null, int seed = 1)
+    public static RoadWindow Open(int? level = null, int? coins = null, bool profileAnswered = true, Action<PreferenceStore>? stored = null, int seed = 1,
+        params string[] extraArgs)
     {
         var dir = GameWindow.SeededDir("road-window", seed =>
         {
@@ -45,7 +46,7 @@ internal sealed class RoadWindow : IDisposable
             if (coins is int c) seed.SetInt(GameSaveData.HAVE_POINT, c);
             stored?.Invoke(seed);
         });
-        var host = GameWindow.Open(dir, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var host = GameWindow.Open(dir, new[] { "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture) }.Concat(extraArgs).ToArray());
         // The play must not hang on how fast the virtual display draws.
         host.FixedFrameTime = 1f / 60f;
         return new RoadWindow(dir, host);

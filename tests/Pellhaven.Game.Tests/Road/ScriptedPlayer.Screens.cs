@@ -19,6 +19,7 @@ public sealed partial class ScriptedPlayer
             case nameof(Pellhaven.Game.Screens.GameManager.StateType.SKIN_SELECT): OnSkinShop(); break;
             case nameof(Pellhaven.Game.Screens.GameManager.StateType.MINI_GAME): OnBalloonGame(s); break;
             case nameof(Pellhaven.Game.Screens.GameManager.StateType.RESCUE_MINI_GAME): OnRescueGame(s); break;
+            case KEEP_WEAPON_OFFER or NEW_WEAPONS_OFFER: OnOffer(now); break;
             default: break;
         }
     }

@@ -182,6 +182,7 @@ public sealed partial class ScriptedPlayer
             && t.profileObj?.Transform.Parent?.GameObject is { ActiveInHierarchy: true }) return PROFILE;
         if (IsRouletteShown()) return ROULETTE;
         if (LookAtPanels() is { } shown) return shown;
+        if (OfferOnScreen() is { } offer) return offer;
         return gm.CurrentState.ToString();
     }
 
@@ -273,6 +274,11 @@ public sealed partial class ScriptedPlayer
             s.Strokes++;
             s.Retouches++;
             nextUiFrame = frame + 12;
+            return;
+        }
+        if (Options.BonusStage && Press(PlayerView.Named(d.rootObj, BonusStageButton)))
+        {
+            s.WeaponNo = GameSaveData.GetSelectWeaponNo();
             return;
         }
         if (Press(d.fightButton))
@@ -386,9 +392,11 @@ public sealed partial class ScriptedPlayer
         {
             // The one video the player asked for is watched to its reward; any other is closed at once.
             bool watch = (s.WantVideo && s.VideoAsked && !s.VideoWatched) || (s.GiftVideoAsked && !s.GiftVideoWatched);
-            if (watch && !ads.IsRewardEarned) return;
+            bool offerVideo = WatchingOfferVideo;
+            if ((watch || offerVideo) && !ads.IsRewardEarned) return;
             if (watch && s.GiftVideoAsked && !s.GiftVideoWatched) s.GiftVideoWatched = true;
             else if (watch) s.VideoWatched = true;
+            if (offerVideo) OfferVideoWatched();
         }
         else
         {

@@ -204,7 +204,7 @@ public partial class CharacterScript
         if (op != null && Obj.Alive(weaponObj))
             weaponObj!.GetComponent<IWeaponOperations>()?.Play(op.Value, this, Transform.Parent);
 
-        if (LungeAllowed(weaponType, specialWeaponType, GameSaveData.isBonusStage) && InFight())
+        if (LungeAllowed(weaponType, specialWeaponType, GameSaveData.IsBonusStage) && InFight())
         {
             var field = Field;
             var player = field?.PlayerChara;

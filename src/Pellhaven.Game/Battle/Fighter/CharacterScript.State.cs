@@ -83,7 +83,7 @@ public partial class CharacterScript
         }
         if (myFlg)
         {
-            float cap = GameSaveData.isBonusStage && stage.IsBattle ? BonusPlayerMaxX : PlayerMaxX;
+            float cap = GameSaveData.IsBonusStage && stage.IsBattle ? BonusPlayerMaxX : PlayerMaxX;
             if (q.X > cap) q.X = cap;
             if (!isBlowOff) q.Z = 0f;
         }
@@ -108,7 +108,7 @@ public partial class CharacterScript
 
     private void KeepOwnSide(ref Vector3 q, IFighterStage stage)
     {
-        if (!stage.IsBattle || stage.IsRescueGame || GameSaveData.isBonusStage) return;
+        if (!stage.IsBattle || stage.IsRescueGame || GameSaveData.IsBonusStage) return;
         if (isFall || isBlowOff || rigidbody2D is not { Simulated: true } body) return;
         if (body.Velocity.X * FacingSign <= 0f) return;
         var field = Field;

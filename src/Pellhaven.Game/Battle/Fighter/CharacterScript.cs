@@ -181,7 +181,7 @@ public partial class CharacterScript : Behaviour
     {
         float x = myFlg ? SceneDataHome.Player : SceneDataHome.Enemy;
         if (GameSaveData.GetStageObjectType() == GameSaveData.StageObjectType.BOMB) x = myFlg ? SceneDataHome.BombPlayer : SceneDataHome.BombEnemy;
-        if (GameSaveData.isBonusStage) x = SceneDataHome.Bonus;
+        if (GameSaveData.IsBonusStage) x = SceneDataHome.Bonus;
         return new Vector2(x, 0f);
     }
 

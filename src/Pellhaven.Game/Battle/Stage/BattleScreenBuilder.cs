@@ -122,8 +122,13 @@ public static class BattleScreenBuilder
         var holder = new GameObject("ChestHolder", world);
         holder.Transform.LocalPosition = new Vector3(0.8f, MainScene.CHEST_HOLDER_WAIT_Y, 0f);
         var anchor = new GameObject("ChestAnchor", holder.Transform);
+        // The reward camera looks at the holder from half a unit to its right: the chests stand there.
+        anchor.Transform.LocalPosition = new Vector3(0.5f, 0f, 0f);
+        anchor.Transform.LocalScale = new Vector3(1f / TreasureBoxBuilder.UnitsPerStageUnit);
         var treasure = new GameObject("TreasureBox", anchor.Transform);
         var weapon = new GameObject("WeaponBox", anchor.Transform);
+        TreasureBoxBuilder.Build(treasure, weaponBox: false);
+        TreasureBoxBuilder.Build(weapon, weaponBox: true);
         treasure.SetActive(false);
         weapon.SetActive(false);
         return (treasure, weapon);

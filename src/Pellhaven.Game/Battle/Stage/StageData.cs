@@ -177,8 +177,8 @@ public sealed class StageData : BehaviourExtension
             d.loopBackGrounds = model.LoopBackgrounds.ToArray();
             d.coinBonusStage = model.CoinLayouts.ToArray();
             d.weaponBonusStage = model.WeaponLayouts.ToArray();
-            d.bonusStageTreasureBox = ChestIn(model.TreasureBoxAnchor, "TreasureBox");
-            d.bonusStageWeaponBox = ChestIn(model.WeaponBoxAnchor, "WeaponBox");
+            d.bonusStageTreasureBox = ChestIn(model.TreasureBoxAnchor, TreasureBoxName);
+            d.bonusStageWeaponBox = ChestIn(model.WeaponBoxAnchor, WeaponBoxName);
             d.floorInterval = model.FloorInterval;
             d.isSuspensionBridge = model.IsSuspensionBridge;
             d.scaffoldAnchor = model.ScaffoldAnchor;
@@ -189,11 +189,14 @@ public sealed class StageData : BehaviourExtension
         });
     }
 
-    // The chest of a bonus-stage place stands on its own child, so the place (its parent) shows and hides it.
+    // The chest of a bonus-stage place stands on a mount of its own (in the chest's units), so the mount
+    // (its parent) shows and hides it while the place stays.
     private static GameObject? ChestIn(Transform? place, string name)
     {
         if (place == null) return null;
-        var found = place.Find(name);
+        var found = place.Find(name) ?? place.Find(ChestMountName)?.Find(name);
         return found != null ? found.GameObject : new GameObject(name, place);
     }
+
+    public const string ChestMountName = "ChestMount", TreasureBoxName = "TreasureBox", WeaponBoxName = "WeaponBox";
 }

@@ -14,6 +14,8 @@ public static class StageBuilder
 {
     public const string TopName = "Top";
     public const float BackdropPeriod = 24f;
+    /// <summary>Where the bonus stage's chests stand (and the weapon chest's pedestal).</summary>
+    public const float BonusChestX = 0.35f;
 
     // Each area change moves the floor over a hump: up and halfway, then down onto the next area.
     private const float HopHeight = 0.8f, HopTime = 0.9f;
@@ -71,8 +73,11 @@ public static class StageBuilder
         for (int i = 0; i < design.WeaponLayouts.Count; i++) model.weaponLayouts.Add(Layout(kit, root.Transform, $"WeaponBonusStage_{i}", design.WeaponLayouts[i]));
         if (design.Kind == StageKind.Bonus)
         {
-            model.treasureBoxAnchor = Anchor(root.Transform, "BonusTreasureBox", new Vector3(0.9f, 0f, 0.4f));
-            model.weaponBoxAnchor = Anchor(root.Transform, "BonusWeaponBox", new Vector3(0.9f, 0.2f, 0.4f));
+            // Within reach of the player's swings from the furthest it may step in the bonus stage.
+            model.treasureBoxAnchor = Anchor(root.Transform, "BonusTreasureBox", new Vector3(BonusChestX, 0f, 0.4f));
+            model.weaponBoxAnchor = Anchor(root.Transform, "BonusWeaponBox", new Vector3(BonusChestX, 0.2f, 0.4f));
+            Chest(model.treasureBoxAnchor, StageData.TreasureBoxName, weaponBox: false);
+            Chest(model.weaponBoxAnchor, StageData.WeaponBoxName, weaponBox: true);
         }
 
         // The floor: a static box whose top is y 0, reaching just past the fall lines.
@@ -110,6 +115,14 @@ public static class StageBuilder
         ps.PlayOnAwake = false;
         splash.SetActive(false);
         return go.AddComponent<WaterScript>(w => w.splashEffect = ps);
+    }
+
+    /// <summary>A chest on a mount of its own at a bonus-stage place, in the chest's units.</summary>
+    private static void Chest(Transform place, string name, bool weaponBox)
+    {
+        var mount = new GameObject(StageData.ChestMountName, place);
+        mount.Transform.LocalScale = new Vector3(1f / TreasureBoxBuilder.UnitsPerStageUnit);
+        TreasureBoxBuilder.Build(new GameObject(name, mount.Transform), weaponBox);
     }
 
     private static void AddWayPoint(Transform path, Vector3 at, float time)

@@ -39,8 +39,8 @@ public static partial class StageLibrary
         {
             new[]
             {
-                Put(S.Cylinder, V(0.5f, 0.2f, 0.5f), V(0.9f, 0.1f, 0.4f), "#E3DDD3"),
-                Put(S.Torus, V(0.6f, 0.05f, 0.6f), V(0.9f, 0.22f, 0.4f), "#FFD23F", default, PieceFinish.Unlit),
+                Put(S.Cylinder, V(0.5f, 0.2f, 0.5f), V(StageBuilder.BonusChestX, 0.1f, 0.4f), "#E3DDD3"),
+                Put(S.Torus, V(0.6f, 0.05f, 0.6f), V(StageBuilder.BonusChestX, 0.22f, 0.4f), "#FFD23F", default, PieceFinish.Unlit),
             },
         },
     };

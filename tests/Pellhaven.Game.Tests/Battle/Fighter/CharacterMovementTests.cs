@@ -80,7 +80,7 @@ public sealed class CharacterMovementTests
         using var fx = new FightFixture();
         fx.Stage.IsBattle = true;
         var f = fx.ReadyFighter(player);
-        GameSaveData.isBonusStage = bonus;
+        GameSaveData.IsBonusStage = bonus;
         f.Transform.LocalPosition = new Vector3(x, 0f, 0.3f);
         fx.Frame();
         Assert.Equal(expected, FightFixture.Local(f).X, 4);

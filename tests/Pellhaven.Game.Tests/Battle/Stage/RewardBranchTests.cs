@@ -89,16 +89,17 @@ public sealed class RewardBranchTests
         GameSaveData.SetSelectWeaponNo(weapon, true);
         if (owned) GameSaveData.SetUnlockWeapon(weapon, true);
         var stage = rig.Stage;
+        // The chests the stage opens are these counting ones in place of the game's own.
+        Obj.Destroy(stage.treasureBox!.GetComponent<BonusStageTreasureBox>());
+        Obj.Destroy(stage.weaponBox!.GetComponent<BonusStageTreasureBox>());
         var coinChest = stage.treasureBox!.AddComponent<FakeChest>();
         var weaponChest = stage.weaponBox!.AddComponent<FakeChest>();
         var shown = new List<string>();
         var keep = new FakeOffer("keep", shown);
         var news = new FakeOffer("new", shown);
-        if (offersThere)
-        {
-            RewardOffers.Of(rig.Rt).KeepWeapon = keep;
-            RewardOffers.Of(rig.Rt).NewWeapons = news;
-        }
+        // The game's own panels stand in for the players here: these press next, or there are none.
+        RewardOffers.Of(rig.Rt).KeepWeapon = offersThere ? keep : null;
+        RewardOffers.Of(rig.Rt).NewWeapons = offersThere ? news : null;
 
         rig.Start();
         rig.Run(4f);
@@ -166,7 +167,9 @@ public sealed class RewardBranchTests
         using var rig = new StageRig(3);
         GameSaveData.IsBonusStage = true;
         rig.Start();
-        var chest = rig.Stage.GetStage()!.GetBonusStageBox()!.AddComponent<FakeChest>();
+        var box = rig.Stage.GetStage()!.GetBonusStageBox()!;
+        Obj.Destroy(box.GetComponent<BonusStageTreasureBox>());
+        var chest = box.AddComponent<FakeChest>();
         rig.Run(6f);
         Assert.Empty(rig.Enemies);
         Assert.Equal(GameManager.StateType.BATTLE, rig.State);

@@ -107,6 +107,15 @@ public sealed class StageEndTests
         Assert.Equal(GameManager.StateType.RESULT, rig.State);
         Assert.Equal(1f, time.SlowMotion);
         rig.Run(5f);
+        // A won boss opens its chest and the new-weapons offer first; the player goes on from it.
+        if (win)
+        {
+            var offer = Pellhaven.Game.WeaponOffers.NewWeaponsManager.Require();
+            Assert.True(offer.IsShown);
+            Assert.Equal(1f, time.SlowMotion);
+            offer.ClickNextButton();
+            rig.Run(1f);
+        }
         Assert.True(ResultManager.Require().IsShown);
         Assert.Equal(1f, time.SlowMotion);
     }

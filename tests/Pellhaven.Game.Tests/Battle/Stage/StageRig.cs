@@ -1,5 +1,6 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Sdk;
+using Pellhaven.Engine.Sdk.Ads;
 using Pellhaven.Engine.Storage;
 using Pellhaven.Game.Battle.Fighter;
 using Pellhaven.Game.Battle.Stage;
@@ -28,13 +29,16 @@ public sealed class StageRig : IDisposable
     /// <summary>The player's swords handed out so far.</summary>
     public List<GameObject> Swords { get; } = new();
 
-    public StageRig(int level, Quorvane.TEST_TYPE testType = Quorvane.TEST_TYPE.TEST_A, Action<PreferenceStore>? stored = null, bool developer = false)
+    public StageRig(int level, Quorvane.TEST_TYPE testType = Quorvane.TEST_TYPE.TEST_A, Action<PreferenceStore>? stored = null, bool developer = false,
+        bool ads = false, string? adSettings = null)
     {
+        if (adSettings != null) ads = true;
         Game = new ScreensRig(stored: s =>
         {
             s.SetInt(GameSaveData.PREF_HIGH_LEVEL, level);
             stored?.Invoke(s);
-        }, developer: developer);
+            if (adSettings != null) File.WriteAllText(Path.Combine(s.Folder, AdService.SettingsFileName), adSettings);
+        }, developer: developer, ads: ads);
         Quorvane.Require().SetTestType(testType);
         Stage = MainScene.Require();
         Stage.playerSwordSource = () =>
