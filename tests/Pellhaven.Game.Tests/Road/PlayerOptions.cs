@@ -64,6 +64,9 @@ public sealed class PlayerOptions
     /// <summary>Whether the player looks into the customisation shop before drawing, by stage number (every fourth stage by default).</summary>
     public Func<int, bool> VisitSkinShop { get; init; } = n => n % 4 == 2;
 
+    /// <summary>Whether the player looks into the hilt shop before drawing, by stage number.</summary>
+    public Func<int, bool> VisitHiltShop { get; init; } = n => n % 3 == 2;
+
     /// <summary>Called after every frame the player runs, with the screen it saw (for screenshots and traces).</summary>
     public Action<ScriptedPlayer>? AfterFrame { get; init; }
 }

@@ -30,6 +30,10 @@ public sealed class RewardRoadTests
             Seed = 4,
             InsistOnHint = true,
             WatchOfferVideo = _ => watch,
+            // The drawing screen picks a new hint each time it opens: a look into a shop first would
+            // take the won weapons' hint away.
+            VisitSkinShop = _ => false,
+            VisitHiltShop = _ => false,
             AfterFrame = p =>
             {
                 // What the player sees of the chest: it comes down and opens, lid up, before the offer.

@@ -7,9 +7,6 @@ namespace Pellhaven.Game.Tests.Road;
 /// <summary>The hilt shop: every few stages the player looks in before it draws, and back out.</summary>
 public sealed partial class ScriptedPlayer
 {
-    /// <summary>The player visits the shop on the second stage it plays, and every third after.</summary>
-    private const int HiltShopEvery = 3;
-
     private SwordSelectScene? hiltShop;
     private int hiltShopStage = -1;
     private int hiltShopStep;
@@ -17,7 +14,7 @@ public sealed partial class ScriptedPlayer
     /// <summary>On the drawing screen, before a stage's first drawing: off to the hilt shop when it is time.</summary>
     private bool VisitHiltShop(DrawScene d, Stage s)
     {
-        if (s.Drawings > 0 || s.Number % HiltShopEvery != 2 || hiltShopStage == s.Number || !Ready) return false;
+        if (s.Drawings > 0 || !Options.VisitHiltShop(s.Number) || hiltShopStage == s.Number || !Ready) return false;
         if (!Press(PlayerView.Named(d.rootObj, "SwordSelectButton"))) return false;
         hiltShopStage = s.Number;
         hiltShopStep = 0;
