@@ -189,19 +189,9 @@ public abstract class MiniGameResultBase<T> : SingletonCustom<T> where T : MiniG
         noThanksButton?.SetActive(true);
     }
 
-    private void StartNoThanks()
-    {
-        StopNoThanks();
-        showNoThanksButtonMethod ??= ShowNoThanksButton();
-        noThanksRoutine = StartRoutine(showNoThanksButtonMethod);
-    }
+    private void StartNoThanks() => NoThanks.Start(this, ref noThanksRoutine, ref showNoThanksButtonMethod, ShowNoThanksButton);
 
-    private void StopNoThanks()
-    {
-        StopRoutine(noThanksRoutine);
-        noThanksRoutine = null;
-        showNoThanksButtonMethod = ShowNoThanksButton();
-    }
+    private void StopNoThanks() => NoThanks.Stop(this, ref noThanksRoutine, ref showNoThanksButtonMethod, ShowNoThanksButton);
 
     /// <summary>Whether this showing offers the video (the rescue's loss form does not).</summary>
     protected virtual bool OffersVideo => true;

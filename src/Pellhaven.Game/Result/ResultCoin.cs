@@ -32,9 +32,14 @@ public sealed class ResultCoin : BehaviourExtension
         StartRoutine(CoinFly());
     }
 
-    public void Hide()
+    public void Hide() => HideCoins(coinList);
+
+    private IEnumerator CoinFly() => Fly(coinList, coinListAnchor, coinNum, () => Obj.Alive(coinAnchor) ? coinAnchor!.Transform : null);
+
+    /// <summary>Puts every coin away: stopped, hidden and back at its start.</summary>
+    public static void HideCoins(GameObject?[] coins)
     {
-        foreach (var coin in coinList)
+        foreach (var coin in coins)
         {
             if (!Obj.Alive(coin)) continue;
             Tween.Kill(coin!.Transform);
@@ -43,34 +48,38 @@ public sealed class ResultCoin : BehaviourExtension
         }
     }
 
-    private IEnumerator CoinFly()
+    /// <summary>
+    /// One run of the coin fly, for any set of coins: <paramref name="count"/> coins pop out, spread to
+    /// their marks and fly to <paramref name="target"/> (asked when they leave; none: they stay and vanish).
+    /// </summary>
+    public static IEnumerator Fly(GameObject?[] coins, GameObject?[] marks, int count, Func<Transform?> target)
     {
-        Hide();
+        HideCoins(coins);
         yield return Wait.Seconds(POP_WAIT);
-        int n = Math.Min(coinNum, Math.Min(coinList.Length, coinListAnchor.Length));
+        int n = Math.Min(count, Math.Min(coins.Length, marks.Length));
         for (int i = 0; i < n; i++)
         {
-            var coin = coinList[i];
+            var coin = coins[i];
             if (!Obj.Alive(coin)) continue;
             coin!.SetActive(true);
-            var mark = coinListAnchor[i];
+            var mark = marks[i];
             var at = Obj.Alive(mark) ? mark!.Transform.LocalPosition : Vector3.Zero;
             var here = coin.Transform.LocalPosition;
             Tween.MoveLocal(coin.Transform, new Vector3(at.X, at.Y, here.Z), SPREAD_TIME).SetEase(Ease.InOutQuad);
         }
         yield return Wait.Seconds(SPREAD_WAIT);
-        if (Obj.Alive(coinAnchor))
+        if (target() is { } to && Obj.Alive(to.GameObject))
         {
-            var to = coinAnchor!.Transform.Position;
+            var end = to.Position;
             for (int i = 0; i < n; i++)
             {
-                var coin = coinList[i];
+                var coin = coins[i];
                 if (!Obj.Alive(coin)) continue;
                 var z = coin!.Transform.Position.Z;
-                Tween.Move(coin.Transform, new Vector3(to.X, to.Y, z - 0.1f), FLY_TIME).SetEase(Ease.InOutQuad);
+                Tween.Move(coin.Transform, new Vector3(end.X, end.Y, z - 0.1f), FLY_TIME).SetEase(Ease.InOutQuad);
             }
         }
         yield return Wait.Seconds(FLY_TIME);
-        Hide();
+        HideCoins(coins);
     }
 }

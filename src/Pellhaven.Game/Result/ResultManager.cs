@@ -413,19 +413,9 @@ public sealed class ResultManager : SingletonCustom<ResultManager>, IGameScreen
     /// <summary>The next showing waits its own 2 s for no-thanks (a stage started from another offer).</summary>
     public void RenewNoThanks() => showNoThanksButtonMethod = ShowNoThanksButton();
 
-    private void StartNoThanks()
-    {
-        StopNoThanks();
-        showNoThanksButtonMethod ??= ShowNoThanksButton();
-        noThanksRoutine = StartRoutine(showNoThanksButtonMethod);
-    }
+    private void StartNoThanks() => NoThanks.Start(this, ref noThanksRoutine, ref showNoThanksButtonMethod, ShowNoThanksButton);
 
-    private void StopNoThanks()
-    {
-        StopRoutine(noThanksRoutine);
-        noThanksRoutine = null;
-        showNoThanksButtonMethod = ShowNoThanksButton();
-    }
+    private void StopNoThanks() => NoThanks.Stop(this, ref noThanksRoutine, ref showNoThanksButtonMethod, ShowNoThanksButton);
 
     public void ClickDoubleCoinsButton()
     {

@@ -254,19 +254,9 @@ public sealed class GiftBoxManager : SingletonCustom<GiftBoxManager>, IGiftBoxFo
         noThanksButton?.SetActive(true);
     }
 
-    private void StartNoThanks()
-    {
-        StopNoThanks();
-        showNoThanksButtonMethod ??= ShowNoThanksButton();
-        noThanksRoutine = StartRoutine(showNoThanksButtonMethod);
-    }
+    private void StartNoThanks() => NoThanks.Start(this, ref noThanksRoutine, ref showNoThanksButtonMethod, ShowNoThanksButton);
 
-    private void StopNoThanks()
-    {
-        StopRoutine(noThanksRoutine);
-        noThanksRoutine = null;
-        showNoThanksButtonMethod = ShowNoThanksButton();
-    }
+    private void StopNoThanks() => NoThanks.Stop(this, ref noThanksRoutine, ref showNoThanksButtonMethod, ShowNoThanksButton);
 
     public void ClicRewardButton()
     {

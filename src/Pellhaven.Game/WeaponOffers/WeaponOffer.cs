@@ -161,17 +161,7 @@ public abstract class WeaponOffer<T> : SingletonCustom<T>, IRewardOffer where T 
         noThanksButton?.SetActive(true);
     }
 
-    private void StartNoThanks()
-    {
-        StopNoThanks();
-        showNoThanksButtonMethod ??= ShowNoThanksButton();
-        noThanksRoutine = StartRoutine(showNoThanksButtonMethod);
-    }
+    private void StartNoThanks() => NoThanks.Start(this, ref noThanksRoutine, ref showNoThanksButtonMethod, ShowNoThanksButton);
 
-    private void StopNoThanks()
-    {
-        StopRoutine(noThanksRoutine);
-        noThanksRoutine = null;
-        showNoThanksButtonMethod = ShowNoThanksButton();
-    }
+    private void StopNoThanks() => NoThanks.Stop(this, ref noThanksRoutine, ref showNoThanksButtonMethod, ShowNoThanksButton);
 }
