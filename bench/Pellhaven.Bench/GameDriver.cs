@@ -69,7 +69,7 @@ public static class GameDriver
     public static void StepUntil(Action step, Func<bool> condition, int maxFrames, string what)
     {
         for (int i = 0; i < maxFrames && !condition(); i++) step();
-        if (!condition()) throw new InvalidOperationException(what);
+        if (!condition()) throw new InvalidOperationException($"{what} (state {Runtime.Current.FindObjectOfType<GameManager>()?.CurrentState}, time scale {Runtime.Current.Time.TimeScale})");
     }
 
     public static void PlayOut(Action step, ScriptedInputSource input)

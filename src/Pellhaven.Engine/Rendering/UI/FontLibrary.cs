@@ -193,6 +193,9 @@ public sealed class FontLibrary : IFrameSystem
         }
     }
 
+    /// <summary>Glyph outlines baked into the faces' textures so far.</summary>
+    internal int BakedOutlines => (latin?.Atlas?.OutlineCount ?? 0) + (cjk?.Atlas?.OutlineCount ?? 0);
+
     /// <summary>Frees the glyph atlases; done at quit, or by a host before it closes the window. Drawing again rebuilds them.</summary>
     public void ReleaseGpu()
     {

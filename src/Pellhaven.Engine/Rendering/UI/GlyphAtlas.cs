@@ -93,6 +93,8 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     public bool HasOutline(int cp, OutlineKey key) => outlineCells.ContainsKey((cp, key));
 
+    public int OutlineCount => outlineCells.Count;
+
     /// <summary>Bakes the outlines asked for since the last build and rebuilds the texture.</summary>
     public void BakePendingOutlines()
     {
@@ -201,7 +203,8 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     /// <summary>
     /// The ring of copies a text used to draw around a glyph, added up once: each copy covers
-    /// <c>alpha × coverage</c>, and copies over one another let through what the others left.
+    /// <c>alpha × coverage</c>, and copies over one another let through what the others left. The
+    /// result holds the colour's own opacity; drawing it only fades it further.
     /// </summary>
     private static Bitmap BakeOutline(Bitmap g, OutlineKey key)
     {
@@ -221,8 +224,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
                 float left = 1f;
                 foreach (var o in offsets)
                     left *= 1f - alpha * Sample(g, px - margin - o.X, py - margin - o.Y);
-                float cover = alpha > 0f ? (1f - left) / alpha : 0f;
-                result[py * w + px] = (byte)Math.Clamp((int)MathF.Round(cover * 255f), 0, 255);
+                result[py * w + px] = (byte)Math.Clamp((int)MathF.Round((1f - left) * 255f), 0, 255);
             }
         return new Bitmap { OffsetX = g.OffsetX - margin, OffsetY = g.OffsetY - margin, Width = w, Height = h, Alpha = result };
     }
