@@ -155,6 +155,7 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
 
         // Leave rlgl as Raylib's own 2D drawing expects it.
         Rlgl.DrawRenderBatchActive();
+        rt.GetService<UI.UiPages>()?.EndFrame();
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, w, h);
         WindowMatrices(w, h);

@@ -8,9 +8,9 @@ namespace Pellhaven.Engine.Rendering.UI;
 
 /// <summary>
 /// The fonts UI text draws with, one library per runtime. A bold Latin TrueType font and a CJK one are
-/// found through fontconfig; characters the Latin font lacks go to the CJK font. Raylib bakes glyphs
-/// into an atlas up front, so every text registers its characters here and the atlases are rebuilt,
-/// at most once per <see cref="ReloadIntervalFrames"/>, when new ones appear. Until a window draws
+/// found through fontconfig; characters the Latin font lacks go to the CJK font. Glyphs are rasterised
+/// up front onto the UI's texture pages, so every text registers its characters here and new ones
+/// are added, at most once per <see cref="ReloadIntervalFrames"/>. Until a window draws
 /// (or <see cref="UseSystemFonts"/> is called) layout uses estimated widths and no font is touched.
 /// </summary>
 public sealed class FontLibrary : IFrameSystem
@@ -39,6 +39,7 @@ public sealed class FontLibrary : IFrameSystem
     private Face? latin, cjk;
     private bool resolved;
     private int preparedFrame = -1;
+    private UiPages? pages;
 
     int IFrameSystem.Order => 0;
 
@@ -50,7 +51,7 @@ public sealed class FontLibrary : IFrameSystem
         var lib = rt.GetService<FontLibrary>();
         if (lib == null)
         {
-            lib = new FontLibrary();
+            lib = new FontLibrary { pages = UiPages.Of(rt) };
             rt.SetService(lib);
         }
         return lib;
@@ -110,12 +111,13 @@ public sealed class FontLibrary : IFrameSystem
         UseSystemFonts();
         foreach (var f in new[] { latin, cjk })
         {
+            if (f?.Atlas is { Lost: true }) f.Dirty = true;
             if (f == null || f.Failed || !(f.Dirty || f.Atlas is { HasPendingOutlines: true })) continue;
             if (f.Loaded && frame - f.LoadedFrame < ReloadIntervalFrames) continue;
             if (f.Dirty) Load(f, frame);
             else
             {
-                f.Atlas!.BakePendingOutlines();
+                f.Atlas!.BakePendingOutlines(frame);
                 f.LoadedFrame = frame;
             }
         }
@@ -127,10 +129,9 @@ public sealed class FontLibrary : IFrameSystem
         f.Dirty = false;
         if (codepoints.Length == 0) return;
         f.Bytes ??= f.Data.StandaloneData();
-        var atlas = f.Atlas ?? new GlyphAtlas(BaseSize);
-        if (!atlas.Load(f.Bytes, codepoints))
+        var atlas = f.Atlas ?? new GlyphAtlas(BaseSize, pages ??= new UiPages());
+        if (!atlas.Load(f.Bytes, codepoints, frame))
         {
-            atlas.Dispose();
             f.Atlas = null;
             f.Loaded = false;
             f.Failed = true;
@@ -155,7 +156,7 @@ public sealed class FontLibrary : IFrameSystem
             return;
         }
         if (!f.InAtlas.Contains(cp)) return; // arrives with the next atlas build
-        f.Atlas!.DrawFill(cp, x, baseline - em * f.Data.AscentEm, em * f.Data.RaylibSizePerEm / BaseSize, tint);
+        f.Atlas!.DrawFill(cp, x, baseline - em * f.Data.AscentEm, em * f.Data.RaylibSizePerEm / BaseSize, tint, preparedFrame);
     }
 
     /// <summary>
@@ -179,7 +180,7 @@ public sealed class FontLibrary : IFrameSystem
         // The baked outline already holds the colour's own opacity; what is left of the tint's is the fade.
         float fade = Math.Clamp(tint.A / 255f / key.Alpha, 0f, 1f);
         var t = new RColor(tint.R, tint.G, tint.B, (byte)MathF.Round(fade * 255f));
-        if (f.Atlas.DrawOutline(cp, key, x, baseline - em * f.Data.AscentEm, scale, t)) return;
+        if (f.Atlas.DrawOutline(cp, key, x, baseline - em * f.Data.AscentEm, scale, t, preparedFrame)) return;
         f.Atlas.WantOutline(cp, key);
         DrawOutlineCopies(cp, x, baseline, em, thickness, steps, tint);
     }
@@ -202,12 +203,12 @@ public sealed class FontLibrary : IFrameSystem
         foreach (var f in new[] { latin, cjk })
         {
             if (f == null || !f.Loaded) continue;
-            f.Atlas?.Dispose();
             f.Atlas = null;
             f.Loaded = false;
             f.Dirty = true;
             f.InAtlas = new HashSet<int>();
         }
+        pages?.Release();
     }
 
     private Face? Route(int cp)

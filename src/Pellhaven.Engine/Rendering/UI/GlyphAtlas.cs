@@ -5,17 +5,15 @@ using RColor = Raylib_cs.Color;
 namespace Pellhaven.Engine.Rendering.UI;
 
 /// <summary>
-/// One face's glyphs in one texture: each character as Raylib rasterises it, and beside it the
-/// outlines texts ask for, baked once per thickness. Every glyph of a face, filled or outlined, draws
-/// from the same texture, so a run of text is one batch and an outline is one quad per glyph rather
-/// than a ring of copies. Sizes here are atlas pixels (the face rasterised at <see cref="BaseSize"/>).
+/// One face's glyphs on the UI's shared texture pages (<see cref="UiPages"/>, with the sprites): each
+/// character as Raylib rasterises it, and the outlines texts ask for, baked once per thickness. Text
+/// and pictures draw from the same pages, so a run of UI is one batch, and an outline is one quad per
+/// glyph rather than a ring of copies. Sizes here are atlas pixels (the face rasterised at <see cref="BaseSize"/>).
 /// </summary>
-internal sealed unsafe class GlyphAtlas : IDisposable
+internal sealed unsafe class GlyphAtlas
 {
     /// <summary>Transparent border drawn around each glyph, as Raylib's own font atlas has it.</summary>
     public const int Padding = 4;
-    // Empty pixels between cells beyond the padding, so the small mip levels do not mix neighbours.
-    private const int Gap = 4;
     private const int AlphaLevels = 32;
 
     /// <summary>
@@ -38,27 +36,27 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         public required byte[] Alpha;
     }
 
-    private readonly record struct Cell(int X, int Y, int Width, int Height, int OffsetX, int OffsetY);
+    private readonly record struct Cell(UiPages.Slot Slot, int OffsetX, int OffsetY);
 
     private readonly int baseSize;
+    private readonly UiPages pages;
     private readonly Dictionary<int, Bitmap> glyphs = new();
     private readonly Dictionary<(int Cp, OutlineKey Key), Bitmap> outlines = new();
     private readonly HashSet<(int Cp, OutlineKey Key)> wantedOutlines = new();
     private readonly Dictionary<int, Cell> fillCells = new();
     private readonly Dictionary<(int Cp, OutlineKey Key), Cell> outlineCells = new();
-    private Texture2D texture;
-    private bool hasTexture;
+    private int generation = -1;
+    private int frame;
 
-    public GlyphAtlas(int baseSize) { this.baseSize = baseSize; }
+    public GlyphAtlas(int baseSize, UiPages pages) { this.baseSize = baseSize; this.pages = pages; }
 
-    /// <summary>True when outlines were asked for that the texture does not hold yet.</summary>
+    /// <summary>True when outlines were asked for that the pages do not hold yet.</summary>
     public bool HasPendingOutlines => wantedOutlines.Count > outlineCells.Count;
 
-    public int TextureId => hasTexture ? (int)texture.Id : 0;
-
-    /// <summary>Rasterises the characters of a TrueType file and rebuilds the texture; false if Raylib could not.</summary>
-    public bool Load(byte[] fontFile, int[] codepoints)
+    /// <summary>Rasterises the characters of a TrueType file and places the new ones; false if Raylib could not.</summary>
+    public bool Load(byte[] fontFile, int[] codepoints, int frame)
     {
+        this.frame = frame;
         GlyphInfo* infos;
         fixed (byte* data = fontFile)
         fixed (int* cps = codepoints)
@@ -69,6 +67,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             for (int i = 0; i < codepoints.Length; i++)
             {
                 var g = infos[i];
+                if (glyphs.ContainsKey(g.Value)) continue;
                 var img = g.Image;
                 int w = img.Width, h = img.Height;
                 var alpha = new byte[Math.Max(0, w * h)];
@@ -79,8 +78,8 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             }
         }
         finally { Raylib.UnloadFontData(infos, codepoints.Length); }
-        Rebuild();
-        return hasTexture;
+        PlaceNew();
+        return true;
     }
 
     public bool Has(int cp) => fillCells.ContainsKey(cp);
@@ -95,110 +94,73 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     public int OutlineCount => outlineCells.Count;
 
-    /// <summary>Bakes the outlines asked for since the last build and rebuilds the texture.</summary>
-    public void BakePendingOutlines()
+    /// <summary>Bakes the outlines asked for since the last time and places them.</summary>
+    public void BakePendingOutlines(int frame)
     {
-        if (!HasPendingOutlines) return;
-        Rebuild();
+        this.frame = frame;
+        if (HasPendingOutlines) PlaceNew();
     }
 
     /// <summary>
     /// Draws a glyph's fill with the top of its line box at (<paramref name="x"/>, <paramref name="top"/>),
     /// <paramref name="scale"/> drawing units per atlas pixel.
     /// </summary>
-    public void DrawFill(int cp, float x, float top, float scale, RColor tint)
+    public void DrawFill(int cp, float x, float top, float scale, RColor tint, int frame)
     {
-        if (fillCells.TryGetValue(cp, out var c)) Draw(c, x, top, scale, tint);
+        if (generation != pages.Generation) return;
+        if (fillCells.TryGetValue(cp, out var c)) Draw(c, x, top, scale, tint, frame);
     }
 
     /// <summary>Draws a glyph's baked outline; false when it is not baked yet.</summary>
-    public bool DrawOutline(int cp, OutlineKey key, float x, float top, float scale, RColor tint)
+    public bool DrawOutline(int cp, OutlineKey key, float x, float top, float scale, RColor tint, int frame)
     {
-        if (!outlineCells.TryGetValue((cp, key), out var c)) return false;
-        Draw(c, x, top, scale, tint);
+        if (generation != pages.Generation || !outlineCells.TryGetValue((cp, key), out var c)) return false;
+        Draw(c, x, top, scale, tint, frame);
         return true;
     }
 
-    private void Draw(in Cell c, float x, float top, float scale, RColor tint)
+    /// <summary>True when the pages were freed since the glyphs were placed (they must be loaded again).</summary>
+    public bool Lost => generation != pages.Generation;
+
+    private void Draw(in Cell c, float x, float top, float scale, RColor tint, int frame)
     {
-        if (!hasTexture) return;
-        var src = new Rectangle(c.X, c.Y, c.Width, c.Height);
-        var dst = new Rectangle(x + c.OffsetX * scale, top + c.OffsetY * scale, c.Width * scale, c.Height * scale);
-        Raylib.DrawTexturePro(texture, src, dst, Vector2.Zero, 0f, tint);
+        var s = c.Slot;
+        var tex = pages.Texture(s.Page, frame);
+        var src = new Rectangle(s.X, s.Y, s.Width, s.Height);
+        var dst = new Rectangle(x + c.OffsetX * scale, top + c.OffsetY * scale, s.Width * scale, s.Height * scale);
+        Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, tint);
     }
 
-    // ---- building ----------------------------------------------------------------------
+    // ---- placing -----------------------------------------------------------------------
 
-    private void Rebuild()
+    private void PlaceNew()
     {
+        if (generation != pages.Generation)
+        {
+            fillCells.Clear();
+            outlineCells.Clear();
+            generation = pages.Generation;
+        }
         foreach (var want in wantedOutlines)
             if (!outlines.ContainsKey(want) && glyphs.TryGetValue(want.Cp, out var g))
                 outlines[want] = BakeOutline(g, want.Key);
-
-        // Cells: every glyph, then every outline, each with its padding; packed in shelves, tallest first.
-        var items = new List<(Bitmap Bitmap, int Cp, OutlineKey? Key)>();
-        foreach (var (cp, g) in glyphs) items.Add((g, cp, null));
-        foreach (var ((cp, key), o) in outlines) items.Add((o, cp, key));
-        items.Sort((a, b) => b.Bitmap.Height != a.Bitmap.Height ? b.Bitmap.Height.CompareTo(a.Bitmap.Height) : a.Cp.CompareTo(b.Cp));
-
-        long area = 0;
-        foreach (var it in items) area += (long)(it.Bitmap.Width + 2 * (Padding + Gap)) * (it.Bitmap.Height + 2 * (Padding + Gap));
-        int width = 256;
-        while ((long)width * width < area && width < 8192) width *= 2;
-        var placed = new Cell[items.Count];
-        int x = 0, y = 0, shelf = 0;
-        for (int i = 0; i < items.Count; i++)
-        {
-            var b = items[i].Bitmap;
-            int cw = b.Width + 2 * (Padding + Gap), ch = b.Height + 2 * (Padding + Gap);
-            if (x + cw > width) { x = 0; y += shelf; shelf = 0; }
-            placed[i] = new Cell(x + Gap, y + Gap, b.Width + 2 * Padding, b.Height + 2 * Padding, b.OffsetX - Padding, b.OffsetY - Padding);
-            x += cw;
-            shelf = Math.Max(shelf, ch);
-        }
-        int height = 1;
-        while (height < y + shelf) height *= 2;
-
-        // Grey 255 everywhere and the coverage in alpha, as Raylib's font atlas: tinting gives the colour.
-        var pixels = new byte[width * height * 2];
-        for (int i = 0; i < pixels.Length; i += 2) pixels[i] = 255;
-        for (int i = 0; i < items.Count; i++)
-        {
-            var b = items[i].Bitmap;
-            var c = placed[i];
-            for (int row = 0; row < b.Height; row++)
-            {
-                int dst = ((c.Y + Padding + row) * width + c.X + Padding) * 2 + 1;
-                int src = row * b.Width;
-                for (int col = 0; col < b.Width; col++) pixels[dst + col * 2] = b.Alpha[src + col];
-            }
-        }
-
-        fillCells.Clear();
-        outlineCells.Clear();
-        for (int i = 0; i < items.Count; i++)
-        {
-            if (items[i].Key is { } key) outlineCells[(items[i].Cp, key)] = placed[i];
-            else fillCells[items[i].Cp] = placed[i];
-        }
-        Upload(pixels, width, height);
+        foreach (var (cp, g) in glyphs)
+            if (!fillCells.ContainsKey(cp) && Place(g) is { } cell) fillCells[cp] = cell;
+        foreach (var (key, o) in outlines)
+            if (!outlineCells.ContainsKey(key) && Place(o) is { } cell) outlineCells[key] = cell;
     }
 
-    private void Upload(byte[] pixels, int width, int height)
+    // White with the coverage in alpha, inside a transparent padding: tinting gives the colour.
+    private Cell? Place(Bitmap b)
     {
-        // Draws queued with the old texture go out before it is freed.
-        Rlgl.DrawRenderBatchActive();
-        ReleaseTexture();
-        fixed (byte* p = pixels)
-        {
-            var img = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-            texture = Raylib.LoadTextureFromImage(img);
-        }
-        if (texture.Id == 0) return;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        hasTexture = true;
+        int w = b.Width + 2 * Padding, h = b.Height + 2 * Padding;
+        var rgba = new byte[w * h * 4];
+        for (int i = 0; i < rgba.Length; i += 4) { rgba[i] = 255; rgba[i + 1] = 255; rgba[i + 2] = 255; }
+        for (int row = 0; row < b.Height; row++)
+            for (int col = 0; col < b.Width; col++)
+                rgba[((row + Padding) * w + col + Padding) * 4 + 3] = b.Alpha[row * b.Width + col];
+        if (!pages.TryPlace(rgba, w, h, mipmapped: true, frame, out var slot)) return null;
+        return new Cell(slot, b.OffsetX - Padding, b.OffsetY - Padding);
     }
 
     /// <summary>
@@ -242,12 +204,4 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     private static float At(Bitmap g, int x, int y) =>
         (uint)x < (uint)g.Width && (uint)y < (uint)g.Height ? g.Alpha[y * g.Width + x] : 0f;
 
-    private void ReleaseTexture()
-    {
-        if (hasTexture) Raylib.UnloadTexture(texture);
-        hasTexture = false;
-        texture = default;
-    }
-
-    public void Dispose() => ReleaseTexture();
 }
