@@ -185,6 +185,17 @@ internal sealed unsafe class GpuDevice : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
 
+        const int Stride = SkyColumns + 1;
+        for (int row = 0; row <= SkyRows; row++)
+            for (int col = 0; col <= SkyColumns; col++)
+            {
+                float x = -1f + 2f * col / SkyColumns, y = -1f + 2f * row / SkyRows;
+                var d = Vector3.Normalize(forward + right * (x * tanv.X) + up * (y * tanv.Y));
+                var c = SkyGradient(d, top, horizon, bottom);
+                float sun = MathF.Max(Vector3.Dot(d, toSun), 0f);
+                c += sunColor * (MathF.Pow(sun, 12f) * 0.12f);
+                skyGrid[row * Stride + col] = new Color32(Channel(c.X), Channel(c.Y), Channel(c.Z), 255);
+            }
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
         for (int row = 0; row < SkyRows; row++)
@@ -193,7 +204,9 @@ internal sealed unsafe class GpuDevice : IDisposable
             for (int col = 0; col < SkyColumns; col++)
             {
                 float x0 = -1f + 2f * col / SkyColumns, x1 = -1f + 2f * (col + 1) / SkyColumns;
-                SkyVertex(x0, y0); SkyVertex(x1, y0); SkyVertex(x1, y1); SkyVertex(x0, y1);
+                int k = row * Stride + col;
+                SkyVertex(x0, y0, skyGrid[k]); SkyVertex(x1, y0, skyGrid[k + 1]);
+                SkyVertex(x1, y1, skyGrid[k + Stride + 1]); SkyVertex(x0, y1, skyGrid[k + Stride]);
             }
         }
         Rlgl.End();
@@ -225,16 +238,14 @@ internal sealed unsafe class GpuDevice : IDisposable
         Rlgl.EnableDepthMask();
         boundCull = -1;
 
-        void SkyVertex(float x, float y)
+        static void SkyVertex(float x, float y, Color32 c)
         {
-            var d = Vector3.Normalize(forward + right * (x * tanv.X) + up * (y * tanv.Y));
-            var c = SkyGradient(d, top, horizon, bottom);
-            float sun = MathF.Max(Vector3.Dot(d, toSun), 0f);
-            c += sunColor * (MathF.Pow(sun, 12f) * 0.12f);
-            Rlgl.Color4ub(Channel(c.X), Channel(c.Y), Channel(c.Z), 255);
+            Rlgl.Color4ub(c.R, c.G, c.B, 255);
             Rlgl.Vertex2f(x, y);
         }
     }
+
+    private readonly Color32[] skyGrid = new Color32[(SkyRows + 1) * (SkyColumns + 1)];
 
     /// <summary>The sky's gradient along a unit direction, as <see cref="RenderSettings.SkyColor"/>.</summary>
     internal static Vector3 SkyGradient(Vector3 d, Vector3 top, Vector3 horizon, Vector3 bottom) =>
