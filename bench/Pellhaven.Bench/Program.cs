@@ -20,6 +20,7 @@ public static class Program
         ["fight5"] = () => FightBench.Run(5),
         ["fire5"] = () => FightBench.Run(5, FightBench.GatlingNo),
         ["window"] = WindowBench.Run,
+        ["baseline"] = BaselineBench.Run,
     };
 
     public static int Main(string[] args)
@@ -30,6 +31,7 @@ public static class Program
             Pellhaven.Engine.Core.Log.ToConsole = false;
             return StartupBench.ChildMain(args[1], mainStarted);
         }
+        if (args.Length == 2 && args[0] == BaselineBench.ChildSwitch) return BaselineBench.ChildMain(args[1], mainStarted);
         string outFile = "bench-results.txt";
         var wanted = new List<string>();
         bool log = false;
