@@ -167,11 +167,18 @@ public sealed class SpriteAtlas : IFrameSystem
         return true;
     }
 
+    /// <summary>
+    /// Pictures up to this size share the UI's pages. Bigger ones (backdrops, the pad) keep textures of
+    /// their own: a switch costs little beside their fill, and Mesa's software rasterizer fills them
+    /// from a large shared page far more slowly (the drawing screen's frame tripled).
+    /// </summary>
+    public const int PageMaxSide = 256;
+
     // Paints the sprite onto a shared page: mipmapped, or plain for nine-slice sprites (a squeezed
     // edge would pick a blurry mip level and show a seam). False when it needs a texture of its own.
     private unsafe bool Place(Entry e)
     {
-        if (e.Width + 2 * UiPages.Gutter + 16 > UiPages.MipmappedPageSize || e.Height + 2 * UiPages.Gutter + 16 > UiPages.MipmappedPageSize) return false;
+        if (Math.Max(e.Width, e.Height) > PageMaxSide) return false;
         Image img;
         try { img = Paint(e.Name); }
         catch (Exception ex)
