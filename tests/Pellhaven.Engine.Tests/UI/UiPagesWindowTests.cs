@@ -31,6 +31,7 @@ public sealed class UiPagesWindowTests
             atlas.Register("test-solid", 200, 120, Solid);
             atlas.Register("test-other", 64, 64, Solid);
             atlas.Register("test-sliced", 60, 60, Solid, new SpriteBorders(20, 20, 20, 20));
+            atlas.Register("test-backdrop", SpriteAtlas.PageMaxSide + 1, 100, Solid);
             var cam = new GameObject("UI").AddComponent<Camera>(c =>
             {
                 c.Orthographic = true; c.OrthographicSize = ScreenInfo.ReferenceHeight / 2f;
@@ -58,6 +59,9 @@ public sealed class UiPagesWindowTests
             Assert.True(atlas.TryGetTexture("test-sliced", out var c, out _));
             Assert.Equal(a.Id, b.Id);
             Assert.NotEqual(a.Id, c.Id); // nine-slice pictures sit on a page without mipmaps
+            Assert.True(atlas.TryGetTexture("test-backdrop", out var d, out var rd));
+            Assert.NotEqual(a.Id, d.Id); // a big picture keeps a texture of its own, all of it
+            Assert.Equal((0f, 0f, (float)d.Width, (float)d.Height), (rd.X, rd.Y, rd.Width, rd.Height));
             Assert.Equal((200f, 120f), (ra.Width, ra.Height));
             Assert.False(ra.X == rb.X && ra.Y == rb.Y, "two sprites in one place");
             var pages = UiPages.Of(rt);
