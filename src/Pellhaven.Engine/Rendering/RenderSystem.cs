@@ -100,6 +100,7 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
         CollectCameras();
         LastDrawCount = 0;
         ClearsLastFrame = 0;
+        UI.UiTextureSwitches.Reset();
         ctx ??= cameras.Count > 0 ? new RenderContext(cameras[0]) : null;
 
         // One clear a frame: the whole window once, in the first camera's colour when it covers the
@@ -156,6 +157,7 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
         // Leave rlgl as Raylib's own 2D drawing expects it.
         Rlgl.DrawRenderBatchActive();
         rt.GetService<UI.UiPages>()?.EndFrame();
+        UiTextureSwitchesLastFrame = UI.UiTextureSwitches.Count;
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, w, h);
         WindowMatrices(w, h);
@@ -183,6 +185,9 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
         int vh = (int)MathF.Round(ctx.ViewportY + ctx.ViewportHeight) - vy;
         return (vx, vy, vw, vh);
     }
+
+    /// <summary>How often the UI's pictures and glyphs changed texture in the last frame drawn.</summary>
+    public int UiTextureSwitchesLastFrame { get; private set; }
 
     /// <summary>Window clears (colour or depth) in the last frame drawn.</summary>
     public int ClearsLastFrame { get; private set; }

@@ -128,6 +128,7 @@ internal sealed unsafe class GlyphAtlas
         var tex = pages.Texture(s.Page, frame);
         var src = new Rectangle(s.X, s.Y, s.Width, s.Height);
         var dst = new Rectangle(x + c.OffsetX * scale, top + c.OffsetY * scale, s.Width * scale, s.Height * scale);
+        UiTextureSwitches.Note(tex.Id);
         Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, tint);
     }
 

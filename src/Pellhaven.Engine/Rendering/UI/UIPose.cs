@@ -94,6 +94,7 @@ internal readonly struct SpritePieces
         if (MirrorY) { y = -(y + h); fy = !fy; }
         if (fx) src.Width = -src.Width;
         if (fy) src.Height = -src.Height;
+        UiTextureSwitches.Note(Texture.Id);
         Raylib.DrawTexturePro(Texture, src, new Rectangle(x, -(y + h), w, h), Vector2.Zero, 0f, Tint);
     }
 }
