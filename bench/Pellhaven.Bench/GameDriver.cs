@@ -2,6 +2,7 @@ using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Hosting;
 using Pellhaven.Engine.Input;
+using Pellhaven.Engine.Sdk.Ads;
 using Pellhaven.Engine.Storage;
 using Pellhaven.Game.Battle.Stage;
 using Pellhaven.Game.Data;
@@ -69,7 +70,7 @@ public static class GameDriver
     public static void StepUntil(Action step, Func<bool> condition, int maxFrames, string what)
     {
         for (int i = 0; i < maxFrames && !condition(); i++) step();
-        if (!condition()) throw new InvalidOperationException(what);
+        if (!condition()) throw new InvalidOperationException($"{what} (state {Runtime.Current.FindObjectOfType<GameManager>()?.CurrentState}, time scale {Runtime.Current.Time.TimeScale})");
     }
 
     public static void PlayOut(Action step, ScriptedInputSource input)
@@ -101,7 +102,13 @@ public static class GameDriver
         for (int i = 0; i < 10; i++) step();
         input.Tap(DrawScreenBuilder.FightButtonAt);
         StepUntil(step, () => State(rt) == GameManager.StateType.START, 120, "the fight button did not start the stage");
-        StepUntil(step, () => State(rt) == GameManager.StateType.BATTLE, 6000, "the stage never reached BATTLE");
+        // A slow run can make an interstitial due at the stage's start; it is closed as a player would.
+        void StepClosingAds()
+        {
+            if (AdService.Of(rt) is { IsFullScreenOpen: true, CanClose: true } && input.IsIdle) input.Tap(AdService.CloseButtonCentre);
+            step();
+        }
+        StepUntil(StepClosingAds, () => State(rt) == GameManager.StateType.BATTLE, 6000, "the stage never reached BATTLE");
         return rt.FindObjectOfType<MainScene>() ?? throw new InvalidOperationException("no battle screen");
     }
 }

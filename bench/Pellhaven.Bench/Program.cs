@@ -21,6 +21,7 @@ public static class Program
         ["fire5"] = () => FightBench.Run(5, FightBench.GatlingNo),
         ["window"] = WindowBench.Run,
         ["hiltshop"] = HiltShopBench.Run,
+        ["baseline"] = BaselineBench.Run,
     };
 
     public static int Main(string[] args)
@@ -31,6 +32,7 @@ public static class Program
             Pellhaven.Engine.Core.Log.ToConsole = false;
             return StartupBench.ChildMain(args[1], mainStarted);
         }
+        if (args.Length == 2 && args[0] == BaselineBench.ChildSwitch) return BaselineBench.ChildMain(args[1], mainStarted);
         string outFile = "bench-results.txt";
         var wanted = new List<string>();
         bool log = false;

@@ -39,7 +39,8 @@ public static class StartupBench
     }
 
     /// <summary>One start in this process: milliseconds and frames from the new host to the first title frame.</summary>
-    public static (double Ms, int Frames) StartOnce(bool window)
+    /// <remarks><paramref name="atTitle"/> runs the moment the title shows, before the host closes (closing is not start-up).</remarks>
+    public static (double Ms, int Frames) StartOnce(bool window, Action? atTitle = null)
     {
         string dir = GameDriver.NewDataDir("startup");
         try
@@ -58,7 +59,9 @@ public static class StartupBench
                     if (host is WindowHost w) w.Step();
                     else ((HeadlessHost)host).Step();
                 }
-                return (sw.Elapsed.TotalMilliseconds, frames);
+                var ms = sw.Elapsed.TotalMilliseconds;
+                atTitle?.Invoke();
+                return (ms, frames);
             }
             finally { host.Close(); }
         }
@@ -124,9 +127,12 @@ public static class StartupBench
     public static int ChildMain(string kind, long mainTimestamp)
     {
         var processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
-        StartOnce(kind == "window");
-        double fromMain = Stopwatch.GetElapsedTime(mainTimestamp).TotalMilliseconds;
-        double fromStart = (DateTime.UtcNow - processStart).TotalMilliseconds;
+        double fromMain = 0, fromStart = 0;
+        StartOnce(kind == "window", () =>
+        {
+            fromMain = Stopwatch.GetElapsedTime(mainTimestamp).TotalMilliseconds;
+            fromStart = (DateTime.UtcNow - processStart).TotalMilliseconds;
+        });
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "startup {0:0.0} {1:0.0}", fromStart, fromMain));
         return 0;
     }

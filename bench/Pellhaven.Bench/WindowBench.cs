@@ -41,9 +41,11 @@ public static class WindowBench
             figures.Add(EmptyFrames(size));
             GameDriver.StepUntil(Step, () => GameDriver.TitleShown(rt), 900, "the title never came up");
             figures.AddRange(Timed($"window {size}: title", Step, split));
+            figures.Add(Figure.Note($"window: title frame: {host.Renderer.ClearsLastFrame} clears, {host.Renderer.UiTextureSwitchesLastFrame} UI texture switches"));
 
             GameDriver.ToDraw(rt, script, Step);
             figures.AddRange(Timed($"window {size}: drawing screen idle", Step, split));
+            figures.Add(Figure.Note($"window: drawing screen frame: {host.Renderer.ClearsLastFrame} clears, {host.Renderer.UiTextureSwitchesLastFrame} UI texture switches"));
 
             var pad = DrawScreenBuilder.PadAt;
             var path = new List<Vector2>();
@@ -66,6 +68,7 @@ public static class WindowBench
             figures.AddRange(Timed($"window {size}: fight, {enemies} enemies", Fight, split,
                 stillOn: () => GameDriver.State(rt) == GameManager.StateType.BATTLE));
             figures.Add(Figure.Note($"window: renderer drew {host.Renderer.LastDrawCount} renderers in the last fight frame"));
+            figures.Add(Figure.Note($"window: fight frame: {host.Renderer.ClearsLastFrame} clears, {host.Renderer.UiTextureSwitchesLastFrame} UI texture switches"));
             return figures;
         }
         finally

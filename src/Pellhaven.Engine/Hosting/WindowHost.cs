@@ -11,6 +11,9 @@ namespace Pellhaven.Engine.Hosting;
 /// </summary>
 public sealed class WindowHost : GameHost
 {
+    /// <summary>The window's flags: resizable, 4× MSAA.</summary>
+    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+
     public string Title => Runtime.ProductName;
     private readonly RenderSystem renderer;
     private bool focused = true;
@@ -22,7 +25,7 @@ public sealed class WindowHost : GameHost
     public WindowHost(HostOptions options, IGame game, IInputSource? input = null, IClock? clock = null)
         : base(NeedsDisplay(options), game, _ => input ?? new RaylibInputSource(), headless: false, clock)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(WindowFlags);
         DesktopDisplay.OpenWindow(options.Width, options.Height, Title);
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);

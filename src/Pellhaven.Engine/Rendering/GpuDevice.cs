@@ -35,7 +35,7 @@ internal sealed unsafe class GpuDevice : IDisposable
     private readonly Program[] programs;
     private readonly Material lineDefault = new(ShaderKind.Unlit, "Line");
     private readonly Shader sky;
-    private readonly int skyRight, skyUp, skyForward, skyTan, skyTop, skyHorizon, skyBottom, skySunDir, skySunColor;
+    private readonly int skyRight, skyUp, skyForward, skyTan, skySunDir, skySunColor;
     private readonly List<(WeakReference<Mesh> Mesh, GpuMesh Gpu)> uploads = new();
     private readonly Dictionary<Type, IDisposable> resources = new();
     private int framesSinceSweep;
@@ -63,9 +63,6 @@ internal sealed unsafe class GpuDevice : IDisposable
         skyUp = Raylib.GetShaderLocation(sky, "uUp");
         skyForward = Raylib.GetShaderLocation(sky, "uForward");
         skyTan = Raylib.GetShaderLocation(sky, "uTan");
-        skyTop = Raylib.GetShaderLocation(sky, "uTop");
-        skyHorizon = Raylib.GetShaderLocation(sky, "uHorizon");
-        skyBottom = Raylib.GetShaderLocation(sky, "uBottom");
         skySunDir = Raylib.GetShaderLocation(sky, "uSunDir");
         skySunColor = Raylib.GetShaderLocation(sky, "uSunColor");
         int posLoc = Raylib.GetShaderLocationAttrib(lit.Shader, "vertexPosition");
@@ -153,32 +150,142 @@ internal sealed unsafe class GpuDevice : IDisposable
         Rlgl.DisableShader();
     }
 
-    /// <summary>Fills the bound viewport with the sky as seen through the camera.</summary>
+    // The sky's grid: rows close enough that the gradient's steep start at the horizon stays smooth.
+    private const int SkyRows = 96, SkyColumns = 16;
+    // Where the sun's disc adds at least half a step of an 8-bit channel: sun^400 * 0.6 >= 0.5 / 255.
+    private const float SunDiscCos = 0.9858f;
+
+    /// <summary>
+    /// Fills the bound viewport with the sky as seen through the camera: the gradient and the sun's wide
+    /// glow as a vertex-coloured grid (as cheap to fill as a flat quad), then the sun's sharp disc
+    /// through the sky shader over the part of the view it can reach, if any.
+    /// </summary>
     public void DrawSky(RenderContext ctx, RenderSettings settings)
     {
         Rlgl.DrawRenderBatchActive();
         var cam = ctx.Camera;
         var t = cam.Transform;
+        var right = t.Right;
+        var up = t.Up;
+        var forward = t.Forward;
         float tan = MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f);
+        var tanv = new Vector2(tan * cam.Aspect, tan);
+        var top = ToVec3(settings.SkyTopColor);
+        var horizon = ToVec3(settings.SkyHorizonColor);
+        var bottom = ToVec3(settings.SkyBottomColor);
+        var toSun = -settings.LightDirection;
+        var sunColor = ToVec3(settings.LightColor);
         Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.EnableShader(sky.Id);
-        SetVec3(skyRight, t.Right);
-        SetVec3(skyUp, t.Up);
-        SetVec3(skyForward, t.Forward);
-        var tanv = new Vector2(tan * cam.Aspect, tan);
-        Rlgl.SetUniform(skyTan, &tanv, (int)ShaderUniformDataType.Vec2, 1);
-        SetVec3(skyTop, ToVec3(settings.SkyTopColor));
-        SetVec3(skyHorizon, ToVec3(settings.SkyHorizonColor));
-        SetVec3(skyBottom, ToVec3(settings.SkyBottomColor));
-        SetVec3(skySunDir, settings.LightDirection);
-        SetVec3(skySunColor, ToVec3(settings.LightColor));
-        Rlgl.LoadDrawQuad();
-        Rlgl.DisableShader();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        // The grid is given in NDC: no camera matrices while it draws.
+        var projection = Rlgl.GetMatrixProjection();
+        var modelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+
+        const int Stride = SkyColumns + 1;
+        for (int row = 0; row <= SkyRows; row++)
+            for (int col = 0; col <= SkyColumns; col++)
+            {
+                float x = -1f + 2f * col / SkyColumns, y = -1f + 2f * row / SkyRows;
+                var d = Vector3.Normalize(forward + right * (x * tanv.X) + up * (y * tanv.Y));
+                var c = SkyGradient(d, top, horizon, bottom);
+                float sun = MathF.Max(Vector3.Dot(d, toSun), 0f);
+                c += sunColor * (MathF.Pow(sun, 12f) * 0.12f);
+                skyGrid[row * Stride + col] = new Color32(Channel(c.X), Channel(c.Y), Channel(c.Z), 255);
+            }
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        for (int row = 0; row < SkyRows; row++)
+        {
+            float y0 = -1f + 2f * row / SkyRows, y1 = -1f + 2f * (row + 1) / SkyRows;
+            for (int col = 0; col < SkyColumns; col++)
+            {
+                float x0 = -1f + 2f * col / SkyColumns, x1 = -1f + 2f * (col + 1) / SkyColumns;
+                int k = row * Stride + col;
+                SkyVertex(x0, y0, skyGrid[k]); SkyVertex(x1, y0, skyGrid[k + 1]);
+                SkyVertex(x1, y1, skyGrid[k + Stride + 1]); SkyVertex(x0, y1, skyGrid[k + Stride]);
+            }
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+
+        if (SunDiscBox(forward, right, up, tanv, toSun) is var (bx0, by0, bx1, by1))
+        {
+            Rlgl.SetBlendMode(BlendMode.Additive);
+            Raylib.BeginShaderMode(sky);
+            Rlgl.EnableShader(sky.Id);
+            SetVec3(skyRight, right);
+            SetVec3(skyUp, up);
+            SetVec3(skyForward, forward);
+            var tanu = tanv;
+            Rlgl.SetUniform(skyTan, &tanu, (int)ShaderUniformDataType.Vec2, 1);
+            SetVec3(skySunDir, settings.LightDirection);
+            SetVec3(skySunColor, sunColor);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(255, 255, 255, 255);
+            Rlgl.Vertex2f(bx0, by0); Rlgl.Vertex2f(bx1, by0); Rlgl.Vertex2f(bx1, by1); Rlgl.Vertex2f(bx0, by1);
+            Rlgl.End();
+            Raylib.EndShaderMode();
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+        }
+
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
         Rlgl.EnableDepthMask();
         boundCull = -1;
+
+        static void SkyVertex(float x, float y, Color32 c)
+        {
+            Rlgl.Color4ub(c.R, c.G, c.B, 255);
+            Rlgl.Vertex2f(x, y);
+        }
     }
+
+    private readonly Color32[] skyGrid = new Color32[(SkyRows + 1) * (SkyColumns + 1)];
+
+    /// <summary>The sky's gradient along a unit direction, as <see cref="RenderSettings.SkyColor"/>.</summary>
+    internal static Vector3 SkyGradient(Vector3 d, Vector3 top, Vector3 horizon, Vector3 bottom) =>
+        d.Y >= 0f ? Vector3.Lerp(horizon, top, MathF.Pow(d.Y, 0.55f)) : Vector3.Lerp(horizon, bottom, MathF.Pow(-d.Y, 0.45f));
+
+    /// <summary>
+    /// The part of the view (NDC) where the sun's disc shows, or null when it is out of view: the rim of
+    /// the disc's cone projected, the whole view when the cone reaches behind the camera.
+    /// </summary>
+    internal static (float X0, float Y0, float X1, float Y1)? SunDiscBox(Vector3 forward, Vector3 right, Vector3 up, Vector2 tan, Vector3 toSun)
+    {
+        if (toSun.LengthSquared() < 1e-12f) return null;
+        toSun = Vector3.Normalize(toSun);
+        // A helper pair of axes across the sun's direction spans the cone's rim.
+        var a = Vector3.Normalize(Vector3.Cross(toSun, MathF.Abs(toSun.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX));
+        var b = Vector3.Cross(toSun, a);
+        // Out of view when the sun is farther from the view's axis than the view's corners plus the disc.
+        float corner = MathF.Atan(MathF.Sqrt(tan.X * tan.X + tan.Y * tan.Y));
+        float off = MathF.Acos(Math.Clamp(Vector3.Dot(toSun, forward), -1f, 1f));
+        if (off > corner + MathF.Acos(SunDiscCos) * 1.05f) return null;
+        float sin = MathF.Sqrt(1f - SunDiscCos * SunDiscCos);
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        const int RimPoints = 24;
+        for (int i = 0; i <= RimPoints; i++)
+        {
+            // The centre too, then the rim, pushed out a little so the flat sides of the polygon stay outside the circle.
+            var dir = i == RimPoints ? toSun
+                : toSun * SunDiscCos + (a * MathF.Cos(i * MathF.Tau / RimPoints) + b * MathF.Sin(i * MathF.Tau / RimPoints)) * (sin * 1.05f);
+            float z = Vector3.Dot(dir, forward);
+            if (z <= 0.05f) return (-1f, -1f, 1f, 1f);
+            float nx = Vector3.Dot(dir, right) / (z * tan.X), ny = Vector3.Dot(dir, up) / (z * tan.Y);
+            x0 = MathF.Min(x0, nx); x1 = MathF.Max(x1, nx);
+            y0 = MathF.Min(y0, ny); y1 = MathF.Max(y1, ny);
+        }
+        x0 = MathF.Max(x0, -1f); y0 = MathF.Max(y0, -1f);
+        x1 = MathF.Min(x1, 1f); y1 = MathF.Min(y1, 1f);
+        return x0 < x1 && y0 < y1 ? (x0, y0, x1, y1) : null;
+    }
+
+    private static byte Channel(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     // ---- meshes ------------------------------------------------------------------
 

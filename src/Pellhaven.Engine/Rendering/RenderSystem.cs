@@ -109,19 +109,37 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, w, h);
-        Raylib.ClearBackground(GpuDevice.ToRaylib(LetterboxColor));
 
         CollectRenderers();
         CollectCameras();
         LastDrawCount = 0;
+        ClearsLastFrame = 0;
+        UI.UiTextureSwitches.Reset();
         ctx ??= cameras.Count > 0 ? new RenderContext(cameras[0]) : null;
-        foreach (var cam in cameras)
+
+        // One clear a frame: the whole window once, in the first camera's colour when it covers the
+        // window anyway; later cameras clear colour only where they ask for it and depth only when
+        // something wrote depth before them and they draw something that tests it.
+        var firstCam = cameras.Count > 0 ? cameras[0] : null;
+        bool firstFillsWindow = false;
+        if (firstCam != null)
         {
+            ctx!.Set(firstCam);
+            var r = PixelRect(w, h);
+            firstFillsWindow = r.X == 0 && r.Y == 0 && r.W == w && r.H == h;
+        }
+        bool firstTakesClear = firstFillsWindow && firstCam!.ClearFlags is CameraClearFlags.SolidColor
+            || firstFillsWindow && firstCam!.ClearFlags == CameraClearFlags.Skybox && firstCam.Orthographic;
+        Raylib.ClearBackground(GpuDevice.ToRaylib(firstTakesClear ? firstCam!.BackgroundColor : LetterboxColor));
+        ClearsLastFrame++;
+        depthWritten = false;
+
+        for (int ci = 0; ci < cameras.Count; ci++)
+        {
+            var cam = cameras[ci];
             ctx!.Set(cam);
             ctx.Gpu = gpu;
-            int vx = (int)MathF.Round(ctx.ViewportX), vy = (int)MathF.Round(ctx.ViewportY);
-            int vw = (int)MathF.Round(ctx.ViewportX + ctx.ViewportWidth) - vx;
-            int vh = (int)MathF.Round(ctx.ViewportY + ctx.ViewportHeight) - vy;
+            var (vx, vy, vw, vh) = PixelRect(w, h);
             if (vw <= 0 || vh <= 0) continue;
             int glY = h - (vy + vh);
 
@@ -130,7 +148,7 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
             Rlgl.EnableScissorTest();
             Rlgl.Scissor(vx, glY, vw, vh);
             gpu!.BeginCamera(ctx, settings);
-            Clear(cam, settings);
+            if (!(ci == 0 && firstTakesClear)) Clear(cam, settings);
 
             Rlgl.EnableDepthTest();
             Rlgl.EnableDepthMask();
@@ -152,6 +170,8 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
 
         // Leave rlgl as Raylib's own 2D drawing expects it.
         Rlgl.DrawRenderBatchActive();
+        rt.GetService<UI.UiPages>()?.EndFrame();
+        UiTextureSwitchesLastFrame = UI.UiTextureSwitches.Count;
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, w, h);
         WindowMatrices(w, h);
@@ -171,25 +191,60 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
         Rlgl.LoadIdentity();
     }
 
+    /// <summary>The current camera's viewport in whole window pixels (top-left origin).</summary>
+    private (int X, int Y, int W, int H) PixelRect(int w, int h)
+    {
+        int vx = (int)MathF.Round(ctx!.ViewportX), vy = (int)MathF.Round(ctx.ViewportY);
+        int vw = (int)MathF.Round(ctx.ViewportX + ctx.ViewportWidth) - vx;
+        int vh = (int)MathF.Round(ctx.ViewportY + ctx.ViewportHeight) - vy;
+        return (vx, vy, vw, vh);
+    }
+
+    /// <summary>How often the UI's pictures and glyphs changed texture in the last frame drawn.</summary>
+    public int UiTextureSwitchesLastFrame { get; private set; }
+
+    /// <summary>Window clears (colour or depth) in the last frame drawn.</summary>
+    public int ClearsLastFrame { get; private set; }
+
+    // Whether a world renderer may have written depth since the last depth clear, and whether the
+    // camera being drawn asked for depth to be cleared before its first such renderer.
+    private bool depthWritten, depthClearPending;
+
     private void Clear(Camera cam, RenderSettings settings)
     {
+        depthClearPending = false;
         switch (cam.ClearFlags)
         {
             case CameraClearFlags.Skybox when !cam.Orthographic:
-                Raylib.ClearBackground(GpuDevice.ToRaylib(settings.SkyHorizonColor));
+                // The sky is opaque over the whole viewport, so no colour clear goes under it.
                 gpu!.DrawSky(ctx!, settings);
+                depthClearPending = true;
                 break;
             case CameraClearFlags.Skybox:
             case CameraClearFlags.SolidColor:
                 Raylib.ClearBackground(GpuDevice.ToRaylib(cam.BackgroundColor));
+                ClearsLastFrame++;
+                depthWritten = false;
                 break;
             case CameraClearFlags.DepthOnly:
-                // glClear honours the colour mask, so this clears depth alone.
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
+                depthClearPending = true;
                 break;
         }
+    }
+
+    /// <summary>Clears depth if this camera asked for it and something wrote depth before.</summary>
+    private void ClearDepthIfPending()
+    {
+        if (!depthClearPending) return;
+        depthClearPending = false;
+        if (!depthWritten) return;
+        Rlgl.DrawRenderBatchActive();
+        // glClear honours the colour mask, so this clears depth alone.
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+        ClearsLastFrame++;
+        depthWritten = false;
     }
 
     private void CollectRenderers()
@@ -237,6 +292,9 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
             var item = new DrawItem(r, queue, r.SortingOrder, depth, i);
             (queue >= Material.FirstTransparentQueue ? blended : opaque).Add(item);
         }
+        if (opaque.Count + blended.Count == 0) return;
+        ClearDepthIfPending();
+        depthWritten = true;
         opaque.Sort(DrawItem.Opaque);
         blended.Sort(DrawItem.BackToFront);
         foreach (var item in opaque) DrawOne(item.Renderer);

@@ -109,7 +109,7 @@ internal static class ShaderSources
         }
         """;
 
-    // Matches RenderSettings.SkyColor, plus a soft glow around the sun.
+    // The sun's sharp disc, added over the sky's gradient (drawn as vertex colours) where it shows.
     public const string SkyFragment = """
         #version 330
         in vec2 ndc;
@@ -117,19 +117,14 @@ internal static class ShaderSources
         uniform vec3 uUp;
         uniform vec3 uForward;
         uniform vec2 uTan;
-        uniform vec3 uTop;
-        uniform vec3 uHorizon;
-        uniform vec3 uBottom;
         uniform vec3 uSunDir;
         uniform vec3 uSunColor;
         out vec4 finalColor;
         void main()
         {
             vec3 d = normalize(uForward + uRight * ndc.x * uTan.x + uUp * ndc.y * uTan.y);
-            vec3 c = d.y >= 0.0 ? mix(uHorizon, uTop, pow(d.y, 0.55)) : mix(uHorizon, uBottom, pow(-d.y, 0.45));
             float sun = max(dot(d, -uSunDir), 0.0);
-            c += uSunColor * (pow(sun, 400.0) * 0.6 + pow(sun, 12.0) * 0.12);
-            finalColor = vec4(c, 1.0);
+            finalColor = vec4(uSunColor * (pow(sun, 400.0) * 0.6), 1.0);
         }
         """;
 }

@@ -18,3 +18,9 @@ public sealed class WindowFactAttribute : FactAttribute
 /// <summary>Raylib has one window per process, so tests that open it never run side by side.</summary>
 [CollectionDefinition("RaylibWindow", DisableParallelization = true)]
 public sealed class RaylibWindowCollection { }
+
+/// <summary>A theory that needs a real window, skipped as <see cref="WindowFactAttribute"/> is.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute() => Skip = DesktopDisplay.Problem;
+}

@@ -8,9 +8,9 @@ namespace Pellhaven.Engine.Rendering.UI;
 
 /// <summary>
 /// The fonts UI text draws with, one library per runtime. A bold Latin TrueType font and a CJK one are
-/// found through fontconfig; characters the Latin font lacks go to the CJK font. Raylib bakes glyphs
-/// into an atlas up front, so every text registers its characters here and the atlases are rebuilt,
-/// at most once per <see cref="ReloadIntervalFrames"/>, when new ones appear. Until a window draws
+/// found through fontconfig; characters the Latin font lacks go to the CJK font. Glyphs are rasterised
+/// up front onto the UI's texture pages, so every text registers its characters here and new ones
+/// are added, at most once per <see cref="ReloadIntervalFrames"/>. Until a window draws
 /// (or <see cref="UseSystemFonts"/> is called) layout uses estimated widths and no font is touched.
 /// </summary>
 public sealed class FontLibrary : IFrameSystem
@@ -26,7 +26,7 @@ public sealed class FontLibrary : IFrameSystem
         public required TrueTypeFace Data;
         public readonly HashSet<int> Wanted = new();
         public HashSet<int> InAtlas = new();
-        public Font Font;
+        public GlyphAtlas? Atlas;
         public bool Loaded, Dirty, Failed;
         public int LoadedFrame;
         public byte[]? Bytes;
@@ -39,6 +39,7 @@ public sealed class FontLibrary : IFrameSystem
     private Face? latin, cjk;
     private bool resolved;
     private int preparedFrame = -1;
+    private UiPages? pages;
 
     int IFrameSystem.Order => 0;
 
@@ -50,7 +51,7 @@ public sealed class FontLibrary : IFrameSystem
         var lib = rt.GetService<FontLibrary>();
         if (lib == null)
         {
-            lib = new FontLibrary();
+            lib = new FontLibrary { pages = UiPages.Of(rt) };
             rt.SetService(lib);
         }
         return lib;
@@ -110,9 +111,15 @@ public sealed class FontLibrary : IFrameSystem
         UseSystemFonts();
         foreach (var f in new[] { latin, cjk })
         {
-            if (f == null || !f.Dirty || f.Failed) continue;
+            if (f?.Atlas is { Lost: true }) f.Dirty = true;
+            if (f == null || f.Failed || !(f.Dirty || f.Atlas is { HasPendingOutlines: true })) continue;
             if (f.Loaded && frame - f.LoadedFrame < ReloadIntervalFrames) continue;
-            Load(f, frame);
+            if (f.Dirty) Load(f, frame);
+            else
+            {
+                f.Atlas!.BakePendingOutlines(frame);
+                f.LoadedFrame = frame;
+            }
         }
     }
 
@@ -122,17 +129,16 @@ public sealed class FontLibrary : IFrameSystem
         f.Dirty = false;
         if (codepoints.Length == 0) return;
         f.Bytes ??= f.Data.StandaloneData();
-        var font = Raylib.LoadFontFromMemory(".ttf", f.Bytes, BaseSize, codepoints, codepoints.Length);
-        if (font.Texture.Id == 0 || font.GlyphCount == 0)
+        var atlas = f.Atlas ?? new GlyphAtlas(BaseSize, pages ??= new UiPages());
+        if (!atlas.Load(f.Bytes, codepoints, frame))
         {
+            f.Atlas = null;
+            f.Loaded = false;
             f.Failed = true;
             Log.Warn($"UI text: Raylib could not load '{f.Data.Path}'; its characters will not show.");
             return;
         }
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        if (f.Loaded) Raylib.UnloadFont(f.Font);
-        f.Font = font;
+        f.Atlas = atlas;
         f.Loaded = true;
         f.LoadedFrame = frame;
         f.InAtlas = new HashSet<int>(codepoints);
@@ -150,8 +156,46 @@ public sealed class FontLibrary : IFrameSystem
             return;
         }
         if (!f.InAtlas.Contains(cp)) return; // arrives with the next atlas build
-        Raylib.DrawTextCodepoint(f.Font, cp, new Vector2(x, baseline - em * f.Data.AscentEm), em * f.Data.RaylibSizePerEm, tint);
+        f.Atlas!.DrawFill(cp, x, baseline - em * f.Data.AscentEm, em * f.Data.RaylibSizePerEm / BaseSize, tint, preparedFrame);
     }
+
+    /// <summary>
+    /// Draws a character's outline: the ring of <paramref name="steps"/> copies at <paramref name="thickness"/>
+    /// (drawing units) around it that a text would draw, as one baked quad. <paramref name="outlineAlpha"/>
+    /// is the outline colour's own opacity (what the copies add up with); <paramref name="tint"/> carries
+    /// the outline colour with any fading on top. Until the bake is ready, the copies are drawn.
+    /// </summary>
+    internal void DrawGlyphOutline(int cp, float x, float baseline, float em, float thickness, int steps, float outlineAlpha, RColor tint)
+    {
+        if (IsBlank(cp)) return;
+        var f = Route(cp);
+        if (f == null || !f.Loaded || f.Atlas == null || !f.InAtlas.Contains(cp))
+        {
+            DrawOutlineCopies(cp, x, baseline, em, thickness, steps, tint);
+            return;
+        }
+        float scale = em * f.Data.RaylibSizePerEm / BaseSize;
+        if (scale <= 0f) return;
+        var key = GlyphAtlas.OutlineKey.For(thickness / scale, steps, outlineAlpha);
+        // The baked outline already holds the colour's own opacity; what is left of the tint's is the fade.
+        float fade = Math.Clamp(tint.A / 255f / key.Alpha, 0f, 1f);
+        var t = new RColor(tint.R, tint.G, tint.B, (byte)MathF.Round(fade * 255f));
+        if (f.Atlas.DrawOutline(cp, key, x, baseline - em * f.Data.AscentEm, scale, t, preparedFrame)) return;
+        f.Atlas.WantOutline(cp, key);
+        DrawOutlineCopies(cp, x, baseline, em, thickness, steps, tint);
+    }
+
+    private void DrawOutlineCopies(int cp, float x, float baseline, float em, float thickness, int steps, RColor tint)
+    {
+        for (int i = 0; i < steps; i++)
+        {
+            float a = i * MathF.Tau / steps;
+            DrawGlyph(cp, x + MathF.Cos(a) * thickness, baseline + MathF.Sin(a) * thickness, em, tint);
+        }
+    }
+
+    /// <summary>Glyph outlines baked into the faces' textures so far.</summary>
+    internal int BakedOutlines => (latin?.Atlas?.OutlineCount ?? 0) + (cjk?.Atlas?.OutlineCount ?? 0);
 
     /// <summary>Frees the glyph atlases; done at quit, or by a host before it closes the window. Drawing again rebuilds them.</summary>
     public void ReleaseGpu()
@@ -159,11 +203,12 @@ public sealed class FontLibrary : IFrameSystem
         foreach (var f in new[] { latin, cjk })
         {
             if (f == null || !f.Loaded) continue;
-            Raylib.UnloadFont(f.Font);
+            f.Atlas = null;
             f.Loaded = false;
             f.Dirty = true;
             f.InAtlas = new HashSet<int>();
         }
+        pages?.Release();
     }
 
     private Face? Route(int cp)

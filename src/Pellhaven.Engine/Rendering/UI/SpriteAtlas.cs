@@ -23,11 +23,16 @@ public sealed class SpriteAtlas : IFrameSystem
         public Action<SpriteCanvas>? CanvasPainter;
         public Texture2D Texture;
         public bool HasTexture, Failed;
+        // On a shared page (of the pages' generation), or a texture of its own when too big for one.
+        public UiPages.Slot Slot;
+        public int SlotGeneration = -1;
     }
 
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     private readonly List<Texture2D> retired = new();
+    private UiPages? pages;
+    private int frame;
 
     /// <summary>The atlas of a runtime, created with the built-in sprites on first use.</summary>
     int IFrameSystem.Order => 0;
@@ -40,7 +45,7 @@ public sealed class SpriteAtlas : IFrameSystem
         var atlas = rt.GetService<SpriteAtlas>();
         if (atlas == null)
         {
-            atlas = new SpriteAtlas();
+            atlas = new SpriteAtlas { pages = UiPages.Of(rt) };
             rt.SetService(atlas);
         }
         return atlas;
@@ -104,13 +109,34 @@ public sealed class SpriteAtlas : IFrameSystem
         return true;
     }
 
-    /// <summary>The GPU texture of a sprite, painted and uploaded on first use. Window hosts only.</summary>
-    internal bool TryGetTexture(string name, out Texture2D texture)
+    /// <summary>
+    /// The GPU texture holding a sprite and the sprite's rectangle in it, painted and placed on first
+    /// use. Window hosts only.
+    /// </summary>
+    internal bool TryGetTexture(string name, out Texture2D texture, out Rectangle region, int frame = 0)
     {
         texture = default;
+        region = default;
+        this.frame = frame;
         foreach (var t in retired) Raylib.UnloadTexture(t);
         retired.Clear();
         if (!entries.TryGetValue(name, out var e) || e.Failed) return false;
+        pages ??= new UiPages();
+        if (!e.HasTexture && e.SlotGeneration == pages.Generation)
+        {
+            var s = e.Slot;
+            texture = pages.Texture(s.Page, frame);
+            region = new Rectangle(s.X, s.Y, s.Width, s.Height);
+            return true;
+        }
+        if (!e.HasTexture && Place(e))
+        {
+            var s = e.Slot;
+            texture = pages.Texture(s.Page, frame);
+            region = new Rectangle(s.X, s.Y, s.Width, s.Height);
+            return true;
+        }
+        if (e.Failed) return false;
         if (!e.HasTexture)
         {
             Image img;
@@ -137,7 +163,40 @@ public sealed class SpriteAtlas : IFrameSystem
             e.HasTexture = true;
         }
         texture = e.Texture;
+        region = new Rectangle(0, 0, e.Texture.Width, e.Texture.Height);
         return true;
+    }
+
+    /// <summary>
+    /// Pictures up to this size share the UI's pages. Bigger ones (backdrops, the pad) keep textures of
+    /// their own: a switch costs little beside their fill, and Mesa's software rasterizer fills them
+    /// from a large shared page far more slowly (the drawing screen's frame tripled).
+    /// </summary>
+    public const int PageMaxSide = 256;
+
+    // Paints the sprite onto a shared page: mipmapped, or plain for nine-slice sprites (a squeezed
+    // edge would pick a blurry mip level and show a seam). False when it needs a texture of its own.
+    private unsafe bool Place(Entry e)
+    {
+        if (Math.Max(e.Width, e.Height) > PageMaxSide) return false;
+        Image img;
+        try { img = Paint(e.Name); }
+        catch (Exception ex)
+        {
+            e.Failed = true;
+            Log.Error($"UI sprite '{e.Name}' failed to paint: {ex.Message}");
+            return false;
+        }
+        try
+        {
+            if (img.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+            var rgba = new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * 4);
+            if (!pages!.TryPlace(rgba, img.Width, img.Height, e.Borders.IsEmpty, frame, out var slot)) return false;
+            e.Slot = slot;
+            e.SlotGeneration = pages.Generation;
+            return true;
+        }
+        finally { Raylib.UnloadImage(img); }
     }
 
     /// <summary>Frees the uploaded textures; done at quit, or by a host before it closes the window. Drawing again rebuilds them.</summary>
@@ -145,6 +204,7 @@ public sealed class SpriteAtlas : IFrameSystem
     {
         foreach (var t in retired) Raylib.UnloadTexture(t);
         retired.Clear();
+        pages?.Release();
         foreach (var e in entries.Values)
         {
             if (!e.HasTexture) continue;

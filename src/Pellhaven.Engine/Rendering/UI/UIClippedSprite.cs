@@ -31,7 +31,7 @@ public class UIClippedSprite : UISprite
     {
         var (x, y, w, h) = VisiblePart();
         if (w <= 0f || h <= 0f) return;
-        float tw = p.Texture.Width, th = p.Texture.Height;
+        float tw = p.Region.Width, th = p.Region.Height;
         var src = new Rectangle(x * tw, (1f - y - h) * th, w * tw, h * th);
         p.Draw(src, p.X + x * p.W, p.Y + y * p.H, w * p.W, h * p.H);
     }

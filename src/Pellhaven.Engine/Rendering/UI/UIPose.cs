@@ -63,26 +63,30 @@ internal readonly struct UIPose
 }
 
 /// <summary>
-/// Draws parts of one texture into a sprite's rectangle (local units, y up). Parts are given as if
-/// the picture were not flipped; the picture flip happens inside the rectangle and the transform's
+/// Draws parts of one picture into a sprite's rectangle (local units, y up); the picture is the
+/// <see cref="Region"/> of its texture (a shared page) and parts are given in its own pixels, as if
+/// it were not flipped; the picture flip happens inside the rectangle and the transform's
 /// mirror about the origin.
 /// </summary>
 internal readonly struct SpritePieces
 {
     public readonly Texture2D Texture;
+    public readonly Rectangle Region;
     public readonly float X, Y, W, H;
     public readonly bool FlipX, FlipY, MirrorX, MirrorY;
     public readonly RColor Tint;
 
-    public SpritePieces(Texture2D texture, float x, float y, float w, float h, bool flipX, bool flipY, bool mirrorX, bool mirrorY, RColor tint)
+    public SpritePieces(Texture2D texture, Rectangle region, float x, float y, float w, float h, bool flipX, bool flipY, bool mirrorX, bool mirrorY, RColor tint)
     {
-        Texture = texture; X = x; Y = y; W = w; H = h; FlipX = flipX; FlipY = flipY; MirrorX = mirrorX; MirrorY = mirrorY; Tint = tint;
+        Texture = texture; Region = region; X = x; Y = y; W = w; H = h; FlipX = flipX; FlipY = flipY; MirrorX = mirrorX; MirrorY = mirrorY; Tint = tint;
     }
 
-    /// <summary><paramref name="src"/> in texture pixels (y down), <paramref name="x"/>..<paramref name="h"/> in local units (y up).</summary>
+    /// <summary><paramref name="src"/> in the picture's pixels (y down), <paramref name="x"/>..<paramref name="h"/> in local units (y up).</summary>
     public void Draw(Rectangle src, float x, float y, float w, float h)
     {
         if (w <= 0f || h <= 0f || src.Width <= 0f || src.Height <= 0f) return;
+        src.X += Region.X;
+        src.Y += Region.Y;
         bool fx = FlipX, fy = FlipY;
         if (FlipX) x = X + X + W - x - w;
         if (FlipY) y = Y + Y + H - y - h;
@@ -90,6 +94,7 @@ internal readonly struct SpritePieces
         if (MirrorY) { y = -(y + h); fy = !fy; }
         if (fx) src.Width = -src.Width;
         if (fy) src.Height = -src.Height;
+        UiTextureSwitches.Note(Texture.Id);
         Raylib.DrawTexturePro(Texture, src, new Rectangle(x, -(y + h), w, h), Vector2.Zero, 0f, Tint);
     }
 }

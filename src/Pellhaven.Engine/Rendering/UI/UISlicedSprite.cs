@@ -29,7 +29,7 @@ public class UISlicedSprite : UISprite
     {
         var b = Borders;
         var native = atlas.Size(name);
-        float tw = p.Texture.Width, th = p.Texture.Height;
+        float tw = p.Region.Width, th = p.Region.Height;
         float kx = native.X > 0 ? tw / native.X : 1f, ky = native.Y > 0 ? th / native.Y : 1f;
         float l = b.Left, r = b.Right, t = b.Top, bo = b.Bottom;
         if (l + r > p.W && l + r > 0f) { float f = p.W / (l + r); l *= f; r *= f; }

@@ -80,7 +80,7 @@ public class UISprite : Renderer, IColorable
     {
         if (spriteName == null) return;
         var atlas = SpriteAtlas.Of(Runtime);
-        if (!atlas.TryGetTexture(spriteName, out var tex))
+        if (!atlas.TryGetTexture(spriteName, out var tex, out var region, Runtime.Time.FrameCount))
         {
             if (!atlas.Has(spriteName)) atlas.ReportMissing(spriteName, null);
             return;
@@ -88,7 +88,7 @@ public class UISprite : Renderer, IColorable
         var pose = UIPose.Of(ctx, Transform);
         if (pose.IsDegenerate) return;
         var r = LocalRect;
-        var pieces = new SpritePieces(tex, r.X, r.Y, r.Width, r.Height, flipX, flipY, pose.MirrorX, pose.MirrorY, UIPose.ToRaylib(color));
+        var pieces = new SpritePieces(tex, region, r.X, r.Y, r.Width, r.Height, flipX, flipY, pose.MirrorX, pose.MirrorY, UIPose.ToRaylib(color));
         pose.Begin();
         try { DrawPicture(pieces, atlas, spriteName); }
         finally { UIPose.End(); }
@@ -96,7 +96,7 @@ public class UISprite : Renderer, IColorable
 
     /// <summary>Draws the whole picture stretched over the rectangle; sliced and clipped sprites differ here.</summary>
     private protected virtual void DrawPicture(in SpritePieces p, SpriteAtlas atlas, string name) =>
-        p.Draw(new Rectangle(0, 0, p.Texture.Width, p.Texture.Height), p.X, p.Y, p.W, p.H);
+        p.Draw(new Rectangle(0, 0, p.Region.Width, p.Region.Height), p.X, p.Y, p.W, p.H);
 
     private protected SpriteAtlas? AtlasOrNull() =>
         gameObjectOrNull != null ? SpriteAtlas.Of(gameObjectOrNull.Runtime) : Runtime.HasCurrent ? SpriteAtlas.Of(Runtime.Current) : null;

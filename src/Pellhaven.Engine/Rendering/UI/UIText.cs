@@ -116,23 +116,20 @@ public sealed class UIText : Renderer, IColorable
         {
             if (outlineThickness > 0f && outlineColor.A > 0f)
             {
-                // Enough copies around the glyph that a thick outline has no gaps on screen.
+                // Enough copies around the glyph that a thick outline has no gaps on screen (baked into one quad).
                 float px = outlineThickness * MathF.Max(MathF.Abs(pose.ScaleX), MathF.Abs(pose.ScaleY));
                 int steps = px > 2.5f ? 16 : 8;
-                for (int i = 0; i < steps; i++)
-                {
-                    float a = i * MathF.Tau / steps;
-                    var off = new Vector2(MathF.Cos(a), MathF.Sin(a)) * outlineThickness;
-                    DrawGlyphs(lib, l, left + off.X, top + off.Y, outline: true);
-                }
+                DrawGlyphs(lib, l, left, top, steps);
             }
-            DrawGlyphs(lib, l, left, top, outline: false);
+            DrawGlyphs(lib, l, left, top, 0);
         }
         finally { UIPose.End(); }
     }
 
-    private void DrawGlyphs(FontLibrary lib, TextLayout l, float left, float top, bool outline)
+    /// <summary>The glyphs' fills, or with <paramref name="outlineSteps"/> above 0 their outlines.</summary>
+    private void DrawGlyphs(FontLibrary lib, TextLayout l, float left, float top, int outlineSteps)
     {
+        bool outline = outlineSteps > 0;
         foreach (var line in l.Lines)
         {
             float x0 = left + alignment switch
@@ -148,7 +145,8 @@ public sealed class UIText : Renderer, IColorable
                 var c = outline ? outlineColor.WithAlpha(outlineColor.A * runAlpha * color.A)
                     : g.Color is { } tag ? tag.WithAlpha(tag.A * color.A) : color;
                 if (c.A <= 0f) continue;
-                lib.DrawGlyph(g.Codepoint, x0 + g.X, top + line.Baseline, g.Size, UIPose.ToRaylib(c));
+                if (outline) lib.DrawGlyphOutline(g.Codepoint, x0 + g.X, top + line.Baseline, g.Size, outlineThickness, outlineSteps, outlineColor.A, UIPose.ToRaylib(c));
+                else lib.DrawGlyph(g.Codepoint, x0 + g.X, top + line.Baseline, g.Size, UIPose.ToRaylib(c));
             }
         }
     }

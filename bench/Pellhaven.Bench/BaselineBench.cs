@@ -1,0 +1,392 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using Pellhaven.Engine.Core;
+using Pellhaven.Engine.Hosting;
+using Pellhaven.Engine.Input;
+using Pellhaven.Engine.Rendering;
+using Pellhaven.Engine.Rendering.UI;
+using Pellhaven.Game;
+using Pellhaven.Game.Screens;
+using Raylib_cs;
+
+namespace Pellhaven.Bench;
+
+/// <summary>
+/// The floor this machine sets, beside the game in the same run: bare Raylib-cs programs with the
+/// game's window flags, size and MSAA. Start-up: a new process of this program that opens the window
+/// and presents one empty frame, against the game's new process up to its first title frame (and the
+/// headless start against a process that does nothing). Frames: the game's title, drawing screen and
+/// five-enemy fight, then a bare window drawing the same content the cheapest plain way (the scene's own
+/// meshes with their transforms and cameras, the sky as one gradient, each UI sprite and glyph as one
+/// quad from one texture). Each pair prints its ratio, game over baseline.
+/// </summary>
+public static class BaselineBench
+{
+    public const string ChildSwitch = "--baseline-child";
+    public const int ColdRuns = 5;
+    public const int Frames = 300;
+    public const int Warmup = 60;
+
+    /// <summary>The headless start's goal in milliseconds, process start to the first title frame.</summary>
+    public const double HeadlessGoalMs = 200;
+
+    public static IEnumerable<Figure> Run()
+    {
+        var (bareProcess, headless) = Alternate("baseline: bare process, start → Main returns", () => BareChild("none"),
+            "baseline: game headless, start → title", () => GameChild("headless"));
+        yield return bareProcess;
+        yield return headless;
+        yield return Ratio("headless start / bare process", headless, bareProcess);
+        yield return Figure.Note(string.Format(CultureInfo.InvariantCulture,
+            "baseline ratio headless start / goal {0:0} ms: {1:0.00}", HeadlessGoalMs, headless.Median / HeadlessGoalMs));
+        if (!StartupBench.HasDisplay)
+        {
+            yield return Figure.Note("baseline, window: skipped, no display (DISPLAY is not set; run under xvfb-run)");
+            yield break;
+        }
+        var (bareWindow, window) = Alternate("baseline: bare window, start → first frame", () => BareChild("window"),
+            "baseline: game window, start → title", () => GameChild("window"));
+        yield return bareWindow;
+        yield return window;
+        yield return Ratio("window start / bare window's first frame", window, bareWindow);
+        foreach (var f in Scenes()) yield return f;
+    }
+
+    // The two sides take turns, so a machine busy with other work weighs on both alike.
+    private static (Figure A, Figure B) Alternate(string nameA, Func<double> a, string nameB, Func<double> b)
+    {
+        var sa = new double[ColdRuns];
+        var sb = new double[ColdRuns];
+        for (int i = 0; i < ColdRuns; i++)
+        {
+            sa[i] = a();
+            sb[i] = b();
+        }
+        return (new Figure(nameA, sa), new Figure(nameB, sb));
+    }
+
+    public static Figure Ratio(string what, Figure game, Figure baseline) => Figure.Note(string.Format(CultureInfo.InvariantCulture,
+        "baseline ratio {0}: {1:0.00} ({2:0.000} / {3:0.000} ms)", what, game.Median / baseline.Median, game.Median, baseline.Median));
+
+    // ---- start-up ---------------------------------------------------------------------
+
+    private static double GameChild(string kind) => Child(StartupBench.ChildSwitch, kind);
+
+    private static double BareChild(string kind) => Child(ChildSwitch, kind);
+
+    /// <summary>Runs this program again and reads the first number of its "startup" line: ms from the process's start.</summary>
+    private static double Child(string childSwitch, string kind)
+    {
+        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        string self = Environment.ProcessPath ?? throw new InvalidOperationException("no path of this program");
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") psi.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
+        psi.FileName = self;
+        psi.ArgumentList.Add(childSwitch);
+        psi.ArgumentList.Add(kind);
+        using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start " + self);
+        var err = p.StandardError.ReadToEndAsync();
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("startup ", StringComparison.Ordinal));
+        if (p.ExitCode != 0 || line == null)
+            throw new InvalidOperationException($"the {kind} child run failed ({p.ExitCode}): {output} {err.Result}");
+        return double.Parse(line.Split(' ')[1], CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The bare child: "none" returns at once; "window" opens the game's window and presents one empty frame.</summary>
+    public static int ChildMain(string kind, long mainTimestamp)
+    {
+        var processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        if (kind == "window")
+        {
+            OpenBareWindow();
+            Raylib.SetTargetFPS(60);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndDrawing();
+        }
+        double fromMain = Stopwatch.GetElapsedTime(mainTimestamp).TotalMilliseconds;
+        double fromStart = (DateTime.UtcNow - processStart).TotalMilliseconds;
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "startup {0:0.0} {1:0.0}", fromStart, fromMain));
+        if (kind == "window") Raylib.CloseWindow();
+        return 0;
+    }
+
+    /// <summary>The game's window as the window host opens it: its flags (MSAA among them) and default size.</summary>
+    private static void OpenBareWindow()
+    {
+        var size = new HostOptions();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(WindowHost.WindowFlags);
+        DesktopDisplay.OpenWindow(size.Width, size.Height, "baseline");
+    }
+
+    // ---- frames -----------------------------------------------------------------------
+
+    /// <summary>The game's scenes timed, their content taken down, then the same content drawn bare.</summary>
+    private static IEnumerable<Figure> Scenes()
+    {
+        var figures = new List<Figure>();
+        var shots = new List<(string Name, Figure Game, SceneContent Content)>();
+        string dir = GameDriver.NewDataDir("baseline", level: 5);
+        try
+        {
+            using (var host = new WindowHost(GameDriver.Options(dir, headless: false), new PellhavenGame()))
+            {
+                var rt = host.Runtime;
+                // A fixed frame time, as the scripted window runs use: the game plays the same however long a frame takes.
+                host.FixedFrameTime = GameHost.HeadlessFrameTime;
+                var script = new ScriptedInputSource(rt);
+                InputSystem.Install(rt, script);
+                Raylib.SetTargetFPS(0);
+                void Step() => host.Step();
+                shots.Add(("empty frame", Timed("baseline: game window, empty frame", () =>
+                {
+                    Raylib.BeginDrawing();
+                    Raylib.ClearBackground(Raylib_cs.Color.Black);
+                    Raylib.EndDrawing();
+                }), SceneContent.Empty));
+                GameDriver.StepUntil(Step, () => GameDriver.TitleShown(rt), 900, "the title never came up");
+                shots.Add(("title", Timed("baseline: game window, title", Step), SceneContent.Take(rt)));
+                GameDriver.ToDraw(rt, script, Step);
+                shots.Add(("drawing screen", Timed("baseline: game window, drawing screen", Step), SceneContent.Take(rt)));
+                var stage = GameDriver.ToBattle(rt, script, Step);
+                int attack = 0;
+                void Fight()
+                {
+                    if (attack++ % FightBench.AttackEvery == 0) stage.ClickAttackButton();
+                    host.Step();
+                }
+                for (int i = 0; i < Warmup; i++) Fight();
+                var content = SceneContent.Take(rt);
+                var fight = Timed($"baseline: game window, fight, {stage.EnemyCharas.Count} enemies", Fight,
+                    () => GameDriver.State(rt) == GameManager.StateType.BATTLE);
+                shots.Add(($"fight, {stage.EnemyCharas.Count} enemies", fight, content));
+            }
+            Runtime.ClearCurrent();
+
+            OpenBareWindow();
+            Raylib.SetTargetFPS(0);
+            try
+            {
+                foreach (var (name, game, content) in shots)
+                {
+                    using var bare = new BareScene(content);
+                    var f = Timed($"baseline: bare window, {name}", bare.Draw);
+                    figures.Add(game);
+                    figures.Add(f);
+                    figures.Add(Figure.Note($"baseline {name}: {content.Describe()}"));
+                    figures.Add(Ratio($"{name} frame / bare", game, f));
+                }
+            }
+            finally { Raylib.CloseWindow(); }
+            return figures;
+        }
+        finally
+        {
+            Runtime.ClearCurrent();
+            GameDriver.DeleteDir(dir);
+        }
+    }
+
+    private static Figure Timed(string name, Action step, Func<bool>? stillOn = null)
+    {
+        for (int i = 0; i < Warmup && (stillOn?.Invoke() ?? true); i++) step();
+        var t = new List<double>();
+        for (int i = 0; i < Frames && (stillOn?.Invoke() ?? true); i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            step();
+            t.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        }
+        return new Figure(name + " frame", t.ToArray());
+    }
+
+    /// <summary>What one frame of the game draws, per camera, in window pixels.</summary>
+    public sealed class SceneContent
+    {
+        public static readonly SceneContent Empty = new();
+        public readonly List<Shot> Cameras = new();
+
+        public sealed class Shot
+        {
+            public Matrix4x4 View, Projection;
+            public int X, Y, W, H; // window pixels, top-left origin
+            public bool Sky, Orthographic;
+            public Vector4 Top, Horizon, Clear;
+            public readonly List<(Engine.Rendering.Mesh Mesh, Matrix4x4 World, Vector4 Color)> Meshes = new();
+            public readonly List<Rectangle> Quads = new();
+            public int Glyphs;
+        }
+
+        public string Describe()
+        {
+            int meshes = Cameras.Sum(c => c.Meshes.Count), tris = Cameras.Sum(c => c.Meshes.Sum(m => m.Mesh.TriangleCount));
+            int quads = Cameras.Sum(c => c.Quads.Count), glyphs = Cameras.Sum(c => c.Glyphs), skies = Cameras.Count(c => c.Sky);
+            return $"{Cameras.Count} cameras, {skies} skies, {meshes} meshes, {tris} triangles, {quads} quads of which {glyphs} glyphs";
+        }
+
+        public static SceneContent Take(Runtime rt)
+        {
+            var content = new SceneContent();
+            var settings = RenderSettings.Of(rt);
+            var renderers = rt.FindObjectsOfType<Renderer>().Where(r => r.IsVisible).ToList();
+            foreach (var cam in rt.FindObjectsOfType<Camera>().Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth))
+            {
+                var ctx = new RenderContext(cam);
+                var shot = new Shot
+                {
+                    View = ctx.View, Projection = ctx.Projection, Orthographic = cam.Orthographic,
+                    X = (int)MathF.Round(ctx.ViewportX), Y = (int)MathF.Round(ctx.ViewportY),
+                    W = (int)MathF.Round(ctx.ViewportWidth), H = (int)MathF.Round(ctx.ViewportHeight),
+                    Sky = cam.ClearFlags == CameraClearFlags.Skybox && !cam.Orthographic,
+                    Top = ToVec(settings.SkyTopColor), Horizon = ToVec(settings.SkyHorizonColor), Clear = ToVec(cam.BackgroundColor),
+                };
+                if (shot.W <= 0 || shot.H <= 0) continue;
+                var frustum = new Frustum(ctx.ViewProjection);
+                foreach (var r in renderers.Where(r => r.IsSeenBy(cam)))
+                {
+                    if (r is MeshRenderer { Mesh: { } mesh } m && m.Pass == RenderPass.World3D)
+                    {
+                        if (r.CullingBounds is Bounds b && !frustum.Intersects(b)) continue;
+                        if (mesh.VertexCount == 0 || mesh.VertexCount > ushort.MaxValue) continue;
+                        shot.Meshes.Add((mesh, m.Transform.LocalToWorld, ToVec(m.SharedMaterial.Color)));
+                    }
+                    else if (r.Pass == RenderPass.Screen2D && r is UISprite s)
+                        shot.Quads.Add(WindowRect(ctx, s.Transform.LocalToWorld, s.LocalRect));
+                    else if (r.Pass == RenderPass.Screen2D && r is UIText t)
+                    {
+                        // One quad a glyph across the text's measured box: the text drawn once, its outline baked in.
+                        var size = t.MeasureSize();
+                        int n = t.Text.Count(c => !char.IsWhiteSpace(c));
+                        if (n == 0) continue;
+                        var box = WindowRect(ctx, t.Transform.LocalToWorld, (-size.X / 2f, -size.Y / 2f, size.X, size.Y));
+                        for (int i = 0; i < n; i++)
+                            shot.Quads.Add(new Rectangle(box.X + box.Width * i / n, box.Y, box.Width / n, box.Height));
+                        shot.Glyphs += n;
+                    }
+                }
+                content.Cameras.Add(shot);
+            }
+            return content;
+        }
+
+        private static Rectangle WindowRect(RenderContext ctx, Matrix4x4 world, (float X, float Y, float Width, float Height) r)
+        {
+            var a = ctx.WorldToWindow(Vector3.Transform(new Vector3(r.X, r.Y, 0f), world));
+            var b = ctx.WorldToWindow(Vector3.Transform(new Vector3(r.X + r.Width, r.Y + r.Height, 0f), world));
+            return new Rectangle(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+        }
+
+        private static Vector4 ToVec(Engine.Core.Color c) => new(c.R, c.G, c.B, c.A);
+    }
+
+    /// <summary>Draws a <see cref="SceneContent"/> with plain Raylib: one clear, the meshes, one texture for every quad.</summary>
+    private sealed class BareScene : IDisposable
+    {
+        private readonly SceneContent content;
+        private readonly Dictionary<Engine.Rendering.Mesh, Raylib_cs.Mesh> meshes = new();
+        private readonly Raylib_cs.Material material;
+        private readonly Texture2D atlas;
+        private static readonly Matrix4x4 GlDepth = new(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
+
+        public BareScene(SceneContent content)
+        {
+            this.content = content;
+            material = Raylib.LoadMaterialDefault();
+            var img = Raylib.GenImageColor(256, 256, Raylib_cs.Color.White);
+            atlas = Raylib.LoadTextureFromImage(img);
+            Raylib.UnloadImage(img);
+            foreach (var shot in content.Cameras)
+                foreach (var (mesh, _, _) in shot.Meshes)
+                    if (!meshes.ContainsKey(mesh)) meshes[mesh] = Upload(mesh);
+        }
+
+        private static unsafe Raylib_cs.Mesh Upload(Engine.Rendering.Mesh m)
+        {
+            var tris = m.Triangles;
+            var rm = new Raylib_cs.Mesh(m.VertexCount, tris.Length / 3);
+            rm.AllocVertices();
+            rm.AllocNormals();
+            rm.AllocColors();
+            rm.AllocIndices();
+            var v = m.Vertices;
+            var n = m.Normals;
+            var cols = m.Colors;
+            for (int i = 0; i < v.Length; i++)
+            {
+                rm.Vertices[i * 3] = v[i].X; rm.Vertices[i * 3 + 1] = v[i].Y; rm.Vertices[i * 3 + 2] = v[i].Z;
+                var nn = i < n.Length ? n[i] : Vector3.UnitZ;
+                rm.Normals[i * 3] = nn.X; rm.Normals[i * 3 + 1] = nn.Y; rm.Normals[i * 3 + 2] = nn.Z;
+                var c = cols != null && i < cols.Length ? cols[i] : Engine.Core.Color.White;
+                rm.Colors[i * 4] = (byte)(c.R * 255); rm.Colors[i * 4 + 1] = (byte)(c.G * 255);
+                rm.Colors[i * 4 + 2] = (byte)(c.B * 255); rm.Colors[i * 4 + 3] = (byte)(c.A * 255);
+            }
+            for (int i = 0; i < tris.Length; i++) rm.Indices[i] = (ushort)tris[i];
+            Raylib.UploadMesh(ref rm, false);
+            return rm;
+        }
+
+        public unsafe void Draw()
+        {
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            foreach (var shot in content.Cameras)
+            {
+                int glY = h - (shot.Y + shot.H);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.Viewport(shot.X, glY, shot.W, shot.H);
+                if (shot.Sky)
+                {
+                    // The sky as one gradient over the camera's rect, under everything.
+                    Rlgl.MatrixMode(MatrixMode.Projection);
+                    Rlgl.LoadIdentity();
+                    Rlgl.Ortho(0, shot.W, shot.H, 0, 0, 1);
+                    Rlgl.MatrixMode(MatrixMode.ModelView);
+                    Rlgl.LoadIdentity();
+                    Raylib.DrawRectangleGradientV(0, 0, shot.W, shot.H, ToColor(shot.Top), ToColor(shot.Horizon));
+                    Rlgl.DrawRenderBatchActive();
+                }
+                if (shot.Meshes.Count > 0)
+                {
+                    Rlgl.EnableDepthTest();
+                    Rlgl.SetMatrixProjection(Matrix4x4.Transpose(shot.Projection * GlDepth));
+                    Rlgl.SetMatrixModelView(Matrix4x4.Transpose(shot.View));
+                    foreach (var (mesh, world, color) in shot.Meshes)
+                    {
+                        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(color);
+                        Raylib.DrawMesh(meshes[mesh], material, Matrix4x4.Transpose(world));
+                    }
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.DisableDepthTest();
+                }
+                if (shot.Quads.Count > 0)
+                {
+                    Rlgl.Viewport(0, 0, w, h);
+                    Rlgl.MatrixMode(MatrixMode.Projection);
+                    Rlgl.LoadIdentity();
+                    Rlgl.Ortho(0, w, h, 0, 0, 1);
+                    Rlgl.MatrixMode(MatrixMode.ModelView);
+                    Rlgl.LoadIdentity();
+                    var src = new Rectangle(0, 0, atlas.Width, atlas.Height);
+                    foreach (var q in shot.Quads)
+                        Raylib.DrawTexturePro(atlas, src, q, Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 200));
+                    Rlgl.DrawRenderBatchActive();
+                }
+            }
+            Raylib.EndDrawing();
+        }
+
+        private static Raylib_cs.Color ToColor(Vector4 c) =>
+            new((byte)(Math.Clamp(c.X, 0f, 1f) * 255), (byte)(Math.Clamp(c.Y, 0f, 1f) * 255), (byte)(Math.Clamp(c.Z, 0f, 1f) * 255), (byte)(Math.Clamp(c.W, 0f, 1f) * 255));
+
+        public void Dispose()
+        {
+            foreach (var m in meshes.Values) Raylib.UnloadMesh(m);
+            Raylib.UnloadTexture(atlas);
+        }
+    }
+}
