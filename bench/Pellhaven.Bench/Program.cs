@@ -20,6 +20,9 @@ public static class Program
         ["fight5"] = () => FightBench.Run(5),
         ["fire5"] = () => FightBench.Run(5, FightBench.GatlingNo),
         ["window"] = WindowBench.Run,
+        ["crowd"] = CrowdBench.Run,
+        ["steady5"] = CrowdBench.Steady,
+        ["stroke"] = DrawingBench.LongStroke,
     };
 
     public static int Main(string[] args)
