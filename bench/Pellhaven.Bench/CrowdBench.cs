@@ -10,9 +10,11 @@ namespace Pellhaven.Bench;
 
 /// <summary>
 /// How the headless fight frame grows with the number of enemies: 1 (level 1), 5 (the crowd of level
-/// 5) and 10 or 20 (the crowd with copies of its fighters standing among them), and the steady fight:
-/// 1,000 frames of five enemies after a warm-up, every fighter's life topped up between frames so the
-/// fight neither ends nor changes its cast, counting what the collector did in them.
+/// 5) and 10 or 20 (the crowd with copies of its fighters standing among them), the player attacking
+/// twice a second; and the steady fight: 1,000 frames of five enemies after a warm-up, where the player
+/// does not attack and is put back where it stood after each frame (outside the timing), so nobody is
+/// knocked off and the cast stays, counting what the collector did in those frames. Lives are topped
+/// up between frames in both.
 /// </summary>
 public static class CrowdBench
 {
@@ -49,9 +51,9 @@ public static class CrowdBench
 
     public static IEnumerable<Figure> Steady()
     {
-        Fight(5, 200, SteadyWarmup, null);
+        Fight(5, 200, SteadyWarmup, null, steady: true);
         var gc = new GcTally();
-        var frames = Fight(5, SteadyFrames, SteadyWarmup, gc);
+        var frames = Fight(5, SteadyFrames, SteadyWarmup, gc, steady: true);
         return new[]
         {
             new Figure($"steady: 5 enemies, {frames.Count} frames after {SteadyWarmup} (headless)", frames.ToArray()),
@@ -59,8 +61,8 @@ public static class CrowdBench
         };
     }
 
-    /// <summary>One fresh game to BATTLE with <paramref name="enemies"/> enemies, then timed frames, the player attacking twice a second.</summary>
-    public static List<double> Fight(int enemies, int frameCount, int warmup, GcTally? gc)
+    /// <summary>One fresh game to BATTLE with <paramref name="enemies"/> enemies, then timed frames (fewer if the fight ends first, never in the steady fight).</summary>
+    public static List<double> Fight(int enemies, int frameCount, int warmup, GcTally? gc, bool steady = false)
     {
         string dir = GameDriver.NewDataDir("crowd", enemies == 1 ? 1 : 5);
         try
@@ -76,16 +78,21 @@ public static class CrowdBench
             if (fighters.Count != Math.Min(enemies, 5))
                 throw new InvalidOperationException($"the stage has {fighters.Count} enemies, not {Math.Min(enemies, 5)}");
             AddCopies(fighters, enemies);
-            if (stage.GetMyChara() is { } me) fighters.Add(me);
+            var me = stage.GetMyChara() ?? throw new InvalidOperationException("no player in the fight");
+            fighters.Add(me);
             foreach (var c in fighters) c.HP = Life;
+            var home = me.Transform.Position;
 
             var times = new List<double>(frameCount);
             var sw = new Stopwatch();
             for (int i = -warmup; i < frameCount; i++)
             {
                 if (GameDriver.State(rt) != GameManager.StateType.BATTLE)
-                    throw new InvalidOperationException($"the fight of {enemies} left BATTLE after {i + warmup} frames");
-                if ((i + warmup) % FightBench.AttackEvery == 0) stage.ClickAttackButton();
+                {
+                    if (steady) throw new InvalidOperationException($"the steady fight left BATTLE after {i + warmup} frames");
+                    break;
+                }
+                if (!steady && (i + warmup) % FightBench.AttackEvery == 0) stage.ClickAttackButton();
                 bool timed = i >= 0;
                 if (timed) gc?.Before();
                 sw.Restart();
@@ -98,6 +105,12 @@ public static class CrowdBench
                 }
                 foreach (var c in fighters)
                     if (c.HP < Life) c.HP = Life;
+                // The steady fight: the player stands its ground, so nobody is knocked off.
+                if (steady && me.Transform.Position != home)
+                {
+                    me.Transform.Position = home;
+                    if (me.rigidbody2D != null) me.rigidbody2D.Velocity = System.Numerics.Vector2.Zero;
+                }
             }
             return times;
         }

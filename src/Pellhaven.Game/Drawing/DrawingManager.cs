@@ -125,6 +125,7 @@ public sealed class DrawingManager : BehaviourExtension
     [NonCloned] private int onDrawLayer = -1, drawingLayer = -1;
     [NonCloned] private GameObject? newestStroke;
     [NonCloned] private readonly List<Collider2D> fingerHits = new();
+    [NonCloned] private readonly List<RaycastHit3D> fingerRayHits = new();
     [NonCloned] private readonly List<Vector2> plusSide = new(), minusSide = new();
     [NonCloned] private readonly List<int> pieceStarts = new();
     [NonCloned] private int outlineLast;
@@ -284,7 +285,8 @@ public sealed class DrawingManager : BehaviourExtension
         Physics2D.World.OverlapPointAll(p, fingerHits, layerMask);
         mouseRay = fingerHits.Count > 0 ? fingerHits[0] : null;
         foreach (var c in fingerHits) MarkTag(c.GameObject);
-        foreach (var h in Physics3D.RaycastAll(new Ray(fingerWorld, Vector3.UnitZ), float.PositiveInfinity, layerMask)) MarkTag(h.GameObject);
+        Physics3D.RaycastAll(new Ray(fingerWorld, Vector3.UnitZ), fingerRayHits, float.PositiveInfinity, layerMask);
+        foreach (var h in fingerRayHits) MarkTag(h.GameObject);
     }
 
     private void MarkTag(GameObject go)
