@@ -18,7 +18,7 @@ public abstract class Collider2D : Component
     private bool isTrigger;
     private Vector2 offset;
     private float density = 1f;
-    private short collisionGroup;
+    private short collisionGroup, ignoresGroup;
     private PhysicsMaterial2D? sharedMaterial;
 
     // Engine handles and sync state: rebuilt for copies, never copied.
@@ -70,6 +70,26 @@ public abstract class Collider2D : Component
             Physics2DWorld.WakeTouching(this);
             // The engine drops pairs the new group forbids and looks for the ones it allows on its next step.
             foreach (var f in fixtures) f.CollisionGroup = collisionGroup;
+        }
+    }
+
+    /// <summary>
+    /// Colliders of this <see cref="CollisionGroup"/> never touch nor trigger this one, whatever their
+    /// layers (0, the default: none skipped). Lets a collider pass over, say, every fighter's hit zones
+    /// that nobody listens to it for, while it still meets everything else on their layer. Queries are
+    /// not affected.
+    /// </summary>
+    public int IgnoresGroup
+    {
+        get => ignoresGroup;
+        set
+        {
+            if (value < short.MinValue || value > short.MaxValue)
+                throw new ArgumentOutOfRangeException(nameof(value), $"Collision groups are {short.MinValue}..{short.MaxValue}.");
+            if (ignoresGroup == value) return;
+            ignoresGroup = (short)value;
+            // New fixtures pair afresh under the new rule.
+            if (fixtures.Count > 0) MarkShapeDirty();
         }
     }
 
