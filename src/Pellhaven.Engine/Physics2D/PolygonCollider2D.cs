@@ -41,22 +41,28 @@ public sealed class PolygonCollider2D : Collider2D
         {
             if (value < 0) throw new ArgumentOutOfRangeException(nameof(value));
             if (value == paths.Count) return;
+            // A path that goes, or comes (again), is built anew; fixtures of paths that went are dropped.
+            MarkPathsDirty();
             while (paths.Count > value)
             {
                 paths.RemoveAt(paths.Count - 1);
                 if (pathPieces != null && pathPieces.Count > paths.Count) pathPieces.RemoveAt(paths.Count);
+                FlagPath(paths.Count);
             }
             while (paths.Count < value)
             {
+                FlagPath(paths.Count);
                 paths.Add(Array.Empty<Vector2>());
                 pathPieces?.Add(null);
             }
             allPieces = null;
-            // Fixtures of paths that went are dropped; a path added again is built again.
-            MarkPathsDirty();
-            while (pathDirty.Count < paths.Count) pathDirty.Add(false);
-            for (int i = pathFixtureCounts.Count; i < paths.Count; i++) pathDirty[i] = true;
         }
+    }
+
+    private void FlagPath(int index)
+    {
+        while (pathDirty.Count <= index) pathDirty.Add(false);
+        pathDirty[index] = true;
     }
 
     /// <summary>Number of points over every path.</summary>
@@ -86,8 +92,7 @@ public sealed class PolygonCollider2D : Collider2D
         if (pathPieces != null) pathPieces[index] = null;
         allPieces = null;
         MarkPathsDirty();
-        while (pathDirty.Count <= index) pathDirty.Add(false);
-        pathDirty[index] = true;
+        FlagPath(index);
     }
 
     /// <summary>The convex pieces in local space (before the offset), worked out once per outline change.</summary>

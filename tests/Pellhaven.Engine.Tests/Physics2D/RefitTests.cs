@@ -136,7 +136,7 @@ public class PolygonPathTests
     private static Vector2[] Square(float x, float size) =>
         new[] { new Vector2(x, 0), new Vector2(x + size, 0), new Vector2(x + size, size), new Vector2(x, size) };
 
-    public static TheoryData<string> Edits => new() { "last changed", "middle changed", "one more", "one fewer", "two fewer then one back" };
+    public static TheoryData<string> Edits => new() { "last changed", "middle changed", "one more", "one fewer", "two fewer then one back", "two fewer then one back empty" };
 
     [Theory]
     [MemberData(nameof(Edits))]
@@ -160,7 +160,8 @@ public class PolygonPathTests
             case "middle changed": poly.SetPath(2, Square(80f, 35f)); kept = 4; break;
             case "one more": poly.PathCount = 6; poly.SetPath(5, Square(200f, 30f)); kept = 5; break;
             case "one fewer": poly.PathCount = 4; kept = 4; break;
-            default: poly.PathCount = 3; poly.PathCount = 4; poly.SetPath(3, Square(120f, 20f)); kept = 3; break;
+            case "two fewer then one back": poly.PathCount = 3; poly.PathCount = 4; poly.SetPath(3, Square(120f, 20f)); kept = 3; break;
+            default: poly.PathCount = 3; poly.PathCount = 4; kept = 3; break;
         }
         s.Steps(1);
 
@@ -170,8 +171,10 @@ public class PolygonPathTests
         poly.shapeDirty = true;
         s.World.SyncTransforms();
         Assert.Equal(poly.fixtures.Select(Corners).ToList(), partly);
+        Assert.Equal(Enumerable.Range(0, poly.PathCount).Count(i => poly.GetPath(i).Length > 0), poly.fixtures.Count);
         for (int i = 0; i < poly.PathCount; i++)
         {
+            if (poly.GetPath(i).Length == 0) continue;
             var centre = poly.GetPath(i).Aggregate(Vector2.Zero, (a, b) => a + b) / 4f;
             Assert.Same(poly, s.World.OverlapPoint(centre));
         }
