@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
 # Runs the benchmarks (every suite, or the ones named) and writes bench-results.txt here.
+# Before and after in one run: tools/bench-compare.sh REV SUITE... (builds REV with these benchmark sources).
 # The window suites need a display: without one they run under a virtual display (xvfb-run).
 set -eu
 cd "$(dirname "$0")/.."

@@ -15,6 +15,56 @@ namespace Pellhaven.Bench;
 /// </summary>
 public static class DrawingBench
 {
+    /// <summary>
+    /// One stroke drawn with no ink limit, far longer than the ink allows: the frame cost as its point
+    /// count grows (a stroke that rebuilt every piece at each point grew dearer with every point).
+    /// </summary>
+    public static IEnumerable<Figure> LongStroke()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "pellhaven-bench-stroke-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            PellhavenGame.RegisterCommandLine();
+            using var host = new HeadlessHost(HostOptions.Parse(new[] { "--data-dir", dir, "--seed", "5", "--headless" }), new PellhavenGame());
+            void Step() => host.Step();
+            GameDriver.ToDraw(host.Runtime, host.Input, Step);
+            var drawing = host.Runtime.FindObjectOfType<Pellhaven.Game.Drawing.DrawingManager>()
+                ?? throw new InvalidOperationException("no drawing manager on the drawing screen");
+            drawing.lenghLimit = 0f;
+            // A tight zig-zag over the pad: some 900 points at the stroke's spacing.
+            var path = new List<Vector2>();
+            var pad = DrawScreenBuilder.PadAt;
+            for (int i = 0; i <= 40; i++)
+                path.Add(pad + new Vector2(i % 2 == 0 ? -190f : 190f, 320f - i * 16f));
+            host.Input.Drag(path, framesPerSegment: 32);
+            var byPoints = new SortedDictionary<int, List<double>>();
+            var sw = new Stopwatch();
+            int most = 0;
+            while (!host.Input.IsIdle)
+            {
+                sw.Restart();
+                host.Step();
+                sw.Stop();
+                if (!drawing.isDrawing) continue;
+                most = Math.Max(most, drawing.posCount);
+                int band = drawing.posCount / 200 * 200;
+                if (!byPoints.TryGetValue(band, out var list)) byPoints[band] = list = new List<double>();
+                list.Add(sw.Elapsed.TotalMilliseconds);
+            }
+            var figures = new List<Figure>();
+            foreach (var (band, list) in byPoints)
+                if (band > 0 && list.Count >= 5) figures.Add(new Figure($"stroke: frame at {band}-{band + 199} points", list.ToArray()));
+            figures.Add(Figure.Note($"stroke: {drawing.lineLength:0} units of ink, {most} points at most"));
+            return figures;
+        }
+        finally
+        {
+            Runtime.ClearCurrent();
+            try { Directory.Delete(dir, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
     public static IEnumerable<Figure> Run()
     {
         string dir = Path.Combine(Path.GetTempPath(), "pellhaven-bench-draw-" + Guid.NewGuid().ToString("N"));

@@ -24,7 +24,8 @@ public static class MatcherBench
         {
             var rt = new Runtime(seed: 3);
             rt.MakeCurrent();
-            rt.SetService(new PreferenceStore(dir));
+            var store = new PreferenceStore(dir);
+            rt.SetService(store);
             Physics2DWorld.Install(rt);
             var matcher = Build(rt);
 
@@ -33,10 +34,54 @@ public static class MatcherBench
             for (int k = 0; k < 12; k++) Stroke(k);
             // Each sample starts from a cleared pad, as the first check after a stroke does.
             var check = Time(300, 30, matcher.CheckDrawing, before: matcher.ResetDrawing);
+
+            // The check saves the pick it stores. For its own work the stored pick is already the one it
+            // will make (the same seed, run once untimed first), so it has nothing to save; with the save,
+            // the stored pick is one it cannot make.
+            var own = new List<double>();
+            var saving = new List<double>();
+            var sw = new Stopwatch();
+            for (int i = -30; i < 300; i++)
+            {
+                bool withSave = (i & 1) == 0;
+                matcher.ResetDrawing();
+                if (withSave)
+                {
+                    GameSaveData.SetSelectWeaponNo(-1, false);
+                    store.Save();
+                }
+                else
+                {
+                    rt.Reseed(1000 + i);
+                    matcher.CheckDrawing();
+                    matcher.ResetDrawing();
+                }
+                int preset = GameSaveData.GetSelectWeaponNo();
+                rt.Reseed(1000 + i);
+                sw.Restart();
+                matcher.CheckDrawing();
+                sw.Stop();
+                bool changed = GameSaveData.GetSelectWeaponNo() != preset || withSave;
+                if (changed != withSave) throw new InvalidOperationException("the same seed picked another weapon");
+                if (i >= 0) (withSave ? saving : own).Add(sw.Elapsed.TotalMilliseconds);
+            }
+            // The save on its own: one changed key written out.
+            var save = new double[200];
+            for (int i = -10; i < save.Length; i++)
+            {
+                store.SetInt("BENCH_SAVE", i);
+                sw.Restart();
+                store.Save();
+                sw.Stop();
+                if (i >= 0) save[i] = sw.Elapsed.TotalMilliseconds;
+            }
             Runtime.ClearCurrent();
             return new[]
             {
                 new Figure($"matcher: CheckDrawing, {matcher.availableWeaponsNo.Length} candidates, {matcher.rayNum} points", check),
+                new Figure("matcher: CheckDrawing, pick unchanged (own work)", own.ToArray()),
+                new Figure("matcher: CheckDrawing, pick changed (with save)", saving.ToArray()),
+                new Figure("matcher: the preference save alone", save),
                 new Figure($"matcher: Init, {matcher.availableWeaponsNo.Length} silhouettes sampled", init),
             };
         }

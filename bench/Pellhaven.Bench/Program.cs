@@ -22,6 +22,9 @@ public static class Program
         ["window"] = WindowBench.Run,
         ["hiltshop"] = HiltShopBench.Run,
         ["baseline"] = BaselineBench.Run,
+        ["crowd"] = CrowdBench.Run,
+        ["steady5"] = CrowdBench.Steady,
+        ["stroke"] = DrawingBench.LongStroke,
     };
 
     public static int Main(string[] args)

@@ -18,7 +18,7 @@ public sealed class BoxCollider2D : Collider2D
         }
     }
 
-    internal override void BuildShapes(in Affine2D toBody, float aetherDensity, List<Shape> into)
+    internal override void BuildShapes(in Affine2D toBody, float aetherDensity, ShapeSink into)
     {
         var h = size * 0.5f;
         var o = LocalOffset;

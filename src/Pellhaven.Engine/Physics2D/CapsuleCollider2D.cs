@@ -30,7 +30,7 @@ public sealed class CapsuleCollider2D : Collider2D
         set { if (direction != value) { direction = value; MarkShapeDirty(); } }
     }
 
-    internal override void BuildShapes(in Affine2D toBody, float aetherDensity, List<Shape> into)
+    internal override void BuildShapes(in Affine2D toBody, float aetherDensity, ShapeSink into)
     {
         bool vertical = direction == CapsuleDirection2D.Vertical;
         float across = vertical ? size.X : size.Y;

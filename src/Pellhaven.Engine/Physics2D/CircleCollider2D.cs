@@ -17,6 +17,6 @@ public sealed class CircleCollider2D : Collider2D
         }
     }
 
-    internal override void BuildShapes(in Affine2D toBody, float aetherDensity, List<Shape> into) =>
+    internal override void BuildShapes(in Affine2D toBody, float aetherDensity, ShapeSink into) =>
         AddCircle(LocalOffset, radius, toBody, aetherDensity, into);
 }

@@ -18,7 +18,7 @@ public abstract class Collider2D : Component
     private bool isTrigger;
     private Vector2 offset;
     private float density = 1f;
-    private short collisionGroup;
+    private short collisionGroup, ignoresGroup;
     private PhysicsMaterial2D? sharedMaterial;
 
     // Engine handles and sync state: rebuilt for copies, never copied.
@@ -38,6 +38,7 @@ public abstract class Collider2D : Component
     [NonCloned] internal Vector2 ownPos;
     [NonCloned] internal float ownAngle;
     [NonCloned] internal int queryMark;
+    [NonCloned] internal int refitMark;
 
     /// <summary>Triggers report overlaps (OnTrigger*2D) and push nothing.</summary>
     public bool IsTrigger
@@ -69,6 +70,26 @@ public abstract class Collider2D : Component
             Physics2DWorld.WakeTouching(this);
             // The engine drops pairs the new group forbids and looks for the ones it allows on its next step.
             foreach (var f in fixtures) f.CollisionGroup = collisionGroup;
+        }
+    }
+
+    /// <summary>
+    /// Colliders of this <see cref="CollisionGroup"/> never touch nor trigger this one, whatever their
+    /// layers (0, the default: none skipped). Lets a collider pass over, say, every fighter's hit zones
+    /// that nobody listens to it for, while it still meets everything else on their layer. Queries are
+    /// not affected.
+    /// </summary>
+    public int IgnoresGroup
+    {
+        get => ignoresGroup;
+        set
+        {
+            if (value < short.MinValue || value > short.MaxValue)
+                throw new ArgumentOutOfRangeException(nameof(value), $"Collision groups are {short.MinValue}..{short.MaxValue}.");
+            if (ignoresGroup == value) return;
+            ignoresGroup = (short)value;
+            // New fixtures pair afresh under the new rule.
+            if (fixtures.Count > 0) MarkShapeDirty();
         }
     }
 
@@ -147,13 +168,16 @@ public abstract class Collider2D : Component
     /// Adds the engine shapes for this collider. <paramref name="toBody"/> maps the collider's local
     /// space (world units) to its body's local space in metres.
     /// </summary>
-    internal abstract void BuildShapes(in Affine2D toBody, float aetherDensity, List<Shape> into);
+    internal abstract void BuildShapes(in Affine2D toBody, float aetherDensity, ShapeSink into);
 
     protected void MarkShapeDirty()
     {
         shapeDirty = true;
         world?.QueueDirty(this);
     }
+
+    /// <summary>Asks for a sync without a full rebuild: the collider knows which of its parts changed.</summary>
+    private protected void QueueSync() => world?.QueueDirty(this);
 
     internal Vector2 LocalOffset => offset;
 
@@ -184,7 +208,7 @@ public abstract class Collider2D : Component
     /// <see cref="MinEdge"/>, taken out. A piece left with fewer than three corners, more than the
     /// engine takes, or no area (a point, a line, a sliver) is dropped.
     /// </summary>
-    internal static void AddPolygon(ReadOnlySpan<Vector2> local, in Affine2D toBody, float aetherDensity, List<Shape> into)
+    internal static void AddPolygon(ReadOnlySpan<Vector2> local, in Affine2D toBody, float aetherDensity, ShapeSink into)
     {
         int n = local.Length;
         if (n < 3) return;
@@ -201,9 +225,7 @@ public abstract class Collider2D : Component
         h = Tidy(hull[..h]);
         if (h < 3 || h > nkast.Aether.Physics2D.Settings.MaxPolygonVertices) return;
         if (TwiceArea(hull[..h]) < 2f * MinArea) return;
-        var verts = new nkast.Aether.Physics2D.Common.Vertices(h);
-        for (int k = 0; k < h; k++) verts.Add(hull[k]);
-        into.Add(new PolygonShape(verts, aetherDensity));
+        into.Polygon(hull[..h], aetherDensity);
     }
 
     /// <summary>
@@ -273,13 +295,13 @@ public abstract class Collider2D : Component
         return a;
     }
 
-    internal static void AddCircle(Vector2 localCenter, float localRadius, in Affine2D toBody, float aetherDensity, List<Shape> into)
+    internal static void AddCircle(Vector2 localCenter, float localRadius, in Affine2D toBody, float aetherDensity, ShapeSink into)
     {
         float scale = MathF.Max(toBody.X.Length(), toBody.Y.Length());
         float r = localRadius * scale;
         if (!(r > MinEdge)) return;
         var c = toBody.Apply(localCenter);
-        into.Add(new CircleShape(r, aetherDensity) { Position = new AVec(c.X, c.Y) });
+        into.Circle(r, new AVec(c.X, c.Y), aetherDensity);
     }
 
     internal static float Dist2(AVec a, AVec b)

@@ -24,7 +24,7 @@ public sealed class EdgeCollider2D : Collider2D
 
     public int PointCount => points.Length;
 
-    internal override void BuildShapes(in Affine2D toBody, float aetherDensity, List<Shape> into)
+    internal override void BuildShapes(in Affine2D toBody, float aetherDensity, ShapeSink into)
     {
         // Separate segments with ghost neighbours instead of one chain shape: the chain shape keeps a
         // shared scratch edge, which is unsafe with several worlds stepping on different threads.

@@ -91,6 +91,77 @@ public sealed partial class Physics2DWorld
         return !queryFirstOnly;
     }
 
+    // ---- grids of points --------------------------------------------------------------------------
+
+    private readonly List<Fixture> gridFixtures = new();
+    private QueryReportFixtureDelegate? gridQuery;
+
+    /// <summary>
+    /// Marks the points of a grid that lie inside a collider: point (column c, row r) is
+    /// (<paramref name="xs"/>[c], <paramref name="ys"/>[r]) and its mark is
+    /// <paramref name="covered"/>[r × columns + c]. Points already marked are not looked at again. A
+    /// point counts as <see cref="OverlapPointAll(Vector2, int)"/> would find it, for colliders on the
+    /// masked layers that <paramref name="accept"/> takes (all without it); one search of the grid's
+    /// area and a test of each shape against the points within its box, instead of a search per point.
+    /// </summary>
+    public void OverlapGrid(ReadOnlySpan<float> xs, ReadOnlySpan<float> ys, Span<bool> covered, int layerMask = AllLayers, Func<Collider2D, bool>? accept = null)
+    {
+        int columns = xs.Length, rows = ys.Length;
+        if (covered.Length < columns * rows) throw new ArgumentException("The marks must cover every point of the grid.", nameof(covered));
+        if (columns == 0 || rows == 0) return;
+        BeginQuery(layerMask, false);
+        Span<float> mx = columns <= 256 ? stackalloc float[columns] : new float[columns];
+        Span<float> my = rows <= 256 ? stackalloc float[rows] : new float[rows];
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int c = 0; c < columns; c++)
+        {
+            // The same metres a point query works with.
+            mx[c] = ToMetres(new Vector2(xs[c], 0f)).X;
+            minX = MathF.Min(minX, mx[c]);
+            maxX = MathF.Max(maxX, mx[c]);
+        }
+        for (int r = 0; r < rows; r++)
+        {
+            my[r] = ToMetres(new Vector2(0f, ys[r])).Y;
+            minY = MathF.Min(minY, my[r]);
+            maxY = MathF.Max(maxY, my[r]);
+        }
+        var box = new AABB(new AVec(minX - 1e-5f, minY - 1e-5f), new AVec(maxX + 1e-5f, maxY + 1e-5f));
+        gridFixtures.Clear();
+        gridQuery ??= f => { gridFixtures.Add(f); return true; };
+        aether.QueryAABB(gridQuery, ref box);
+
+        Span<int> cols = columns <= 256 ? stackalloc int[columns] : new int[columns];
+        Span<int> rowsIn = rows <= 256 ? stackalloc int[rows] : new int[rows];
+        for (int i = 0; i < gridFixtures.Count; i++)
+        {
+            var f = gridFixtures[i];
+            if (f.Tag is not Collider2D c || !c.registered) continue;
+            if (!QueriesHitTriggers && f.IsSensor) continue;
+            if ((layerMask & (1 << c.syncedLayer)) == 0) continue;
+            if (accept != null && !accept(c)) continue;
+            f.GetAABB(out var fb, 0);
+            int nc = 0, nr = 0;
+            for (int k = 0; k < columns; k++)
+                if (mx[k] >= fb.LowerBound.X - 1e-5f && mx[k] <= fb.UpperBound.X + 1e-5f) cols[nc++] = k;
+            if (nc == 0) continue;
+            for (int k = 0; k < rows; k++)
+                if (my[k] >= fb.LowerBound.Y - 1e-5f && my[k] <= fb.UpperBound.Y + 1e-5f) rowsIn[nr++] = k;
+            for (int a = 0; a < nr; a++)
+            {
+                int r = rowsIn[a];
+                for (int b = 0; b < nc; b++)
+                {
+                    int j = r * columns + cols[b];
+                    if (covered[j]) continue;
+                    var p = new AVec(mx[cols[b]], my[r]);
+                    if (f.TestPoint(ref p)) covered[j] = true;
+                }
+            }
+        }
+        gridFixtures.Clear();
+    }
+
     // ---- areas ---------------------------------------------------------------------------------
 
     public Collider2D? OverlapCircle(Vector2 center, float radius, int layerMask = AllLayers)

@@ -18,8 +18,11 @@ public sealed partial class Physics2DWorld
     private readonly List<Collider2D> dirtyColliders = new();
     private readonly List<Rigidbody2D> massQueue = new();
     internal readonly List<TargetJoint2D> joints = new();
-    private readonly List<Shape> shapeScratch = new();
+    private readonly ShapeSink sink = new();
     private readonly List<Body> refitBodies = new();
+    private readonly HashSet<Body> refitBodySet = new();
+    // Colliders refitted in the current batch carry this mark; the batch ends in RefreshRefitted.
+    private int refitBatch = 1;
     private bool bodyOrderDirty;
     private int nextColliderId = 1;
     private Body? lastTeleported;
@@ -114,6 +117,19 @@ public sealed partial class Physics2DWorld
         }
     }
 
+    /// <summary>Wakes the bodies touching one fixture (and its own body) before it goes.</summary>
+    private static void WakeTouching(Fixture f)
+    {
+        var b = f.Body;
+        if (b == null) return;
+        if (b.BodyType == BodyType.Dynamic) b.Awake = true;
+        for (var ce = b.ContactList; ce != null; ce = ce.Next)
+        {
+            var contact = ce.Contact;
+            if ((contact.FixtureA == f || contact.FixtureB == f) && ce.Other.BodyType == BodyType.Dynamic) ce.Other.Awake = true;
+        }
+    }
+
     private static void WakeTouching(Body b)
     {
         for (var ce = b.ContactList; ce != null; ce = ce.Next)
@@ -181,12 +197,17 @@ public sealed partial class Physics2DWorld
         }
 
         // Small numeric wobble from matrix products must not rebuild fixtures every step.
-        if (c.shapeDirty || !rel.NearlyEquals(c.builtRel, 1e-5f, 1e-3f))
+        bool moved = !rel.NearlyEquals(c.builtRel, 1e-5f, 1e-3f);
+        var poly = c as PolygonCollider2D;
+        bool paths = poly != null && poly.pathsDirty;
+        if (c.shapeDirty || moved || paths)
         {
             var body = owner?.body ?? c.ownBody!;
+            bool partly = false;
             try
             {
-                if (c.shapeDirty || !Refit(c, body, rel))
+                if (!c.shapeDirty && !moved && paths && RebuildPaths(poly!, body)) partly = true;
+                else if (c.shapeDirty || paths || !Refit(c, body, rel))
                 {
                     DestroyFixtures(c);
                     CreateFixtures(c, body, rel);
@@ -196,13 +217,15 @@ public sealed partial class Physics2DWorld
             {
                 // One shape the engine refuses must not stop the world: this collider goes without
                 // until its shape or pose changes, and the others are synced as usual.
-                shapeScratch.Clear();
+                sink.Done();
                 DestroyFixtures(c);
                 Log.Error($"{c.GetType().Name} on '{c.gameObjectOrNull?.Name}': its shape could not be built: {e}");
                 if (RethrowErrors) throw;
             }
-            c.builtRel = rel;
+            // Paths rebuilt alone keep the pose the others were built at.
+            if (!partly) c.builtRel = rel;
             c.shapeDirty = false;
+            poly?.ClearPathsDirty();
         }
         c.syncedVersion = version;
         if (layer != c.syncedLayer) ApplyFilter(c);
@@ -211,87 +234,141 @@ public sealed partial class Physics2DWorld
 
     private void CreateFixtures(Collider2D c, Body body, in Affine2D rel)
     {
-        shapeScratch.Clear();
-        c.BuildShapes(rel.Scaled(toMetres), DensityToMetres(c.Density), shapeScratch);
-        int layer = c.GameObject.Layer;
-        var category = (Category)(1 << layer);
-        var mask = (Category)~ignoreRows[layer];
-        foreach (var shape in shapeScratch)
-        {
-            var f = new Fixture(shape)
-            {
-                Tag = c,
-                IsSensor = c.IsTrigger,
-                Friction = c.Friction,
-                Restitution = c.Bounciness,
-            };
-            body.Add(f);
-            // The filter can only be set once the fixture has a body.
-            f.CollisionCategories = category;
-            f.CollidesWith = mask;
-            f.CollisionGroup = (short)c.CollisionGroup;
-            c.fixtures.Add(f);
-        }
-        shapeScratch.Clear();
-        c.syncedLayer = layer;
+        sink.Build();
+        c.BuildShapes(rel.Scaled(toMetres), DensityToMetres(c.Density), sink);
+        var shapes = sink.Shapes;
+        for (int i = 0; i < shapes.Count; i++) c.fixtures.Add(NewFixture(c, body, shapes[i]));
+        sink.Done();
+        c.syncedLayer = c.GameObject.Layer;
         if (c.attached != null) QueueMass(c.attached);
+    }
+
+    private Fixture NewFixture(Collider2D c, Body body, Shape shape)
+    {
+        int layer = c.GameObject.Layer;
+        var f = new Fixture(shape)
+        {
+            Tag = c,
+            IsSensor = c.IsTrigger,
+            Friction = c.Friction,
+            Restitution = c.Bounciness,
+        };
+        body.Add(f);
+        // The filter can only be set once the fixture has a body.
+        f.CollisionCategories = (Category)(1 << layer);
+        f.CollidesWith = (Category)~ignoreRows[layer];
+        f.CollisionGroup = (short)c.CollisionGroup;
+        return f;
+    }
+
+    /// <summary>
+    /// Rebuilds only the paths of a polygon that changed (a growing stroke: its newest piece), keeping the
+    /// fixtures and contacts of the others. False when the fixtures do not line up with the paths.
+    /// </summary>
+    private bool RebuildPaths(PolygonCollider2D poly, Body body)
+    {
+        var counts = poly.pathFixtureCounts;
+        int built = 0;
+        for (int i = 0; i < counts.Count; i++) built += counts[i];
+        if (built != poly.fixtures.Count || poly.fixtures.Count == 0 || poly.GameObject.Layer != poly.syncedLayer) return false;
+        for (int i = 0; i < poly.fixtures.Count; i++)
+            if (poly.fixtures[i].Body != body) return false;
+
+        int paths = poly.PathCount;
+        // Paths that went take their fixtures with them (they are the last ones).
+        while (counts.Count > paths)
+        {
+            int n = counts[^1];
+            RemoveFixtures(poly, poly.fixtures.Count - n, n);
+            counts.RemoveAt(counts.Count - 1);
+        }
+        var toBody = poly.builtRel.Scaled(toMetres);
+        float density = DensityToMetres(poly.Density);
+        int start = 0;
+        for (int i = 0; i < paths; i++)
+        {
+            bool fresh = i >= counts.Count;
+            if (fresh) counts.Add(0);
+            if (fresh || poly.IsPathDirty(i))
+            {
+                RemoveFixtures(poly, start, counts[i]);
+                sink.Build();
+                poly.BuildPath(i, toBody, density, sink);
+                var shapes = sink.Shapes;
+                for (int k = 0; k < shapes.Count; k++) poly.fixtures.Insert(start + k, NewFixture(poly, body, shapes[k]));
+                counts[i] = shapes.Count;
+                sink.Done();
+            }
+            start += counts[i];
+        }
+        if (poly.attached != null) QueueMass(poly.attached);
+        return true;
+    }
+
+    private void RemoveFixtures(Collider2D c, int start, int n)
+    {
+        if (n == 0) return;
+        for (int i = start; i < start + n; i++)
+        {
+            var f = c.fixtures[i];
+            WakeTouching(f);
+            f.Body?.Remove(f);
+            f.Tag = null;
+        }
+        c.fixtures.RemoveRange(start, n);
     }
 
     /// <summary>
     /// Moves a collider's shapes within its body in place, when only its pose there changed (a hit zone
     /// on an animated limb, every step): rebuilding the fixtures would drop all their contacts and make
-    /// the engine search every pair of them again. False when the shapes differ in number or kind.
+    /// the engine search every pair of them again. No new shape is made; the body and what touches these
+    /// fixtures are woken once for the whole batch. False when the shapes differ in number or kind.
     /// </summary>
     private bool Refit(Collider2D c, Body body, in Affine2D rel)
     {
         if (c.fixtures.Count == 0) return false;
-        shapeScratch.Clear();
-        c.BuildShapes(rel.Scaled(toMetres), DensityToMetres(c.Density), shapeScratch);
-        bool same = shapeScratch.Count == c.fixtures.Count;
-        for (int i = 0; same && i < shapeScratch.Count; i++)
-        {
-            var f = c.fixtures[i];
-            same = f.Body == body && shapeScratch[i] is PolygonShape or CircleShape && f.Shape.ShapeType == shapeScratch[i].ShapeType;
-        }
-        if (!same)
-        {
-            shapeScratch.Clear();
-            return false;
-        }
-        WakeTouching(c);
-        for (int i = 0; i < shapeScratch.Count; i++)
-        {
-            switch (shapeScratch[i], c.fixtures[i].Shape)
-            {
-                case (PolygonShape from, PolygonShape to):
-                    to.Vertices = from.Vertices;
-                    break;
-                case (CircleShape from, CircleShape to):
-                    to.Radius = from.Radius;
-                    to.Position = from.Position;
-                    break;
-            }
-        }
-        shapeScratch.Clear();
-        if (!refitBodies.Contains(body)) refitBodies.Add(body);
+        for (int i = 0; i < c.fixtures.Count; i++)
+            if (c.fixtures[i].Body != body || c.fixtures[i].Shape is not (PolygonShape or CircleShape)) return false;
+        sink.Refit(c.fixtures, 0, c.fixtures.Count);
+        c.BuildShapes(rel.Scaled(toMetres), DensityToMetres(c.Density), sink);
+        bool done = sink.RefitComplete;
+        sink.Done();
+        if (!done) return false;
+        c.refitMark = refitBatch;
+        if (refitBodySet.Add(body)) refitBodies.Add(body);
         if (c.attached != null) QueueMass(c.attached);
         return true;
     }
 
-    /// <summary>The engine's boxes of reshaped fixtures follow their new shapes, once per body.</summary>
+    /// <summary>
+    /// The engine's boxes of reshaped fixtures follow their new shapes, and each body that had some is
+    /// woken once, with the bodies touching those fixtures.
+    /// </summary>
     private void RefreshRefitted()
     {
+        if (refitBodies.Count == 0) return;
         for (int i = 0; i < refitBodies.Count; i++)
         {
             var b = refitBodies[i];
             if (b.World == null) continue;
+            if (b.BodyType == BodyType.Dynamic) b.Awake = true;
+            for (var ce = b.ContactList; ce != null; ce = ce.Next)
+            {
+                if (ce.Other.BodyType != BodyType.Dynamic) continue;
+                var contact = ce.Contact;
+                if (Refitted(contact.FixtureA, b) || Refitted(contact.FixtureB, b)) ce.Other.Awake = true;
+            }
             var p = b.Position;
             b.SetTransformIgnoreContacts(ref p, b.Rotation);
             // New overlaps count in the coming step, as for a teleport.
             lastTeleported = b;
         }
         refitBodies.Clear();
+        refitBodySet.Clear();
+        refitBatch++;
     }
+
+    private bool Refitted(Fixture f, Body b) => f.Body == b && f.Tag is Collider2D c && c.refitMark == refitBatch;
 
     private void ApplyFilter(Collider2D c)
     {

@@ -47,6 +47,7 @@ public sealed partial class Physics2DWorld : IPhysicsSystem
             TOIPositionIterations = nkast.Aether.Physics2D.Settings.TOIPositionIterations,
             AutoClearForces = true,
         };
+        aether.ContactManager.ContactFilter = EnginePairs;
         pointQuery = OnPointQuery;
         shapeQuery = OnShapeQuery;
         rayClosest = OnRayClosest;
@@ -130,10 +131,19 @@ public sealed partial class Physics2DWorld : IPhysicsSystem
     /// <summary>The engine's own filter, for the pairs this world tests itself: a shared group wins over the layers.</summary>
     internal bool MayPair(Collider2D a, Collider2D b)
     {
+        if (Skips(a, b)) return false;
         int g = a.CollisionGroup;
         if (g != 0 && g == b.CollisionGroup) return g > 0;
         return LayersInteract(a.syncedLayer, b.syncedLayer);
     }
+
+    /// <summary>Whether either collider skips the other's group (<see cref="Collider2D.IgnoresGroup"/>).</summary>
+    private static bool Skips(Collider2D a, Collider2D b) =>
+        (a.IgnoresGroup != 0 && a.IgnoresGroup == b.CollisionGroup) || (b.IgnoresGroup != 0 && b.IgnoresGroup == a.CollisionGroup);
+
+    /// <summary>The engine asks before it pairs two fixtures its own filter lets through.</summary>
+    private static bool EnginePairs(Fixture a, Fixture b) =>
+        a.Tag is not Collider2D ca || b.Tag is not Collider2D cb || !Skips(ca, cb);
 
     private static void CheckLayer(int l)
     {

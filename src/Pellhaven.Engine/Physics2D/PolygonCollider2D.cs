@@ -15,7 +15,13 @@ public sealed class PolygonCollider2D : Collider2D
         new[] { new Vector2(-50f, -50f), new Vector2(50f, -50f), new Vector2(50f, 50f), new Vector2(-50f, 50f) },
     };
 
-    [NonCloned] private List<Vector2[]>? pieces;
+    // Per path: its convex pieces (null until worked out again), how many fixtures it has, and whether
+    // only it changed since the fixtures were built (a growing stroke changes its newest path alone).
+    [NonCloned] private List<List<Vector2[]>?>? pathPieces;
+    [NonCloned] private List<Vector2[]>? allPieces;
+    [NonCloned] internal readonly List<int> pathFixtureCounts = new();
+    [NonCloned] internal readonly List<bool> pathDirty = new();
+    [NonCloned] internal bool pathsDirty;
 
     /// <summary>The first path. Setting it replaces that path only.</summary>
     public Vector2[] Points
@@ -35,10 +41,28 @@ public sealed class PolygonCollider2D : Collider2D
         {
             if (value < 0) throw new ArgumentOutOfRangeException(nameof(value));
             if (value == paths.Count) return;
-            while (paths.Count > value) paths.RemoveAt(paths.Count - 1);
-            while (paths.Count < value) paths.Add(Array.Empty<Vector2>());
-            Invalidate();
+            // A path that goes, or comes (again), is built anew; fixtures of paths that went are dropped.
+            MarkPathsDirty();
+            while (paths.Count > value)
+            {
+                paths.RemoveAt(paths.Count - 1);
+                if (pathPieces != null && pathPieces.Count > paths.Count) pathPieces.RemoveAt(paths.Count);
+                FlagPath(paths.Count);
+            }
+            while (paths.Count < value)
+            {
+                FlagPath(paths.Count);
+                paths.Add(Array.Empty<Vector2>());
+                pathPieces?.Add(null);
+            }
+            allPieces = null;
         }
+    }
+
+    private void FlagPath(int index)
+    {
+        while (pathDirty.Count <= index) pathDirty.Add(false);
+        pathDirty[index] = true;
     }
 
     /// <summary>Number of points over every path.</summary>
@@ -65,7 +89,10 @@ public sealed class PolygonCollider2D : Collider2D
         var copy = new Vector2[points.Count];
         for (int i = 0; i < copy.Length; i++) copy[i] = points[i];
         paths[index] = copy;
-        Invalidate();
+        if (pathPieces != null) pathPieces[index] = null;
+        allPieces = null;
+        MarkPathsDirty();
+        FlagPath(index);
     }
 
     /// <summary>The convex pieces in local space (before the offset), worked out once per outline change.</summary>
@@ -73,27 +100,68 @@ public sealed class PolygonCollider2D : Collider2D
     {
         get
         {
-            if (pieces == null)
+            if (allPieces == null)
             {
-                pieces = new List<Vector2[]>();
-                foreach (var path in paths) ConvexDecomposition.Decompose(path, pieces, nkast.Aether.Physics2D.Settings.MaxPolygonVertices);
+                allPieces = new List<Vector2[]>();
+                for (int i = 0; i < paths.Count; i++) allPieces.AddRange(PiecesOf(i));
             }
-            return pieces;
+            return allPieces;
         }
     }
 
-    private void Invalidate()
+    private List<Vector2[]> PiecesOf(int path)
     {
-        pieces = null;
-        MarkShapeDirty();
+        pathPieces ??= new List<List<Vector2[]>?>();
+        while (pathPieces.Count < paths.Count) pathPieces.Add(null);
+        var list = pathPieces[path];
+        if (list == null)
+        {
+            list = new List<Vector2[]>();
+            ConvexDecomposition.Decompose(paths[path], list, nkast.Aether.Physics2D.Settings.MaxPolygonVertices);
+            pathPieces[path] = list;
+        }
+        return list;
     }
 
-    internal override void BuildShapes(in Affine2D toBody, float aetherDensity, List<Shape> into)
+    private void MarkPathsDirty()
+    {
+        if (!pathsDirty)
+        {
+            pathsDirty = true;
+            for (int i = 0; i < pathDirty.Count; i++) pathDirty[i] = false;
+        }
+        QueueSync();
+    }
+
+    /// <summary>Whether path <paramref name="index"/> changed since the fixtures were built.</summary>
+    internal bool IsPathDirty(int index) => index < pathDirty.Count && pathDirty[index];
+
+    internal void ClearPathsDirty()
+    {
+        pathsDirty = false;
+        for (int i = 0; i < pathDirty.Count; i++) pathDirty[i] = false;
+    }
+
+    internal override void BuildShapes(in Affine2D toBody, float aetherDensity, ShapeSink into)
+    {
+        pathFixtureCounts.Clear();
+        for (int i = 0; i < paths.Count; i++)
+        {
+            int before = into.Refitting ? into.Index : into.Shapes.Count;
+            BuildPath(i, toBody, aetherDensity, into);
+            pathFixtureCounts.Add((into.Refitting ? into.Index : into.Shapes.Count) - before);
+        }
+    }
+
+    /// <summary>The shapes of one path.</summary>
+    internal void BuildPath(int path, in Affine2D toBody, float aetherDensity, ShapeSink into)
     {
         var o = LocalOffset;
         Span<Vector2> buf = stackalloc Vector2[nkast.Aether.Physics2D.Settings.MaxPolygonVertices];
-        foreach (var piece in ConvexPieces)
+        var pieces = PiecesOf(path);
+        for (int p = 0; p < pieces.Count; p++)
         {
+            var piece = pieces[p];
             for (int i = 0; i < piece.Length; i++) buf[i] = piece[i] + o;
             AddPolygon(buf[..piece.Length], toBody, aetherDensity, into);
         }

@@ -10,11 +10,12 @@ public static class Physics3D
     /// <summary>The nearest hit within <paramref name="maxDistance"/>, or null.</summary>
     public static RaycastHit3D? Raycast(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = Layers.AllMask)
     {
+        var hits = Scratch;
+        Cast(ray, maxDistance, layerMask, hits);
         RaycastHit3D? best = null;
-        Cast(ray, maxDistance, layerMask, hit =>
-        {
+        foreach (var hit in hits)
             if (best is not { } b || hit.Distance < b.Distance) best = hit;
-        });
+        hits.Clear();
         return best;
     }
 
@@ -22,12 +23,25 @@ public static class Physics3D
     public static RaycastHit3D[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = Layers.AllMask)
     {
         var hits = new List<RaycastHit3D>();
-        Cast(ray, maxDistance, layerMask, hits.Add);
-        hits.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        RaycastAll(ray, hits, maxDistance, layerMask);
         return hits.ToArray();
     }
 
-    private static void Cast(Ray ray, float maxDistance, int layerMask, Action<RaycastHit3D> onHit)
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every hit, nearest first, without allocating.</summary>
+    public static int RaycastAll(Ray ray, List<RaycastHit3D> results, float maxDistance = float.PositiveInfinity, int layerMask = Layers.AllMask)
+    {
+        results.Clear();
+        Cast(ray, maxDistance, layerMask, results);
+        results.Sort(ByDistance);
+        return results.Count;
+    }
+
+    private static readonly Comparison<RaycastHit3D> ByDistance = (a, b) => a.Distance.CompareTo(b.Distance);
+
+    [ThreadStatic] private static List<RaycastHit3D>? scratch;
+    private static List<RaycastHit3D> Scratch => scratch ??= new List<RaycastHit3D>();
+
+    private static void Cast(Ray ray, float maxDistance, int layerMask, List<RaycastHit3D> into)
     {
         if (!(maxDistance >= 0f)) return;
         float len = ray.Direction.Length();
@@ -40,7 +54,7 @@ public static class Physics3D
             if (!c.IsActiveAndEnabled || c.GameObject.IsDestroyPending) continue;
             if ((layerMask & (1 << c.GameObject.Layer)) == 0) continue;
             if (!c.Intersect(ray.Origin, dir, out float t, out var normal) || t > maxDistance) continue;
-            onHit(new RaycastHit3D(c, ray.Origin + dir * t, t, normal));
+            into.Add(new RaycastHit3D(c, ray.Origin + dir * t, t, normal));
         }
     }
 }

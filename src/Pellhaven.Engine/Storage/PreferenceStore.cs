@@ -122,10 +122,21 @@ public sealed class PreferenceStore : IFrameSystem
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
+            // The same value again changes nothing on disk: no write (and no flush) for it.
+            if (values.TryGetValue(key, out var old) && Same(old, value)) return;
             values[key] = value;
             dirty = true;
         }
     }
+
+    private static bool Same(object a, object b) => (a, b) switch
+    {
+        (int x, int y) => x == y,
+        // Bit for bit, so -0 and the NaNs are written as given.
+        (float x, float y) => BitConverter.SingleToInt32Bits(x) == BitConverter.SingleToInt32Bits(y),
+        (string x, string y) => string.Equals(x, y, StringComparison.Ordinal),
+        _ => false,
+    };
 
     // ---- writing ----------------------------------------------------------------
 

@@ -125,8 +125,10 @@ public sealed class DrawingManager : BehaviourExtension
     [NonCloned] private int onDrawLayer = -1, drawingLayer = -1;
     [NonCloned] private GameObject? newestStroke;
     [NonCloned] private readonly List<Collider2D> fingerHits = new();
+    [NonCloned] private readonly List<RaycastHit3D> fingerRayHits = new();
     [NonCloned] private readonly List<Vector2> plusSide = new(), minusSide = new();
     [NonCloned] private readonly List<int> pieceStarts = new();
+    [NonCloned] private int outlineLast;
     // One buffer per piece size (index = segments in the piece); the collider copies what it is given.
     [NonCloned] private readonly Vector2[][] pieceBuffers = { Array.Empty<Vector2>(), new Vector2[4], new Vector2[6], new Vector2[8] };
     [NonCloned] private Vector3 fingerWorld;
@@ -282,7 +284,8 @@ public sealed class DrawingManager : BehaviourExtension
         Physics2D.World.OverlapPointAll(p, fingerHits, layerMask);
         mouseRay = fingerHits.Count > 0 ? fingerHits[0] : null;
         foreach (var c in fingerHits) MarkTag(c.GameObject);
-        foreach (var h in Physics3D.RaycastAll(new Ray(fingerWorld, Vector3.UnitZ), float.PositiveInfinity, layerMask)) MarkTag(h.GameObject);
+        Physics3D.RaycastAll(new Ray(fingerWorld, Vector3.UnitZ), fingerRayHits, float.PositiveInfinity, layerMask);
+        foreach (var h in fingerRayHits) MarkTag(h.GameObject);
     }
 
     private void MarkTag(GameObject go)
@@ -366,6 +369,9 @@ public sealed class DrawingManager : BehaviourExtension
         newVerticies.Clear();
         newVerticies_.Clear();
         newVerticies2.Clear();
+        plusSide.Clear();
+        minusSide.Clear();
+        pieceStarts.Clear();
         // The visible line's index always names the last of the recorded points.
         posCount = 0;
         var rel = Relative(pointer);
@@ -489,44 +495,54 @@ public sealed class DrawingManager : BehaviourExtension
         }
         // The newest point is paired with itself, so its outline normal points straight up until the end.
         newVerticies.Add(p);
-        colliderAngle = StrokeGeometry.BuildSides(newVerticies, widthStart, widthEnd, false, plusSide, minusSide);
+        int changedFrom = Math.Max(0, plusSide.Count - 1);
+        colliderAngle = StrokeGeometry.ExtendSides(newVerticies, widthStart, widthEnd, plusSide, minusSide);
         newVerticies.RemoveAt(newVerticies.Count - 1);
-        SetOutline();
+        SetOutline(changedFrom);
     }
 
     /// <summary>
     /// The outline goes to the collider in pieces along the stroke, each the band between a few
     /// neighbouring outline pairs while that band stays convex (at least one segment, at most three).
     /// Together they cover exactly what the closed outline does, and each is ready for the physics as
-    /// it is, where the whole outline would have to be cut up again on every new point.
+    /// it is. Pairs from <paramref name="changedFrom"/> on are new or moved: only the pieces whose cut
+    /// depends on them are laid again, so a growing stroke rebuilds its newest piece or two per point.
     /// </summary>
-    private void SetOutline()
+    private void SetOutline(int changedFrom)
     {
         StrokeGeometry.JoinSides(plusSide, minusSide, newVerticies2);
         var poly = pathPolygonCollider;
         if (poly == null) return;
-        pieceStarts.Clear();
+        // A piece stays when it and the test that ended it lie wholly before the changed pairs.
+        int keep = 0;
+        while (keep < pieceStarts.Count && PieceEnd(keep) + 1 < changedFrom) keep++;
+        int k = keep < pieceStarts.Count ? pieceStarts[keep] : 0;
+        pieceStarts.RemoveRange(keep, pieceStarts.Count - keep);
         int last = plusSide.Count - 1;
-        for (int k = 0; k < last;)
+        while (k < last)
         {
             int m = k + 1;
             while (m < last && m + 1 - k < MaxPairsPerPiece && IsConvexBand(k, m + 1)) m++;
             pieceStarts.Add(k);
             k = m;
         }
+        outlineLast = last;
         poly.PathCount = pieceStarts.Count;
-        for (int p = 0; p < pieceStarts.Count; p++)
+        for (int p = keep; p < pieceStarts.Count; p++)
         {
-            int k = pieceStarts[p];
-            int m = p + 1 < pieceStarts.Count ? pieceStarts[p + 1] : last;
-            var piece = pieceBuffers[m - k];
+            int start = pieceStarts[p];
+            int end = PieceEnd(p);
+            var piece = pieceBuffers[end - start];
             int n = 0;
-            for (int i = k; i <= m; i++) piece[n++] = plusSide[i];
-            for (int i = m; i >= k; i--) piece[n++] = minusSide[i];
+            for (int i = start; i <= end; i++) piece[n++] = plusSide[i];
+            for (int i = end; i >= start; i--) piece[n++] = minusSide[i];
             poly.SetPath(p, piece);
         }
-        poly.SharedMaterial = material;
+        if (poly.SharedMaterial != material) poly.SharedMaterial = material;
     }
+
+    /// <summary>The last outline pair of piece <paramref name="p"/>: the next piece's first, or the outline's last.</summary>
+    private int PieceEnd(int p) => p + 1 < pieceStarts.Count ? pieceStarts[p + 1] : outlineLast;
 
     // Four pairs make eight corners, the most one physics shape takes.
     private const int MaxPairsPerPiece = 4;
@@ -599,7 +615,8 @@ public sealed class DrawingManager : BehaviourExtension
         if (colliderType == ColliderTypeChoices.Polygon_Collider)
         {
             colliderAngle = StrokeGeometry.BuildSides(newVerticies, widthStart, widthEnd, true, plusSide, minusSide);
-            SetOutline();
+            // The finished stroke's taper runs over all its points: every piece is laid again, once.
+            SetOutline(0);
         }
 
         CalculatesPrevCenterOfMassAndMass(count - 1);

@@ -39,6 +39,32 @@ public static class StrokeGeometry
         return angle;
     }
 
+    /// <summary>
+    /// <see cref="BuildSides"/> (not at the end) for a stroke that grew since the sides were last built:
+    /// only the last pair already there and the new ones are worked out; the others keep the width they
+    /// had, so a long stroke costs the same per new point as a short one. Returns the last normal angle.
+    /// </summary>
+    public static float ExtendSides(IReadOnlyList<Vector2> centre, float widthStart, float widthEnd, List<Vector2> plus, List<Vector2> minus)
+    {
+        int n = centre.Count;
+        if (n < 3) throw new ArgumentException("An outline needs at least three centre points.", nameof(centre));
+        int from = Math.Clamp(Math.Min(plus.Count, minus.Count) - 1, 0, n - 2);
+        plus.RemoveRange(from, plus.Count - from);
+        minus.RemoveRange(from, minus.Count - from);
+        float angle = 0f;
+        for (int i = from; i <= n - 2; i++)
+        {
+            var a = centre[i];
+            var b = centre[i + 1];
+            angle = MathF.Atan2(a.Y - b.Y, a.X - b.X) + MathF.PI / 2f;
+            float w = widthStart + (widthEnd - widthStart) * (i / (float)(n - 2));
+            var o = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (w * 0.5f);
+            plus.Add(centre[i] + o);
+            minus.Add(centre[i] - o);
+        }
+        return angle;
+    }
+
     /// <summary>The closed outline: the minus side from the last point back to the first, then the plus side forwards.</summary>
     public static void JoinSides(List<Vector2> plus, List<Vector2> minus, List<Vector2> loop)
     {

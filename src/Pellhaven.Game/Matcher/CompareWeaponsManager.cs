@@ -88,7 +88,7 @@ public sealed class CompareWeaponsManager : SingletonCustom<CompareWeaponsManage
 
     public readonly List<int> tempSpecialWeaponNoList = new();
 
-    private readonly List<Collider2D> hits = new();
+    private float[] gridXs = Array.Empty<float>(), gridYs = Array.Empty<float>();
     private int drawingMask;
 
     public override void Update()
@@ -218,9 +218,19 @@ public sealed class CompareWeaponsManager : SingletonCustom<CompareWeaponsManage
     /// <summary>World position of grid point <paramref name="j"/>: rows from the top-left corner, outer points on the edges.</summary>
     public Vector2 GetRayPosition(int j)
     {
+        var (topLeft, size) = Grid();
+        return RayPosition(j, topLeft, size);
+    }
+
+    private (Vector3 topLeft, Vector3 size) Grid()
+    {
         var anchor = topLeftRayAnchor ?? throw new InvalidOperationException("CompareWeaponsManager: topLeftRayAnchor is not set.");
         var size = (drawAreaCollider ?? throw new InvalidOperationException("CompareWeaponsManager: drawAreaCollider is not set.")).Size;
-        var topLeft = anchor.Position;
+        return (anchor.Position, size);
+    }
+
+    private Vector2 RayPosition(int j, Vector3 topLeft, Vector3 size)
+    {
         int rows = rayNum / rowNum;
         return new Vector2(
             topLeft.X + size.X * (j % rowNum) / (rowNum - 1),
@@ -255,21 +265,24 @@ public sealed class CompareWeaponsManager : SingletonCustom<CompareWeaponsManage
     /// </summary>
     public void CheckDrawing()
     {
-        var world = Physics2D.World;
-        for (int j = 0; j < rayNum; j++)
+        // Every point already covered (or none to look at): the grid is not needed.
+        if (Array.IndexOf(drawingMatchArray, false, 0, Math.Min(rayNum, drawingMatchArray.Length)) < 0)
         {
-            if (drawingMatchArray[j]) continue;
-            world.OverlapPointAll(GetRayPosition(j), hits, drawingMask);
-            foreach (var c in hits)
-            {
-                if (!c.GameObject.CompareTag(DRAWING_TAG)) continue;
-                drawingMatchArray[j] = true;
-                break;
-            }
+            CompareDrawingAndWeapons();
+            return;
         }
-        hits.Clear();
+        var (topLeft, size) = Grid();
+        int rows = rayNum / rowNum;
+        if (gridXs.Length != rowNum) gridXs = new float[rowNum];
+        if (gridYs.Length != rows) gridYs = new float[rows];
+        // The grid's x depends on the column alone and its y on the row alone.
+        for (int c = 0; c < rowNum; c++) gridXs[c] = RayPosition(c, topLeft, size).X;
+        for (int r = 0; r < rows; r++) gridYs[r] = RayPosition(r * rowNum, topLeft, size).Y;
+        Physics2D.World.OverlapGrid(gridXs, gridYs, drawingMatchArray.AsSpan(0, rayNum), drawingMask, IsStroke);
         CompareDrawingAndWeapons();
     }
+
+    private static readonly Func<Collider2D, bool> IsStroke = c => c.GameObject.CompareTag(DRAWING_TAG);
 
     /// <summary>Scores every candidate by how much of its silhouette the drawing covers, and stores one pick.</summary>
     public void CompareDrawingAndWeapons()

@@ -64,6 +64,51 @@ public class CollisionGroupTests
         Assert.True(ca.IsTouching(c.GetComponent<Collider2D>()!));
     }
 
+    public static TheoryData<string, bool, bool> SkipCases => new()
+    {
+        // kind, A (the skipper) a trigger, B (of the skipped group) a trigger
+        { "Dynamic", false, true },
+        { "Dynamic", true, true },
+        { "Dynamic", false, false },
+        { "Kinematic", true, true },
+        { "Static", false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(SkipCases))]
+    public void A_collider_that_skips_a_group_meets_neither_its_members_nor_misses_anyone_else(string kind, bool aTrigger, bool bTrigger)
+    {
+        using var s = new PhysicsScene();
+        s.World.Gravity = Vector2.Zero;
+        var a = Member(s, "A", kind, new Vector2(0, 0), aTrigger, 0, 0);
+        var b = Member(s, "B", kind, new Vector2(30, 0), bTrigger, -1, 0);
+        // Another of A's layer outside the group, overlapping both.
+        var c = Member(s, "C", kind, new Vector2(15, 40), true, 0, 0);
+        var ca = a.GetComponent<Collider2D>()!;
+        var cb = b.GetComponent<Collider2D>()!;
+        var cc = c.GetComponent<Collider2D>()!;
+        var logA = a.AddComponent<ContactLog>();
+        ca.IgnoresGroup = -1;
+
+        s.Steps(2);
+        Assert.False(ca.IsTouching(cb));
+        Assert.DoesNotContain(logA.Entries, e => e.EndsWith(":B"));
+        Assert.True(ca.IsTouching(cc));
+        Assert.True(cb.IsTouching(cc));
+
+        // Skipping nothing again pairs them afresh.
+        ca.IgnoresGroup = 0;
+        s.Steps(2);
+        Assert.True(ca.IsTouching(cb));
+        Assert.Contains(logA.Entries, e => e.EndsWith("Enter:B"));
+
+        // And skipping once more ends the running pair.
+        ca.IgnoresGroup = -1;
+        s.Steps(2);
+        Assert.False(ca.IsTouching(cb));
+        Assert.Contains(logA.Entries, e => e.EndsWith("Exit:B"));
+    }
+
     [Theory]
     [InlineData(short.MaxValue + 1)]
     [InlineData(short.MinValue - 1)]

@@ -18,7 +18,7 @@ public class PhysicsFaultTests
             set { broken = value; MarkShapeDirty(); }
         }
 
-        internal override void BuildShapes(in Affine2D toBody, float aetherDensity, List<Shape> into)
+        internal override void BuildShapes(in Affine2D toBody, float aetherDensity, ShapeSink into)
         {
             if (broken) throw new IndexOutOfRangeException("no shape today");
             Span<Vector2> box = stackalloc Vector2[] { new(-50, -50), new(50, -50), new(50, 50), new(-50, 50) };

@@ -115,6 +115,53 @@ public class PreferenceStoreTests
         Assert.Equal(3, after.GetInt("b"));
     }
 
+    public static TheoryData<string, object, object, bool> SameOrNot => new()
+    {
+        // key kind, stored value, value set again, whether that is a change to write
+        { "int", 7, 7, false },
+        { "int", 7, 8, true },
+        { "float", 0.5f, 0.5f, false },
+        { "float", 0f, -0f, true },
+        { "float", float.NaN, float.NaN, false },
+        { "string", "sword", "sword", false },
+        { "string", "sword", "Sword", true },
+        { "int then float", 1, 1f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(SameOrNot))]
+    public void Setting_a_value_it_already_holds_leaves_nothing_to_save(string kind, object stored, object again, bool change)
+    {
+        using var dir = new PrefsFolder();
+        var store = new PreferenceStore(dir.Path);
+        Set(store, stored);
+        Assert.True(store.Save());
+        var written = File.GetLastWriteTimeUtc(dir.File());
+        File.SetLastWriteTimeUtc(dir.File(), written.AddMinutes(-5));
+
+        Set(store, again);
+        Assert.True(change == store.HasUnsavedChanges, $"{kind}: {stored} then {again}");
+        Assert.True(store.Save());
+        Assert.Equal(change, File.GetLastWriteTimeUtc(dir.File()) != written.AddMinutes(-5));
+        var reopened = new PreferenceStore(dir.Path);
+        switch (again)
+        {
+            case int i: Assert.Equal(i, reopened.GetInt("k", -1)); break;
+            case float f: Assert.Equal(BitConverter.SingleToInt32Bits(f), BitConverter.SingleToInt32Bits(reopened.GetFloat("k", 99f))); break;
+            case string t: Assert.Equal(t, reopened.GetString("k")); break;
+        }
+
+        static void Set(PreferenceStore s, object v)
+        {
+            switch (v)
+            {
+                case int i: s.SetInt("k", i); break;
+                case float f: s.SetFloat("k", f); break;
+                case string t: s.SetString("k", t); break;
+            }
+        }
+    }
+
     [Fact]
     public void Delete_all_is_written_at_once()
     {

@@ -151,6 +151,46 @@ public class StrokeTests
     }
 
     [Fact]
+    public void A_growing_stroke_lays_again_only_its_newest_pieces_and_its_end_lays_the_taper_over_all()
+    {
+        using var rig = new DrawingRig(d => { d.widthStart = 30f; d.widthEnd = 10f; });
+        var zigzag = Enumerable.Range(0, 7).Select(i => new Vector2(i % 2 == 0 ? -200f : 200f, 250f - i * 80f)).ToArray();
+        rig.Input.Drag(zigzag, framesPerSegment: 30);
+
+        List<Vector2[]>? last = null;
+        int grew = 0;
+        for (int f = 0; f < 6 * 30; f++)
+        {
+            rig.Frames(1);
+            var poly = rig.Drawing.pathPolygonCollider;
+            if (poly == null || !rig.Drawing.isDrawing) continue;
+            var now = Enumerable.Range(0, poly.PathCount).Select(poly.GetPath).ToList();
+            if (last != null && now.Count > 2)
+            {
+                // Everything but the last two pieces is as it was a frame ago.
+                int same = 0;
+                while (same < last.Count && same < now.Count && last[same].SequenceEqual(now[same])) same++;
+                Assert.True(same >= Math.Min(last.Count, now.Count) - 2, $"frame {f}: only {same} of {now.Count} pieces kept");
+                if (now.Count > last.Count) grew++;
+            }
+            last = now;
+        }
+        Assert.True(grew > 10, $"the stroke grew by {grew} pieces");
+        rig.Play();
+
+        // The finished stroke is tapered over its whole length, as one built at once.
+        var stroke = Assert.Single(rig.Strokes());
+        var finished = stroke.GetComponent<PolygonCollider2D>()!;
+        var pts = DrawingRig.LinePoints(stroke);
+        var plus = new List<Vector2>();
+        var minus = new List<Vector2>();
+        StrokeGeometry.BuildSides(pts.Append(pts[^1]).ToList(), 30f, 10f, true, plus, minus);
+        var corners = Enumerable.Range(0, finished.PathCount).SelectMany(finished.GetPath).ToHashSet();
+        Assert.Contains(plus[0], corners);
+        Assert.Contains(minus[plus.Count / 2], corners);
+    }
+
+    [Fact]
     public void Something_lying_over_the_pad_does_not_hide_it_from_the_finger()
     {
         using var rig = new DrawingRig(d => d.layerMask = Physics2D.AllLayers);

@@ -207,6 +207,9 @@ public static class FighterRigBuilder
         {
             c.Size = new Vector2(FighterRig.BodyWidth, FighterRig.BodyHeight);
             c.Offset = new Vector2(0f, FighterRig.BodyHeight * 0.5f);
+            // Zones listen for weapons, blasts and trampolines, never for a body: body against every
+            // other fighter's zones (thousands of pairs in a crowd) is never paired.
+            c.IgnoresGroup = FighterRig.HitZoneGroup;
         });
         root.AddComponent<Rigidbody2D>(b => b.FreezeRotation = true);
     }

@@ -18,6 +18,7 @@ internal sealed class UIButtonHits
     private readonly Runtime rt;
     private readonly List<UIButton> buttons = new();
     private readonly List<Camera> cameras = new();
+    private readonly List<RaycastHit3D> rayHits = new();
     private readonly List<(int Frame, Vector2 Point, UIButton? Button)> cache = new();
 
     private UIButtonHits(Runtime runtime) { rt = runtime; }
@@ -58,7 +59,8 @@ internal sealed class UIButtonHits
             bool any = false;
             Candidate best = default;
 
-            foreach (var hit in Physics3D.RaycastAll(ray, MathF.Max(cam.FarClip - cam.NearClip, 0f), cam.CullingMask))
+            Physics3D.RaycastAll(ray, rayHits, MathF.Max(cam.FarClip - cam.NearClip, 0f), cam.CullingMask);
+            foreach (var hit in rayHits)
             {
                 var b = hit.GameObject.GetComponent<UIButton>();
                 if (b != null && (!b.IsActiveAndEnabled || !b.IsSeenBy(cam))) b = null;
