@@ -8,7 +8,7 @@ namespace Pellhaven.Engine.Rendering.UI;
 
 /// <summary>
 /// The fonts UI text draws with, one library per runtime. A bold Latin TrueType font and a CJK one are
-/// found through fontconfig; characters the Latin font lacks go to the CJK font. Raylib bakes glyphs
+/// found on their usual paths, else through fontconfig; characters the Latin font lacks go to the CJK font. Raylib bakes glyphs
 /// into an atlas up front, so every text registers its characters here and the atlases are rebuilt,
 /// at most once per <see cref="ReloadIntervalFrames"/>, when new ones appear. Until a window draws
 /// (or <see cref="UseSystemFonts"/> is called) layout uses estimated widths and no font is touched.
@@ -190,27 +190,29 @@ public sealed class FontLibrary : IFrameSystem
 
     // ---- finding fonts -----------------------------------------------------------
 
-    private static IEnumerable<string?> LatinCandidates()
+    // Known paths come first: each fontconfig answer is a child process, tens of milliseconds at start-up.
+    // The candidates are lazy, so a font found on a known path starts no process at all.
+    internal static IEnumerable<string?> LatinCandidates()
     {
-        yield return FontConfig("fc-match", "-f", "%{file}", "DejaVu Sans:bold");
         yield return "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
         yield return "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf";
+        yield return FontConfig("fc-match", "-f", "%{file}", "DejaVu Sans:bold");
         yield return FontConfig("fc-match", "-f", "%{file}", "sans-serif:bold");
     }
 
-    private static IEnumerable<string?> CjkCandidates()
+    internal static IEnumerable<string?> CjkCandidates()
     {
+        yield return "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc";
+        yield return "/usr/share/fonts/truetype/wqy/wqy-zenhei.ttc";
+        yield return "/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc";
+        yield return "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc";
+        yield return "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf";
         // fc-match may answer a Latin font for a language it cannot cover, so each answer is checked.
         yield return FontConfig("fc-match", "-f", "%{file}", ":lang=zh");
         var listed = FontConfig("fc-list", "-f", "%{file}\n", ":lang=zh");
         if (listed != null)
             foreach (var line in listed.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Order(StringComparer.Ordinal))
                 yield return line;
-        yield return "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc";
-        yield return "/usr/share/fonts/truetype/wqy/wqy-zenhei.ttc";
-        yield return "/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc";
-        yield return "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc";
-        yield return "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf";
     }
 
     private static TrueTypeFace? Discover(IEnumerable<string?> candidates, int probe)
