@@ -20,6 +20,9 @@ public static class GameBoot
         ArgumentNullException.ThrowIfNull(rt);
         ArgumentException.ThrowIfNullOrEmpty(dataDir);
         rt.MakeCurrent();
+        // The weapon designs take the longest to make and the loading screen does not need them: they
+        // are made on a worker meanwhile.
+        Content.Weapons.WeaponCatalogue.BuildOnWorker();
         Directory.CreateDirectory(dataDir);
         if (rt.GetService<PreferenceStore>() == null) rt.SetService(new PreferenceStore(dataDir));
         if (rt.GetService<PublisherSdk>() == null) rt.SetService(new PublisherSdk(rt, dataDir));

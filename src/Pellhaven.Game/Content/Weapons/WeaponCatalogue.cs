@@ -12,13 +12,36 @@ public static partial class WeaponCatalogue
 {
     private static readonly Lazy<IReadOnlyList<WeaponDesign>> all = new(Assemble, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    /// <summary>Every design, in catalogue order (built once, on first use).</summary>
+    /// <summary>Every design, in catalogue order (built once, on first use, or by <see cref="BuildOnWorker"/>).</summary>
     public static IReadOnlyList<WeaponDesign> All => all.Value;
 
     public static WeaponDesign Get(int number) => All[number];
 
-    /// <summary>Every written design, in the order the families write them.</summary>
-    internal static List<WeaponDesign> Written() => Sketches().ConvertAll(s => s.Build());
+    private static readonly Lazy<Task> worker = new(() => Task.Run(() => _ = all.Value), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>
+    /// Starts building the designs on a worker thread (once per process), so the screen that first needs
+    /// them finds them done or waits only for the rest. A failure comes out where <see cref="All"/> is read.
+    /// </summary>
+    public static void BuildOnWorker() => _ = worker.Value;
+
+    /// <summary>
+    /// Every written design, in the order the families write them. Each is traced on its own, so they are
+    /// built side by side; a fault is reported as the first faulty design's, as if built one by one.
+    /// </summary>
+    internal static List<WeaponDesign> Written()
+    {
+        var sketches = Sketches();
+        var built = new WeaponDesign[sketches.Count];
+        var faults = new Exception?[sketches.Count];
+        Parallel.For(0, sketches.Count, i =>
+        {
+            try { built[i] = sketches[i].Build(); }
+            catch (Exception e) { faults[i] = e; }
+        });
+        if (Array.Find(faults, f => f != null) is { } first) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(first);
+        return built.ToList();
+    }
 
     internal static List<WeaponSketch> Sketches()
     {
