@@ -27,6 +27,7 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
     private readonly List<DrawItem> opaque = new();
     private readonly List<DrawItem> blended = new();
     private readonly List<DrawItem> screen = new();
+    private readonly List<string> spriteNames = new();
 
     public RenderSystem(Runtime runtime) { rt = runtime; }
 
@@ -98,6 +99,7 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
         Raylib.ClearBackground(GpuDevice.ToRaylib(LetterboxColor));
 
         CollectRenderers();
+        PaintSpritesAhead();
         CollectCameras();
         LastDrawCount = 0;
         ctx ??= cameras.Count > 0 ? new RenderContext(cameras[0]) : null;
@@ -188,6 +190,15 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
             if (live[i] is not Renderer r || !r.IsVisible) continue;
             (r.Pass == RenderPass.Screen2D ? flat : world).Add(r);
         }
+    }
+
+    // Sprites about to be drawn for the first time are painted together, on workers, not one by one as drawn.
+    private void PaintSpritesAhead()
+    {
+        spriteNames.Clear();
+        for (int i = 0; i < flat.Count; i++)
+            if (flat[i] is UI.UISprite { SpriteName: { } name }) spriteNames.Add(name);
+        UI.SpriteAtlas.Of(rt).PaintAhead(spriteNames);
     }
 
     private void CollectCameras()

@@ -10,9 +10,11 @@ public delegate void SpritePainter(ref Image image);
 /// <summary>
 /// The UI's named pictures, one registry per runtime. A sprite is registered with its size, nine-slice
 /// borders and a painter; the picture is only painted (on the CPU) and uploaded when a window draws it,
-/// so headless games never touch the GPU. Comes with a built-in set (see <see cref="BuiltInNames"/>).
+/// so headless games never touch the GPU. The pictures a frame is about to draw are painted side by side
+/// on worker threads (<see cref="PaintAhead"/>), and kept in <see cref="CacheFolder"/> for the next run.
+/// Comes with a built-in set (see <see cref="BuiltInNames"/>).
 /// </summary>
-public sealed class SpriteAtlas : IFrameSystem
+public sealed partial class SpriteAtlas : IFrameSystem
 {
     private sealed class Entry
     {
@@ -23,6 +25,8 @@ public sealed class SpriteAtlas : IFrameSystem
         public Action<SpriteCanvas>? CanvasPainter;
         public Texture2D Texture;
         public bool HasTexture, Failed;
+        // Straight RGBA8, painted ahead (or read from the cache) and waiting to be uploaded.
+        public byte[]? Pixels;
     }
 
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
@@ -52,6 +56,12 @@ public sealed class SpriteAtlas : IFrameSystem
     }
 
     public static IReadOnlyList<string> BuiltInNames => BuiltInSprites.Names;
+
+    /// <summary>
+    /// Where painted pictures are kept between runs (the host puts it in the data folder); null keeps none.
+    /// A kept picture is used only while its painter's code and captured values are those that painted it.
+    /// </summary>
+    public string? CacheFolder { get; set; }
 
     public IReadOnlyCollection<string> Names => entries.Keys;
 
@@ -114,13 +124,14 @@ public sealed class SpriteAtlas : IFrameSystem
         if (!e.HasTexture)
         {
             Image img;
-            try { img = Paint(name); }
+            try { img = e.Pixels is { } ready ? ImageOf(e, ready) : PaintCached(e); }
             catch (Exception ex)
             {
                 e.Failed = true;
                 Log.Error($"UI sprite '{name}' failed to paint: {ex.Message}");
                 return false;
             }
+            finally { e.Pixels = null; }
             e.Texture = Raylib.LoadTextureFromImage(img);
             Raylib.UnloadImage(img);
             if (e.Borders.IsEmpty)
