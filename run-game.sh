@@ -4,7 +4,8 @@
 set -eu
 cd "$(dirname "$0")"
 bash tools/ensure-packages.sh
-out=src/Pellhaven/bin/Release/net10.0
+# Published ahead-of-time compiled (ReadyToRun), so the game starts without compiling its code first.
+out=src/Pellhaven/bin/Release/game
 game="$out/Pellhaven"
 stamp="$out/.sources-built"
 changed() {
@@ -18,7 +19,8 @@ if changed; then
   # The stamp is taken before the build, so a file saved during it counts as changed next time.
   mkdir -p "$out"
   touch "$stamp.next"
-  dotnet build src/Pellhaven -c Release -nologo -v quiet
+  case "$(uname -m)" in aarch64|arm64) arch=arm64 ;; *) arch=x64 ;; esac
+  dotnet publish src/Pellhaven -c Release -r "linux-$arch" --self-contained false -p:PublishReadyToRun=true -o "$out" -nologo -v quiet
   mv "$stamp.next" "$stamp"
 fi
 exec "$game" "$@"
