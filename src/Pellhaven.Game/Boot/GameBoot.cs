@@ -22,7 +22,8 @@ public static class GameBoot
         rt.MakeCurrent();
         // The content checked or made once per process takes the longest and the loading screen needs
         // none of it: it is done on workers meanwhile.
-        Content.Weapons.WeaponCatalogue.BuildOnWorker();
+        Content.Weapons.WeaponContent.PrepareOnWorker();
+        Framework.Sound.SeClipTable.PrepareOnWorker();
         Content.Fighters.FighterContent.ValidateOnWorker();
         Content.Stages.StageContent.ValidateOnWorker();
         Directory.CreateDirectory(dataDir);

@@ -12,18 +12,10 @@ public static partial class WeaponCatalogue
 {
     private static readonly Lazy<IReadOnlyList<WeaponDesign>> all = new(Assemble, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    /// <summary>Every design, in catalogue order (built once, on first use, or by <see cref="BuildOnWorker"/>).</summary>
+    /// <summary>Every design, in catalogue order (built once, on first use or on a worker from boot: <see cref="WeaponContent.PrepareOnWorker"/>).</summary>
     public static IReadOnlyList<WeaponDesign> All => all.Value;
 
     public static WeaponDesign Get(int number) => All[number];
-
-    private static readonly Lazy<Task> worker = new(() => Task.Run(() => _ = all.Value), LazyThreadSafetyMode.ExecutionAndPublication);
-
-    /// <summary>
-    /// Starts building the designs on a worker thread (once per process), so the screen that first needs
-    /// them finds them done or waits only for the rest. A failure comes out where <see cref="All"/> is read.
-    /// </summary>
-    public static void BuildOnWorker() => _ = worker.Value;
 
     /// <summary>
     /// Every written design, in the order the families write them. Each is traced on its own, so they are

@@ -28,6 +28,11 @@ public static class SeClipTable
         });
     }, LazyThreadSafetyMode.ExecutionAndPublication);
 
+    private static readonly Lazy<Task> Preparing = new(() => Task.Run(() => _ = Rendered.Value), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>Writes the effects' recipes (not their samples) on a worker thread, once per process.</summary>
+    public static void PrepareOnWorker() => _ = Preparing.Value;
+
     /// <summary>
     /// Makes every clip's samples on a worker thread (once per process), so the first play of each finds
     /// them ready. The returned task ends when all are made.
