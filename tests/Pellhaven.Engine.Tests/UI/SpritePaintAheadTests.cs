@@ -29,7 +29,27 @@ public sealed class SpritePaintAheadTests : IDisposable
     {
         var c = new SpriteCanvas(32, 32);
         c.Fill(p => (p - c.Centre).Length() - 10f, colour);
-        return c.ToStraightBytes();
+        return SpriteAtlas.WithLevels(c.ToStraightBytes(), 32, 32);
+    }
+
+    [Fact]
+    public void Smaller_levels_halve_down_to_one_texel_and_an_even_size_averages_two_by_two()
+    {
+        // 4 × 2: levels 4 × 2, 2 × 1, 1 × 1.
+        var top = new byte[]
+        {
+            0, 0, 0, 255,   100, 0, 0, 255,   200, 40, 0, 255,   0, 40, 0, 255,
+            0, 0, 0, 255,   100, 0, 0, 255,   200, 40, 0, 255,   0, 40, 0, 255,
+        };
+        Assert.Equal(3, SpriteAtlas.LevelCount(4, 2));
+        var all = SpriteAtlas.WithLevels(top, 4, 2);
+        Assert.Equal(top.Length + 2 * 4 + 4, all.Length);
+        Assert.Equal(top, all[..top.Length]);
+        Assert.Equal(new byte[] { 50, 0, 0, 255, 100, 40, 0, 255 }, all[top.Length..(top.Length + 8)]);
+        Assert.Equal(new byte[] { 75, 20, 0, 255 }, all[(top.Length + 8)..]);
+        // An odd side still ends at one texel: 5 × 3 → 2 × 1 → 1 × 1.
+        Assert.Equal(3, SpriteAtlas.LevelCount(5, 3));
+        Assert.Equal(5 * 3 * 4 + 2 * 4 + 4, SpriteAtlas.WithLevels(new byte[5 * 3 * 4], 5, 3).Length);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Security.Cryptography;
 using System.Text;
 using Pellhaven.Engine.Core;
 using Raylib_cs;
@@ -34,12 +33,12 @@ public sealed partial class SpriteAtlas
             var e = todo[i];
             // A painter that fails here (one that needs this thread's runtime, say) is painted again
             // when drawn, on this thread, where its failure is reported as before.
-            try { e.Pixels = ReadCache(e, keys[i]) ?? WriteCache(e, keys[i], PaintBytes(e)); }
+            try { e.Pixels = WithLevels(e, ReadCache(e, keys[i]) ?? WriteCache(e, keys[i], PaintBytes(e))); }
             catch (Exception) { e.Pixels = null; }
         });
     }
 
-    /// <summary>The picture painted ahead and not uploaded yet (straight RGBA8), if any.</summary>
+    /// <summary>The picture painted ahead and not uploaded yet (straight RGBA8, its smaller levels after it), if any.</summary>
     internal byte[]? PaintedAhead(string name) => entries.TryGetValue(name, out var e) ? e.Pixels : null;
 
     private static byte[] PaintBytes(Entry e)
@@ -49,19 +48,93 @@ public sealed partial class SpriteAtlas
         return canvas.ToStraightBytes();
     }
 
-    /// <summary>Paints on this thread, through the cache when the sprite can be kept.</summary>
-    private Image PaintCached(Entry e)
+    /// <summary>A canvas sprite's picture with its levels, painted on this thread through the cache; null for a Raylib-painted sprite.</summary>
+    private byte[]? PaintLevels(Entry e)
     {
-        if (e.CanvasPainter == null) return Paint(e.Name);
+        if (e.CanvasPainter == null) return null;
         var key = CacheKey(e);
-        return ImageOf(e, ReadCache(e, key) ?? WriteCache(e, key, PaintBytes(e)));
+        return WithLevels(e, ReadCache(e, key) ?? WriteCache(e, key, PaintBytes(e)));
     }
 
-    private static unsafe Image ImageOf(Entry e, byte[] pixels)
+    /// <summary>Uploads the picture and the levels that follow it in <paramref name="levels"/>.</summary>
+    private static unsafe Texture2D Upload(Entry e, byte[] levels)
     {
-        var img = Raylib.GenImageColor(e.Width, e.Height, new Raylib_cs.Color(0, 0, 0, 0));
-        fixed (byte* src = pixels) Buffer.MemoryCopy(src, img.Data, pixels.Length, pixels.Length);
-        return img;
+        fixed (byte* data = levels)
+        {
+            var img = new Image
+            {
+                Data = data, Width = e.Width, Height = e.Height,
+                Mipmaps = e.Borders.IsEmpty ? LevelCount(e.Width, e.Height) : 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            return Raylib.LoadTextureFromImage(img);
+        }
+    }
+
+    // ---- smaller levels --------------------------------------------------------------------
+
+    /// <summary>Levels down to 1 × 1, each half the last (at least 1), as GL counts them.</summary>
+    internal static int LevelCount(int width, int height) => 1 + (int)Math.Floor(Math.Log2(Math.Max(width, height)));
+
+    /// <summary>
+    /// The picture followed by its smaller levels, for a sprite drawn with mipmaps (one without nine-slice
+    /// borders). Each level samples the one above it at its texel centres with bilinear filtering, as the
+    /// GPU's own mipmap blit does: an even size averages 2 × 2 texels.
+    /// </summary>
+    private static byte[] WithLevels(Entry e, byte[] top)
+    {
+        if (!e.Borders.IsEmpty) return top;
+        return WithLevels(top, e.Width, e.Height);
+    }
+
+    internal static byte[] WithLevels(byte[] top, int width, int height)
+    {
+        int count = LevelCount(width, height);
+        long total = 0;
+        for (int i = 0, w = width, h = height; i < count; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += (long)w * h * 4;
+        var all = new byte[total];
+        Buffer.BlockCopy(top, 0, all, 0, top.Length);
+        int srcOffset = 0, sw = width, sh = height;
+        int dstOffset = top.Length;
+        for (int level = 1; level < count; level++)
+        {
+            int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
+            Downsample(all, srcOffset, sw, sh, dstOffset, dw, dh);
+            srcOffset = dstOffset;
+            dstOffset += dw * dh * 4;
+            sw = dw;
+            sh = dh;
+        }
+        return all;
+    }
+
+    private static void Downsample(byte[] buf, int src, int sw, int sh, int dst, int dw, int dh)
+    {
+        float sx = (float)sw / dw, sy = (float)sh / dh;
+        for (int y = 0; y < dh; y++)
+        {
+            // The destination texel's centre in source texels, less half a texel for bilinear weights.
+            float fy = (y + 0.5f) * sy - 0.5f;
+            int y0 = (int)MathF.Floor(fy);
+            float ty = fy - y0;
+            int ya = Math.Clamp(y0, 0, sh - 1), yb = Math.Clamp(y0 + 1, 0, sh - 1);
+            for (int x = 0; x < dw; x++)
+            {
+                float fx = (x + 0.5f) * sx - 0.5f;
+                int x0 = (int)MathF.Floor(fx);
+                float tx = fx - x0;
+                int xa = Math.Clamp(x0, 0, sw - 1), xb = Math.Clamp(x0 + 1, 0, sw - 1);
+                int p00 = src + (ya * sw + xa) * 4, p10 = src + (ya * sw + xb) * 4;
+                int p01 = src + (yb * sw + xa) * 4, p11 = src + (yb * sw + xb) * 4;
+                int o = dst + (y * dw + x) * 4;
+                for (int c = 0; c < 4; c++)
+                {
+                    float top = buf[p00 + c] + (buf[p10 + c] - buf[p00 + c]) * tx;
+                    float bottom = buf[p01 + c] + (buf[p11 + c] - buf[p01 + c]) * tx;
+                    buf[o + c] = (byte)Math.Clamp(MathF.Round(top + (bottom - top) * ty), 0f, 255f);
+                }
+            }
+        }
     }
 
     // ---- the cache ---------------------------------------------------------------------
@@ -127,10 +200,13 @@ public sealed partial class SpriteAtlas
         return true;
     }
 
+    // A name may hold any character, so the file is named by a stable hash of it (FNV-1a, 64 bits);
+    // the name itself is in the key inside, so a clash only costs a repaint.
     private string CachePath(Entry e)
     {
-        var hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(e.Name)), 0, 12);
-        return Path.Combine(CacheFolder!, hash + ".sprite");
+        ulong hash = 14695981039346656037;
+        foreach (char c in e.Name) hash = (hash ^ c) * 1099511628211;
+        return Path.Combine(CacheFolder!, hash.ToString("x16", System.Globalization.CultureInfo.InvariantCulture) + ".sprite");
     }
 
     private byte[]? ReadCache(Entry e, string? key)

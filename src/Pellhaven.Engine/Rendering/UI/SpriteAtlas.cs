@@ -25,7 +25,7 @@ public sealed partial class SpriteAtlas : IFrameSystem
         public Action<SpriteCanvas>? CanvasPainter;
         public Texture2D Texture;
         public bool HasTexture, Failed;
-        // Straight RGBA8, painted ahead (or read from the cache) and waiting to be uploaded.
+        // Straight RGBA8 with its smaller levels, painted ahead (or read from the cache) and waiting to be uploaded.
         public byte[]? Pixels;
     }
 
@@ -123,8 +123,15 @@ public sealed partial class SpriteAtlas : IFrameSystem
         if (!entries.TryGetValue(name, out var e) || e.Failed) return false;
         if (!e.HasTexture)
         {
-            Image img;
-            try { img = e.Pixels is { } ready ? ImageOf(e, ready) : PaintCached(e); }
+            // A canvas sprite comes with its smaller levels made on the CPU; only a Raylib-painted one
+            // has the GPU make them, which a software GL does slowly.
+            byte[]? levels;
+            Image img = default;
+            try
+            {
+                levels = e.Pixels ?? PaintLevels(e);
+                if (levels == null) img = Paint(name);
+            }
             catch (Exception ex)
             {
                 e.Failed = true;
@@ -132,11 +139,15 @@ public sealed partial class SpriteAtlas : IFrameSystem
                 return false;
             }
             finally { e.Pixels = null; }
-            e.Texture = Raylib.LoadTextureFromImage(img);
-            Raylib.UnloadImage(img);
+            if (levels != null) e.Texture = Upload(e, levels);
+            else
+            {
+                e.Texture = Raylib.LoadTextureFromImage(img);
+                Raylib.UnloadImage(img);
+                if (e.Borders.IsEmpty) Raylib.GenTextureMipmaps(ref e.Texture);
+            }
             if (e.Borders.IsEmpty)
             {
-                Raylib.GenTextureMipmaps(ref e.Texture);
                 Raylib.SetTextureFilter(e.Texture, TextureFilter.Trilinear);
             }
             else
