@@ -202,11 +202,12 @@ public sealed class FontLibrary : IFrameSystem
 
     internal static IEnumerable<string?> CjkCandidates()
     {
-        yield return "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc";
-        yield return "/usr/share/fonts/truetype/wqy/wqy-zenhei.ttc";
+        // In the order of the sorted fontconfig listing below, so a machine with several picks the one it did.
         yield return "/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc";
         yield return "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc";
         yield return "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf";
+        yield return "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc";
+        yield return "/usr/share/fonts/truetype/wqy/wqy-zenhei.ttc";
         // fc-match may answer a Latin font for a language it cannot cover, so each answer is checked.
         yield return FontConfig("fc-match", "-f", "%{file}", ":lang=zh");
         var listed = FontConfig("fc-list", "-f", "%{file}\n", ":lang=zh");
