@@ -29,6 +29,7 @@ public sealed class WindowHost : GameHost
     public WindowHost(HostOptions options, IGame game, IInputSource? input = null, IClock? clock = null)
         : base(NeedsDisplay(options), game, _ => input ?? new RaylibInputSource(), headless: false, clock)
     {
+        FontLibrary.FindFontsOnWorker();
         Raylib.SetConfigFlags(WindowFlags);
         DesktopDisplay.OpenWindow(options.Width, options.Height, Title);
         // Escape is the game's back key, not a way to close the window.

@@ -35,6 +35,18 @@ public sealed class FontLibrary : IFrameSystem
     private static readonly Lazy<TrueTypeFace?> latinFace = new(() => Discover(LatinCandidates(), 'A'));
     private static readonly Lazy<TrueTypeFace?> cjkFace = new(() => Discover(CjkCandidates(), ProbeCjk));
 
+    private static readonly Lazy<Task> finding = new(() => Task.Run(() =>
+    {
+        _ = latinFace.Value;
+        _ = cjkFace.Value;
+    }));
+
+    /// <summary>
+    /// Starts finding and reading the system fonts on a worker thread (once per process): a window host
+    /// does it while its window opens, so the first frame with text finds them read.
+    /// </summary>
+    public static void FindFontsOnWorker() => _ = finding.Value;
+
     private readonly HashSet<int> required = new();
     private Face? latin, cjk;
     private bool resolved;
