@@ -234,7 +234,7 @@ public sealed partial class SpriteAtlas
     {
         if (key == null) return pixels;
         string path = CachePath(e);
-        string temp = path + "." + Environment.CurrentManagedThreadId + ".tmp";
+        string temp = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
         try
         {
             Directory.CreateDirectory(CacheFolder!);
