@@ -51,6 +51,19 @@ public static class BaselineBench
         yield return bareWindow;
         yield return window;
         yield return Ratio("window start / bare window's first frame", window, bareWindow);
+
+        // A returning player: the data folder of an earlier run, with what that run kept in it.
+        string kept = GameDriver.NewDataDir("baseline-kept");
+        try
+        {
+            GameChild("window", kept);
+            var (bareAgain, returning) = Alternate("baseline: bare window, start → first frame", () => BareChild("window"),
+                "baseline: game window, start → title, data folder of an earlier run", () => GameChild("window", kept));
+            yield return bareAgain;
+            yield return returning;
+            yield return Ratio("returning window start / bare window's first frame", returning, bareAgain);
+        }
+        finally { GameDriver.DeleteDir(kept); }
         foreach (var f in Scenes()) yield return f;
     }
 
@@ -72,12 +85,12 @@ public static class BaselineBench
 
     // ---- start-up ---------------------------------------------------------------------
 
-    private static double GameChild(string kind) => Child(StartupBench.ChildSwitch, kind);
+    private static double GameChild(string kind, string? keptDir = null) => Child(StartupBench.ChildSwitch, kind, keptDir);
 
     private static double BareChild(string kind) => Child(ChildSwitch, kind);
 
     /// <summary>Runs this program again and reads the first number of its "startup" line: ms from the process's start.</summary>
-    private static double Child(string childSwitch, string kind)
+    private static double Child(string childSwitch, string kind, string? keptDir = null)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         string self = Environment.ProcessPath ?? throw new InvalidOperationException("no path of this program");
@@ -85,6 +98,7 @@ public static class BaselineBench
         psi.FileName = self;
         psi.ArgumentList.Add(childSwitch);
         psi.ArgumentList.Add(kind);
+        if (keptDir != null) psi.ArgumentList.Add(keptDir);
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start " + self);
         var err = p.StandardError.ReadToEndAsync();
         string output = p.StandardOutput.ReadToEnd();

@@ -30,10 +30,10 @@ public static class Program
     public static int Main(string[] args)
     {
         long mainStarted = System.Diagnostics.Stopwatch.GetTimestamp();
-        if (args.Length == 2 && args[0] == StartupBench.ChildSwitch)
+        if (args.Length is 2 or 3 && args[0] == StartupBench.ChildSwitch)
         {
             Pellhaven.Engine.Core.Log.ToConsole = false;
-            return StartupBench.ChildMain(args[1], mainStarted);
+            return StartupBench.ChildMain(args[1], mainStarted, args.Length == 3 ? args[2] : null);
         }
         if (args.Length == 2 && args[0] == BaselineBench.ChildSwitch) return BaselineBench.ChildMain(args[1], mainStarted);
         string outFile = "bench-results.txt";

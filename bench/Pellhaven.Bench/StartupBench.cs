@@ -39,10 +39,14 @@ public static class StartupBench
     }
 
     /// <summary>One start in this process: milliseconds and frames from the new host to the first title frame.</summary>
-    /// <remarks><paramref name="atTitle"/> runs the moment the title shows, before the host closes (closing is not start-up).</remarks>
-    public static (double Ms, int Frames) StartOnce(bool window, Action? atTitle = null)
+    /// <remarks>
+    /// <paramref name="atTitle"/> runs the moment the title shows, before the host closes (closing is not
+    /// start-up). With <paramref name="keptDir"/> the game starts on that data folder, as a returning
+    /// player's, and the folder stays.
+    /// </remarks>
+    public static (double Ms, int Frames) StartOnce(bool window, Action? atTitle = null, string? keptDir = null)
     {
-        string dir = GameDriver.NewDataDir("startup");
+        string dir = keptDir ?? GameDriver.NewDataDir("startup");
         try
         {
             var sw = Stopwatch.StartNew();
@@ -68,7 +72,7 @@ public static class StartupBench
         finally
         {
             Runtime.ClearCurrent();
-            GameDriver.DeleteDir(dir);
+            if (keptDir == null) GameDriver.DeleteDir(dir);
         }
     }
 
@@ -124,7 +128,7 @@ public static class StartupBench
     }
 
     /// <summary>The child's side: one cold start, its times on one line.</summary>
-    public static int ChildMain(string kind, long mainTimestamp)
+    public static int ChildMain(string kind, long mainTimestamp, string? keptDir = null)
     {
         var processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         double fromMain = 0, fromStart = 0;
@@ -132,7 +136,7 @@ public static class StartupBench
         {
             fromMain = Stopwatch.GetElapsedTime(mainTimestamp).TotalMilliseconds;
             fromStart = (DateTime.UtcNow - processStart).TotalMilliseconds;
-        });
+        }, keptDir);
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "startup {0:0.0} {1:0.0}", fromStart, fromMain));
         return 0;
     }

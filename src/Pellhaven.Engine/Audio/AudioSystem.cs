@@ -67,7 +67,7 @@ public sealed class AudioSystem : IAudioSystem, IDisposable
 
     internal AudioVoice? Start(AudioSource? source, AudioClip clip, float scale, bool oneShot, float pitch, bool loop)
     {
-        if (closed || clip.Samples.Length == 0) return null;
+        if (closed || clip.SampleCount == 0) return null;
         if (voices.Count >= MaxVoices && !StealVoice())
         {
             Log.Debug($"audio: every voice is busy with a looping sound; '{clip.Name}' is dropped");

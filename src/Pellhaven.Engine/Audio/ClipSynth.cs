@@ -12,13 +12,28 @@ public static class ClipSynth
     private const double TwoPi = Math.PI * 2;
     private const float EndFadeSeconds = 0.004f;
 
-    public static AudioClip Render(SynthParams p)
+    public static AudioClip Render(SynthParams p) => new(p.Name, RenderPcm(p), SampleRate);
+
+    /// <summary>
+    /// The same clip, deferred: its length is known now, its samples are made when first used. The
+    /// recipe is copied by reference, so it must not change afterwards.
+    /// </summary>
+    public static AudioClip Defer(SynthParams p)
+    {
+        ArgumentNullException.ThrowIfNull(p);
+        p.Validate();
+        return new AudioClip(p.Name, SampleCountOf(p), () => RenderPcm(p), SampleRate);
+    }
+
+    private static int SampleCountOf(SynthParams p) => Math.Max(1, (int)Math.Round(p.Length * SampleRate));
+
+    private static short[] RenderPcm(SynthParams p)
     {
         var mix = RenderFloat(p);
         var pcm = new short[mix.Length];
         for (int i = 0; i < mix.Length; i++)
             pcm[i] = (short)Math.Clamp(Math.Round(mix[i] * short.MaxValue), -short.MaxValue, short.MaxValue);
-        return new AudioClip(p.Name, pcm, SampleRate);
+        return pcm;
     }
 
     /// <summary>The finished mix as floats in -1..1 (before 16-bit rounding).</summary>
@@ -26,8 +41,7 @@ public static class ClipSynth
     {
         ArgumentNullException.ThrowIfNull(p);
         p.Validate();
-        int n = Math.Max(1, (int)Math.Round(p.Length * SampleRate));
-        var mix = new double[n];
+        var mix = new double[SampleCountOf(p)];
         for (int i = 0; i < p.Layers.Count; i++)
             RenderLayer(p.Layers[i], unchecked(p.Seed * 7919 + i * 104729 + 1), mix);
         if (p.Echo is { } echo) ApplyEcho(mix, echo);

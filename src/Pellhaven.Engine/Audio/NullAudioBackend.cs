@@ -29,7 +29,7 @@ public sealed class NullAudioBackend : IAudioBackend
     {
         int id = nextId++;
         // A voice started during a frame has not played through that frame's elapsed time yet.
-        voices[id] = new Voice { Clip = clip, Volume = volume, Pitch = pitch, Loop = loop, Fresh = true, Finished = clip.Samples.Length == 0 };
+        voices[id] = new Voice { Clip = clip, Volume = volume, Pitch = pitch, Loop = loop, Fresh = true, Finished = clip.SampleCount == 0 };
         return id;
     }
 

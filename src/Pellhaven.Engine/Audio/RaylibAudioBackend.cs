@@ -81,7 +81,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
-        if (disposed || clip.Samples.Length == 0) return -1;
+        if (disposed || clip.SampleCount == 0) return -1;
         var cs = SoundsOf(clip);
         if (cs.Sounds.Count == 0) return -1;
         int slot = cs.Busy.IndexOf(false);

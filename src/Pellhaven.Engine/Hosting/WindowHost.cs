@@ -1,6 +1,7 @@
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Input;
 using Pellhaven.Engine.Rendering;
+using Pellhaven.Engine.Rendering.UI;
 using Raylib_cs;
 
 namespace Pellhaven.Engine.Hosting;
@@ -14,6 +15,9 @@ public sealed class WindowHost : GameHost
     /// <summary>The window's flags: resizable, 4× MSAA.</summary>
     public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
 
+    /// <summary>The folder, in the data folder, where the window keeps painted sprites between runs.</summary>
+    public const string SpriteCacheFolder = "cache/sprites";
+
     public string Title => Runtime.ProductName;
     private readonly RenderSystem renderer;
     private bool focused = true;
@@ -25,12 +29,15 @@ public sealed class WindowHost : GameHost
     public WindowHost(HostOptions options, IGame game, IInputSource? input = null, IClock? clock = null)
         : base(NeedsDisplay(options), game, _ => input ?? new RaylibInputSource(), headless: false, clock)
     {
+        FontLibrary.FindFontsOnWorker();
         Raylib.SetConfigFlags(WindowFlags);
         DesktopDisplay.OpenWindow(options.Width, options.Height, Title);
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         Runtime.Screen.Fit(options.Width, options.Height);
+        // Painted pictures are kept for the next run in the data folder.
+        SpriteAtlas.Of(Runtime).CacheFolder = Path.Combine(DataDir, SpriteCacheFolder);
         renderer = new RenderSystem(Runtime);
         Runtime.SetService<IRenderSystem>(renderer);
         Runtime.SetService(renderer);

@@ -12,7 +12,7 @@ namespace Pellhaven.Engine.Input;
 public sealed class RaylibInputSource : IInputSource
 {
     private static readonly (Key key, KeyboardKey raylib)[] KeyMap = BuildKeyMap();
-    private static readonly Dictionary<int, Key> FromRaylib = KeyMap.GroupBy(m => (int)m.raylib).ToDictionary(g => g.Key, g => g.First().key);
+    private static readonly Dictionary<int, Key> FromRaylib = BuildFromRaylib();
 
     private readonly InputSnapshot snapshot = new();
     private readonly StringBuilder typed = new();
@@ -62,6 +62,15 @@ public sealed class RaylibInputSource : IInputSource
         snapshot.Text = typed.Length == 0 ? "" : typed.ToString();
         snapshot.Wheel = Raylib.GetMouseWheelMoveV();
         return snapshot;
+    }
+
+    // The first key mapped to a Raylib key wins. A plain loop: a query over these tuples would be
+    // compiled at start-up even in an ahead-of-time compiled build.
+    private static Dictionary<int, Key> BuildFromRaylib()
+    {
+        var map = new Dictionary<int, Key>();
+        foreach (var (key, raylib) in KeyMap) map.TryAdd((int)raylib, key);
+        return map;
     }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()

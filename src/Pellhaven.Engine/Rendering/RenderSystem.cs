@@ -27,6 +27,7 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
     private readonly List<DrawItem> opaque = new();
     private readonly List<DrawItem> blended = new();
     private readonly List<DrawItem> screen = new();
+    private readonly List<string> spriteNames = new();
 
     public RenderSystem(Runtime runtime) { rt = runtime; }
 
@@ -111,6 +112,7 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
         Rlgl.Viewport(0, 0, w, h);
 
         CollectRenderers();
+        PaintSpritesAhead();
         CollectCameras();
         LastDrawCount = 0;
         ClearsLastFrame = 0;
@@ -257,6 +259,15 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
             if (live[i] is not Renderer r || !r.IsVisible) continue;
             (r.Pass == RenderPass.Screen2D ? flat : world).Add(r);
         }
+    }
+
+    // Sprites about to be drawn for the first time are painted together, on workers, not one by one as drawn.
+    private void PaintSpritesAhead()
+    {
+        spriteNames.Clear();
+        for (int i = 0; i < flat.Count; i++)
+            if (flat[i] is UI.UISprite { SpriteName: { } name }) spriteNames.Add(name);
+        UI.SpriteAtlas.Of(rt).PaintAhead(spriteNames);
     }
 
     private void CollectCameras()

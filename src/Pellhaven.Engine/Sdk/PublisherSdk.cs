@@ -6,9 +6,10 @@ using Pellhaven.Engine.Timing;
 namespace Pellhaven.Engine.Sdk;
 
 /// <summary>
-/// Desktop stand-in for the publisher SDK. It needs no keys: after <see cref="Initialize"/> it reports
-/// "loaded" and then "ready" once a short simulated start-up of real time has passed (counted by the
-/// frame loop's delayed calls, so it also runs while game time is stopped). Remote configuration comes
+/// Desktop stand-in for the publisher SDK. It needs no keys: <see cref="Initialize"/> reads the settings
+/// and reports "loaded" and then "ready" at once, or after a simulated start-up of real time when the
+/// options or the settings ask for one (counted by the frame loop's delayed calls, so it also runs while
+/// game time is stopped). Remote configuration comes
 /// from the settings file in the data folder; every event is appended to a log file there.
 /// </summary>
 public sealed class PublisherSdk
@@ -18,6 +19,9 @@ public sealed class PublisherSdk
 
     /// <summary>Settings switch that keeps "ready" from ever coming (to try the loading screen's wait).</summary>
     public const string NeverReadySetting = "PublisherNeverReady";
+
+    /// <summary>Settings number: a simulated start-up in real milliseconds before "loaded" and "ready" (to try the loading screen).</summary>
+    public const string StartupMillisecondsSetting = "PublisherStartupMilliseconds";
 
     /// <summary>Settings text: the privacy policy's web page (absolute http or https), opened by the desktop.</summary>
     public const string PrivacyPolicyUrlSetting = "PrivacyPolicyUrl";
@@ -83,8 +87,9 @@ public sealed class PublisherSdk
         IsInitialized = true;
         Parameters = new Dictionary<string, object>(parameters);
         Write("initialize" + FormatParameters(parameters));
-        if (options.StartupSeconds > 0f)
-            rt.Delayed.Schedule(this, options.StartupSeconds, FinishStartup, unscaled: true);
+        float wait = options.StartupSeconds ?? RemoteConfig.GetInt(StartupMillisecondsSetting, 0) / 1000f;
+        if (wait > 0f)
+            rt.Delayed.Schedule(this, wait, FinishStartup, unscaled: true);
         else
             FinishStartup();
     }

@@ -3,10 +3,12 @@ namespace Pellhaven.Engine.Sdk;
 /// <summary>How the desktop publisher stand-in behaves; the defaults are those of a normal run.</summary>
 public sealed class PublisherSdkOptions
 {
-    public const float DefaultStartupSeconds = 0.6f;
-
-    /// <summary>Real seconds from <see cref="PublisherSdk.Initialize"/> to "loaded" and "ready"; 0 or less reports both inside it.</summary>
-    public float StartupSeconds { get; init; } = DefaultStartupSeconds;
+    /// <summary>
+    /// Real seconds from <see cref="PublisherSdk.Initialize"/> to "loaded" and "ready"; 0 or less reports
+    /// both inside it. Unset: the settings file's "PublisherStartupMilliseconds", else none, as the
+    /// stand-in has nothing to wait for once it has read its settings.
+    /// </summary>
+    public float? StartupSeconds { get; init; }
 
     /// <summary>When set, wins over the settings file's "PublisherNeverReady" switch.</summary>
     public bool? NeverReady { get; init; }

@@ -20,6 +20,12 @@ public static class GameBoot
         ArgumentNullException.ThrowIfNull(rt);
         ArgumentException.ThrowIfNullOrEmpty(dataDir);
         rt.MakeCurrent();
+        // The content checked or made once per process takes the longest and the loading screen needs
+        // none of it: it is done on workers meanwhile.
+        Content.Weapons.WeaponContent.PrepareOnWorker();
+        Framework.Sound.SeClipTable.PrepareOnWorker();
+        Content.Fighters.FighterContent.ValidateOnWorker();
+        Content.Stages.StageContent.ValidateOnWorker();
         Directory.CreateDirectory(dataDir);
         if (rt.GetService<PreferenceStore>() == null) rt.SetService(new PreferenceStore(dataDir));
         if (rt.GetService<PublisherSdk>() == null) rt.SetService(new PublisherSdk(rt, dataDir));

@@ -18,8 +18,18 @@ public partial class WeaponListManager : SingletonCustom<WeaponListManager>
     /// <summary>One catalogue entry.</summary>
     public sealed class Weapon
     {
-        /// <summary>Template of the weapon model.</summary>
-        public GameObject? weapon;
+        private GameObject? weaponTemplate;
+
+        /// <summary>Template of the weapon model; made on first use when the entry has a <see cref="weaponSource"/>.</summary>
+        public GameObject? weapon { get => weaponTemplate ??= weaponSource?.Invoke(); set => weaponTemplate = value; }
+
+        /// <summary>Makes the model's template when it is first asked for, so start-up builds none of the models.</summary>
+        public Func<GameObject>? weaponSource;
+
+        /// <summary>Whether the entry has a model, made or still to make.</summary>
+        public bool HasTemplate => weaponTemplate != null || weaponSource != null;
+
+        internal bool IsMade => weaponTemplate != null;
         public WeaponType type;
         public float scale = 1f;
         public bool isReverseDualWield;
@@ -187,7 +197,7 @@ public partial class WeaponListManager : SingletonCustom<WeaponListManager>
         for (int n = 0; n < weaponList.Count; n++)
         {
             var w = weaponList[n];
-            if (w.weapon == null) yield return $"Weapon {n}: no model template";
+            if (!w.HasTemplate) yield return $"Weapon {n}: no model template";
             if (!Enum.IsDefined(w.type)) yield return $"Weapon {n}: unknown handling type {(int)w.type}";
             if (!(w.scale > 0f)) yield return $"Weapon {n}: scale {w.scale} is not positive";
             if (lent.Contains(n) && w.specialWeaponType == SpecialWeaponType.NONE) yield return $"Weapon {n}: lent as a special weapon but has no special kind";

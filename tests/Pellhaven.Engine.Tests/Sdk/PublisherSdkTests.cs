@@ -41,6 +41,39 @@ public sealed class PublisherSdkTests
         Assert.Single(rig.Warnings);
     }
 
+    [Theory]
+    [InlineData(null, new[] { "loaded True", "ready" })]
+    [InlineData("{\"PublisherNeverReady\": true}", new[] { "loaded True" })]
+    [InlineData("{\"PublisherNeverReady\": ", new[] { "loaded True with error", "ready" })]
+    public void By_default_initialize_reads_the_settings_and_reports_at_once_without_a_frame(string? settings, string[] heard)
+    {
+        using var rig = new SdkRig(settings);
+        var sdk = rig.Sdk();
+        sdk.Initialize(NoAds);
+
+        Assert.Equal(heard, rig.Heard);
+        Assert.True(sdk.IsLoaded);
+        Assert.Equal(heard.Contains("ready"), sdk.IsReady);
+        rig.Frames(50);
+        Assert.Equal(heard, rig.Heard);
+    }
+
+    [Fact]
+    public void A_start_up_time_in_the_settings_delays_loaded_and_ready_unless_the_options_name_one()
+    {
+        using var rig = new SdkRig("{\"PublisherStartupMilliseconds\": 300}");
+        var sdk = rig.Sdk();
+        sdk.Initialize(NoAds);
+        rig.Frames(2);
+        Assert.Empty(rig.Heard);
+        rig.Frames(1);
+        Assert.Equal(new[] { "loaded True", "ready" }, rig.Heard);
+
+        using var overruled = new SdkRig("{\"PublisherStartupMilliseconds\": 300}");
+        overruled.Sdk(new PublisherSdkOptions { StartupSeconds = 0f }).Initialize(NoAds);
+        Assert.Equal(new[] { "loaded True", "ready" }, overruled.Heard);
+    }
+
     public static TheoryData<string?, bool?, bool> NeverReadyCases => new()
     {
         { "{\"PublisherNeverReady\": true}", null, false },

@@ -19,10 +19,20 @@ public class LaunchTests
 
     internal static string TempDir() => Path.Combine(Path.GetTempPath(), "pellhaven-launch-" + Guid.NewGuid().ToString("N"));
 
+    /// <summary>A data folder whose settings ask the publisher stand-in for a simulated start-up, so the loading screen waits.</summary>
+    internal static string TempDirWithSlowPublisher(int milliseconds = 600)
+    {
+        var dir = TempDir();
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, Pellhaven.Engine.Sdk.PublisherSdk.SettingsFileName),
+            $"{{\"{Pellhaven.Engine.Sdk.PublisherSdk.StartupMillisecondsSetting}\": {milliseconds}}}");
+        return dir;
+    }
+
     [Fact]
     public void The_game_opens_behind_the_loading_scene_once_the_publisher_is_ready()
     {
-        var dir = TempDir();
+        var dir = TempDirWithSlowPublisher();
         using var host = Start(dir);
         Assert.Equal(Quorvane.LoadingSceneName, host.Runtime.Scenes.ActiveSceneName);
         // The window's title and the ad banner's name.
@@ -33,6 +43,16 @@ public class LaunchTests
         Assert.True(host.RunUntil(() => GameObject.Find("Scene_MainGame(Clone)") != null, 60));
         host.Step(30);
         Assert.Equal(1f, host.Runtime.Time.TimeScale);
+        Assert.Contains("ready", File.ReadAllText(Path.Combine(dir, "publisher.log")));
+    }
+
+    [Fact]
+    public void With_the_publisher_ready_at_once_the_game_scene_follows_the_loading_scene_within_a_few_frames()
+    {
+        var dir = TempDir();
+        using var host = Start(dir);
+        Assert.Equal(Quorvane.LoadingSceneName, host.Runtime.Scenes.ActiveSceneName);
+        Assert.True(host.RunUntil(() => host.Runtime.Scenes.ActiveSceneName == Quorvane.GameSceneName, 5));
         Assert.Contains("ready", File.ReadAllText(Path.Combine(dir, "publisher.log")));
     }
 

@@ -13,7 +13,7 @@ public sealed class LaunchWindowTests
     [WindowFact]
     public void Loading_scene_then_the_game_scene_fades_in()
     {
-        var dir = LaunchTests.TempDir();
+        var dir = LaunchTests.TempDirWithSlowPublisher();
         var host = GameWindow.Open(dir);
         string loadingShot = Path.Combine(dir, "loading.png"), gameShot = Path.Combine(dir, "game.png");
         Vector2 gaugeLeft, titleAt, labelAt;

@@ -8,9 +8,9 @@ namespace Pellhaven.Engine.Rendering.UI;
 
 /// <summary>
 /// The fonts UI text draws with, one library per runtime. A bold Latin TrueType font and a CJK one are
-/// found through fontconfig; characters the Latin font lacks go to the CJK font. Glyphs are rasterised
-/// up front onto the UI's texture pages, so every text registers its characters here and new ones
-/// are added, at most once per <see cref="ReloadIntervalFrames"/>. Until a window draws
+/// found on their usual paths, else through fontconfig; characters the Latin font lacks go to the CJK
+/// font. Glyphs are rasterised up front onto the UI's texture pages, so every text registers its
+/// characters here and new ones are added, at most once per <see cref="ReloadIntervalFrames"/>. Until a window draws
 /// (or <see cref="UseSystemFonts"/> is called) layout uses estimated widths and no font is touched.
 /// </summary>
 public sealed class FontLibrary : IFrameSystem
@@ -34,6 +34,18 @@ public sealed class FontLibrary : IFrameSystem
 
     private static readonly Lazy<TrueTypeFace?> latinFace = new(() => Discover(LatinCandidates(), 'A'));
     private static readonly Lazy<TrueTypeFace?> cjkFace = new(() => Discover(CjkCandidates(), ProbeCjk));
+
+    private static readonly Lazy<Task> finding = new(() => Task.Run(() =>
+    {
+        _ = latinFace.Value;
+        _ = cjkFace.Value;
+    }));
+
+    /// <summary>
+    /// Starts finding and reading the system fonts on a worker thread (once per process): a window host
+    /// does it while its window opens, so the first frame with text finds them read.
+    /// </summary>
+    public static void FindFontsOnWorker() => _ = finding.Value;
 
     private readonly HashSet<int> required = new();
     private Face? latin, cjk;
@@ -235,27 +247,30 @@ public sealed class FontLibrary : IFrameSystem
 
     // ---- finding fonts -----------------------------------------------------------
 
-    private static IEnumerable<string?> LatinCandidates()
+    // Known paths come first: each fontconfig answer is a child process, tens of milliseconds at start-up.
+    // The candidates are lazy, so a font found on a known path starts no process at all.
+    internal static IEnumerable<string?> LatinCandidates()
     {
-        yield return FontConfig("fc-match", "-f", "%{file}", "DejaVu Sans:bold");
         yield return "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
         yield return "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf";
+        yield return FontConfig("fc-match", "-f", "%{file}", "DejaVu Sans:bold");
         yield return FontConfig("fc-match", "-f", "%{file}", "sans-serif:bold");
     }
 
-    private static IEnumerable<string?> CjkCandidates()
+    internal static IEnumerable<string?> CjkCandidates()
     {
+        // In the order of the sorted fontconfig listing below, so a machine with several picks the one it did.
+        yield return "/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc";
+        yield return "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc";
+        yield return "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf";
+        yield return "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc";
+        yield return "/usr/share/fonts/truetype/wqy/wqy-zenhei.ttc";
         // fc-match may answer a Latin font for a language it cannot cover, so each answer is checked.
         yield return FontConfig("fc-match", "-f", "%{file}", ":lang=zh");
         var listed = FontConfig("fc-list", "-f", "%{file}\n", ":lang=zh");
         if (listed != null)
             foreach (var line in listed.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Order(StringComparer.Ordinal))
                 yield return line;
-        yield return "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc";
-        yield return "/usr/share/fonts/truetype/wqy/wqy-zenhei.ttc";
-        yield return "/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc";
-        yield return "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc";
-        yield return "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf";
     }
 
     private static TrueTypeFace? Discover(IEnumerable<string?> candidates, int probe)

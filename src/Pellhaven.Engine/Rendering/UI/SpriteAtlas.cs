@@ -10,9 +10,11 @@ public delegate void SpritePainter(ref Image image);
 /// <summary>
 /// The UI's named pictures, one registry per runtime. A sprite is registered with its size, nine-slice
 /// borders and a painter; the picture is only painted (on the CPU) and uploaded when a window draws it,
-/// so headless games never touch the GPU. Comes with a built-in set (see <see cref="BuiltInNames"/>).
+/// so headless games never touch the GPU. The pictures a frame is about to draw are painted side by side
+/// on worker threads (<see cref="PaintAhead"/>), and kept in <see cref="CacheFolder"/> for the next run.
+/// Comes with a built-in set (see <see cref="BuiltInNames"/>).
 /// </summary>
-public sealed class SpriteAtlas : IFrameSystem
+public sealed partial class SpriteAtlas : IFrameSystem
 {
     private sealed class Entry
     {
@@ -26,6 +28,8 @@ public sealed class SpriteAtlas : IFrameSystem
         // On a shared page (of the pages' generation), or a texture of its own when too big for one.
         public UiPages.Slot Slot;
         public int SlotGeneration = -1;
+        // Straight RGBA8 with its smaller levels, painted ahead (or read from the cache) and waiting to be uploaded.
+        public byte[]? Pixels;
     }
 
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
@@ -57,6 +61,12 @@ public sealed class SpriteAtlas : IFrameSystem
     }
 
     public static IReadOnlyList<string> BuiltInNames => BuiltInSprites.Names;
+
+    /// <summary>
+    /// Where painted pictures are kept between runs (the host puts it in the data folder); null keeps none.
+    /// A kept picture is used only while its painter's code and captured values are those that painted it.
+    /// </summary>
+    public string? CacheFolder { get; set; }
 
     public IReadOnlyCollection<string> Names => entries.Keys;
 
@@ -139,19 +149,31 @@ public sealed class SpriteAtlas : IFrameSystem
         if (e.Failed) return false;
         if (!e.HasTexture)
         {
-            Image img;
-            try { img = Paint(name); }
+            // A canvas sprite comes with its smaller levels made on the CPU; only a Raylib-painted one
+            // has the GPU make them, which a software GL does slowly.
+            byte[]? levels;
+            Image img = default;
+            try
+            {
+                levels = e.Pixels ?? PaintLevels(e);
+                if (levels == null) img = Paint(name);
+            }
             catch (Exception ex)
             {
                 e.Failed = true;
                 Log.Error($"UI sprite '{name}' failed to paint: {ex.Message}");
                 return false;
             }
-            e.Texture = Raylib.LoadTextureFromImage(img);
-            Raylib.UnloadImage(img);
+            finally { e.Pixels = null; }
+            if (levels != null) e.Texture = Upload(e, levels);
+            else
+            {
+                e.Texture = Raylib.LoadTextureFromImage(img);
+                Raylib.UnloadImage(img);
+                if (e.Borders.IsEmpty) Raylib.GenTextureMipmaps(ref e.Texture);
+            }
             if (e.Borders.IsEmpty)
             {
-                Raylib.GenTextureMipmaps(ref e.Texture);
                 Raylib.SetTextureFilter(e.Texture, TextureFilter.Trilinear);
             }
             else

@@ -147,13 +147,19 @@ public static class HiltCatalogue
         return root;
     }
 
-    // Unit-sized primitives, so a piece's scale is its extent.
+    // Unit-sized primitives, so a piece's scale is its extent. Made once: every hilt's pieces share them
+    // (nothing changes a hilt's mesh), so start-up does not make a sphere per piece.
+    private static readonly Lazy<Mesh> UnitBox = new(() => Meshes.Cube(1f));
+    private static readonly Lazy<Mesh> UnitCylinder = new(() => Meshes.Cylinder(0.5f, 1f, 20));
+    private static readonly Lazy<Mesh> UnitSphere = new(() => Meshes.Sphere(0.5f, 20, 12));
+    private static readonly Lazy<Mesh> UnitCone = new(() => Meshes.Cone(0.5f, 1f, 20));
+
     private static Mesh Unit(Shape shape) => shape switch
     {
-        Shape.Box => Meshes.Cube(1f),
-        Shape.Cylinder => Meshes.Cylinder(0.5f, 1f, 20),
-        Shape.Sphere => Meshes.Sphere(0.5f, 20, 12),
-        _ => Meshes.Cone(0.5f, 1f, 20),
+        Shape.Box => UnitBox.Value,
+        Shape.Cylinder => UnitCylinder.Value,
+        Shape.Sphere => UnitSphere.Value,
+        _ => UnitCone.Value,
     };
 
     // The x/y box around every piece (root still at the origin): enough for a stroke to find the hilt.

@@ -20,7 +20,7 @@ public static class WeaponCatalogueSetup
         if (designs.Count > 0 && !rt.Templates.Exists(designs[0].TemplateName)) WeaponContent.RegisterTemplates(rt);
         weapons.weaponList = designs.Select(d => new WeaponListManager.Weapon
         {
-            weapon = rt.Templates.Get(d.TemplateName),
+            weaponSource = TemplateOf(rt, d.TemplateName),
             type = d.type,
             scale = d.scale,
             isReverseDualWield = d.isReverseDualWield,
@@ -29,5 +29,12 @@ public static class WeaponCatalogueSetup
             hintScale = d.hintScale,
             specialWeaponType = d.specialWeaponType,
         }).ToList();
+    }
+
+    // The model is made when a screen first needs it; an unknown name still fails here, at set-up.
+    private static Func<GameObject> TemplateOf(Runtime rt, string name)
+    {
+        if (!rt.Templates.Exists(name)) throw new KeyNotFoundException($"Template '{name}' is not registered.");
+        return () => rt.Templates.Get(name);
     }
 }

@@ -32,6 +32,16 @@ public static class FighterContent
     /// <summary>Checks the shipped content (once per process); throws naming the bad entry.</summary>
     public static void Validate() => _ = validated.Value;
 
+    private static readonly Lazy<Task> validating = new(() => Task.Run(() =>
+    {
+        // A fault is kept by the check and thrown where the game registers the templates.
+        try { Validate(); }
+        catch (Exception) { }
+    }));
+
+    /// <summary>Starts the check on a worker thread (once per process), so start-up finds it done.</summary>
+    public static void ValidateOnWorker() => _ = validating.Value;
+
     public static string AvatarTemplate => Catalog.Avatar.Name;
     public static string PoweredSuitTemplate => Catalog.PoweredSuit.Name;
     public static IReadOnlyList<string> MyCharaTemplates => Catalog.MyCharas.Select(f => f.Name).ToArray();

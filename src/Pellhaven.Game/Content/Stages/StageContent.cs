@@ -19,6 +19,16 @@ public static class StageContent
     /// <summary>Checks the shipped stages (once per process); throws naming the bad entry.</summary>
     public static void Validate() => _ = validated.Value;
 
+    private static readonly Lazy<Task> validating = new(() => Task.Run(() =>
+    {
+        // A fault is kept by the check and thrown where the game registers the templates.
+        try { Validate(); }
+        catch (Exception) { }
+    }));
+
+    /// <summary>Starts the check on a worker thread (once per process), so start-up finds it done.</summary>
+    public static void ValidateOnWorker() => _ = validating.Value;
+
     /// <summary>Arena templates in the order the levels visit the themes.</summary>
     public static IReadOnlyList<string> ArenaTemplates => Catalog.Arenas.Select(s => s.Name).ToArray();
     public static IReadOnlyList<string> LongStageTemplates => Catalog.LongStages.Select(s => s.Name).ToArray();

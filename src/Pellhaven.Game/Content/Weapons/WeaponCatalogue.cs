@@ -12,13 +12,28 @@ public static partial class WeaponCatalogue
 {
     private static readonly Lazy<IReadOnlyList<WeaponDesign>> all = new(Assemble, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    /// <summary>Every design, in catalogue order (built once, on first use).</summary>
+    /// <summary>Every design, in catalogue order (built once, on first use or on a worker from boot: <see cref="WeaponContent.PrepareOnWorker"/>).</summary>
     public static IReadOnlyList<WeaponDesign> All => all.Value;
 
     public static WeaponDesign Get(int number) => All[number];
 
-    /// <summary>Every written design, in the order the families write them.</summary>
-    internal static List<WeaponDesign> Written() => Sketches().ConvertAll(s => s.Build());
+    /// <summary>
+    /// Every written design, in the order the families write them. Each is traced on its own, so they are
+    /// built side by side; a fault is reported as the first faulty design's, as if built one by one.
+    /// </summary>
+    internal static List<WeaponDesign> Written()
+    {
+        var sketches = Sketches();
+        var built = new WeaponDesign[sketches.Count];
+        var faults = new Exception?[sketches.Count];
+        Parallel.For(0, sketches.Count, i =>
+        {
+            try { built[i] = sketches[i].Build(); }
+            catch (Exception e) { faults[i] = e; }
+        });
+        if (Array.Find(faults, f => f != null) is { } first) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(first);
+        return built.ToList();
+    }
 
     internal static List<WeaponSketch> Sketches()
     {

@@ -16,11 +16,30 @@ public static class WeaponContent
     /// <summary>Numbers lent as special weapons; every other number is an ordinary weapon.</summary>
     public static bool IsSpecialNumber(int number) => number is >= 70 and <= 77 or >= 79 and <= 90;
 
-    /// <summary>Checks, then registers every weapon's template with the runtime.</summary>
-    public static void RegisterTemplates(Runtime rt)
+    // The shipped designs are made and checked once per process; a fault is kept and thrown at each use.
+    private static readonly Lazy<IReadOnlyList<WeaponDesign>> shipped = new(() =>
     {
         var designs = WeaponCatalogue.All;
         Validate(designs);
+        return designs;
+    });
+
+    private static readonly Lazy<Task> preparing = new(() => Task.Run(() =>
+    {
+        try { _ = shipped.Value; }
+        catch (Exception) { }
+    }));
+
+    /// <summary>
+    /// Starts making and checking the shipped designs on a worker thread (once per process), so the
+    /// screen that first needs them finds them done, or waits only for the rest.
+    /// </summary>
+    public static void PrepareOnWorker() => _ = preparing.Value;
+
+    /// <summary>Checks, then registers every weapon's template with the runtime.</summary>
+    public static void RegisterTemplates(Runtime rt)
+    {
+        var designs = shipped.Value;
         if (!rt.Tags.IsDefined(WeaponArt.WeaponTag)) rt.Tags.Define(WeaponArt.WeaponTag);
         var builder = new WeaponModelBuilder();
         foreach (var d in designs)
@@ -36,7 +55,7 @@ public static class WeaponContent
     }
 
     /// <summary>Checks the shipped catalogue; throws naming the first bad entry.</summary>
-    public static void Validate() => Validate(WeaponCatalogue.All);
+    public static void Validate() => _ = shipped.Value;
 
     /// <summary>Checks a list of designs meant as the whole catalogue; throws naming the first bad entry.</summary>
     public static void Validate(IReadOnlyList<WeaponDesign> designs)

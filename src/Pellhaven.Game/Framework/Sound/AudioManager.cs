@@ -133,6 +133,8 @@ public sealed class AudioManager : SingletonCustom<AudioManager>, ISceneSoundEff
             Runtime.SetService(library);
         }
         SeClipTable.RegisterMissing(library);
+        // Without a device nothing is heard, so nothing is made; with one, the clips are made off the frame.
+        if (Runtime.GetService<AudioSystem>()?.Backend.IsAudible == true) SeClipTable.RenderOnWorker();
 
         // Sources are indexed by the enum, so the name list must match it; a short list would leave
         // effects without a slot.

@@ -5,7 +5,8 @@ namespace Pellhaven.Game.Framework.Sound;
 
 /// <summary>
 /// The game's sound effects, one synth recipe per <see cref="AudioManager.SE_INDEX"/> member, named
-/// after it. The game ships no sound files: the clips are built from these at start-up.
+/// after it. The game ships no sound files: the clips are built from these, each when it is first
+/// played, or all on a worker once a sound device is there (<see cref="RenderOnWorker"/>).
 /// Loudness is set per effect (Peak) so that long sounds do not drown short ones.
 /// </summary>
 public static class SeClipTable
@@ -13,9 +14,30 @@ public static class SeClipTable
     /// <summary>Number of effects (every member before MAX_NUM).</summary>
     public const int Count = (int)SE.MAX_NUM;
 
+    // Deferred clips: their lengths are there at once, their samples when first used.
     private static readonly Lazy<AudioClip[]> Rendered = new(
-        () => Enumerable.Range(0, Count).Select(i => ClipSynth.Render(Create((SE)i))).ToArray(),
+        () => Enumerable.Range(0, Count).Select(i => ClipSynth.Defer(Create((SE)i))).ToArray(),
         LazyThreadSafetyMode.ExecutionAndPublication);
+
+    private static readonly Lazy<Task> Worker = new(() =>
+    {
+        var clips = Rendered.Value;
+        return Task.Run(() =>
+        {
+            foreach (var clip in clips) _ = clip.Samples;
+        });
+    }, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    private static readonly Lazy<Task> Preparing = new(() => Task.Run(() => _ = Rendered.Value), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>Writes the effects' recipes (not their samples) on a worker thread, once per process.</summary>
+    public static void PrepareOnWorker() => _ = Preparing.Value;
+
+    /// <summary>
+    /// Makes every clip's samples on a worker thread (once per process), so the first play of each finds
+    /// them ready. The returned task ends when all are made.
+    /// </summary>
+    public static Task RenderOnWorker() => Worker.Value;
 
     /// <summary>A fresh recipe for one effect.</summary>
     public static SynthParams Create(SE index) => index switch

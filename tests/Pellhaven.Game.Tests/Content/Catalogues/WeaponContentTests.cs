@@ -28,6 +28,21 @@ public class WeaponContentTests
     }
 
     [Fact]
+    public void A_weapon_model_is_made_when_first_asked_for_and_not_by_set_up_or_the_check()
+    {
+        using var rig = new CatalogueRig();
+        rig.AddQuorvane(Variant.TEST_A);
+        var weapons = WeaponCatalogueSetup.AddWeaponCatalogue(rig.Host);
+        CatalogueSetup.CheckScene(rig.Rt);
+        Assert.All(weapons.weaponList, w => Assert.False(w.IsMade));
+
+        var made = weapons.InstantiateWeapon(7);
+        Assert.Equal(WeaponCatalogue.Get(7).TemplateName + "(Clone)", made.Name);
+        Assert.Same(rig.Rt.Templates.Get(WeaponCatalogue.Get(7).TemplateName), weapons.weaponList[7].weapon);
+        Assert.Equal(new[] { 7 }, Enumerable.Range(0, weapons.GetNum()).Where(n => weapons.weaponList[n].IsMade));
+    }
+
+    [Fact]
     public void Every_lent_weapon_is_a_special_weapon_and_no_drawable_one_is()
     {
         using var rig = new CatalogueRig();

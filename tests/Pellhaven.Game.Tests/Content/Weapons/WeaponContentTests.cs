@@ -20,6 +20,22 @@ public sealed class WeaponContentTests
         Assert.DoesNotContain(SpecialWeaponType.NONE, kinds);
     }
 
+    [Fact]
+    public void Designs_built_side_by_side_are_those_built_one_by_one_in_the_same_order()
+    {
+        var sketches = WeaponCatalogue.Sketches();
+        var oneByOne = sketches.ConvertAll(s => s.Build());
+        var together = WeaponCatalogue.Written();
+
+        Assert.Equal(oneByOne.Select(d => (d.Number, d.Name)), together.Select(d => (d.Number, d.Name)));
+        for (int i = 0; i < oneByOne.Count; i++)
+        {
+            Assert.Equal(oneByOne[i].Silhouette, together[i].Silhouette);
+            Assert.Equal(oneByOne[i].hintPosOffset, together[i].hintPosOffset);
+            Assert.Equal(oneByOne[i].hintScale, together[i].hintScale);
+        }
+    }
+
     public static TheoryData<string, int, string> BrokenEntries => new()
     {
         { "empty outline", 12, "has an empty silhouette" },
