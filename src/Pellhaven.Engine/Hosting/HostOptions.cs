@@ -57,7 +57,7 @@ public sealed class HostOptions
     }
 
     private static string HelpLine(string left, string? help) =>
-        string.IsNullOrEmpty(help) ? "  " + left : ("  " + left).PadRight(21) + help;
+        string.IsNullOrEmpty(help) ? "  " + left : ("  " + left + " ").PadRight(21) + help;   // a long switch still leaves a space before its help
 
     /// <summary>Parses; throws <see cref="FormatException"/> with a one-line reason on a bad option.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
