@@ -235,8 +235,7 @@ public sealed class MiniGameScene : SingletonCustom<MiniGameScene>, IGameScreen
     {
         if (over == canvasOver && !over) return;
         canvasOver = over;
-        if (canvasCamera != null) canvasCamera.ClearFlags = over ? CameraClearFlags.DepthOnly : canvasClearFlags;
-        canvasBackdrop?.SetActive(!over);
+        CanvasOver.Set(canvasCamera, canvasBackdrop, over, canvasClearFlags);
     }
 
     // ---- balloons ---------------------------------------------------------------------------------

@@ -544,8 +544,7 @@ public sealed class RescueMiniGameScene : SingletonCustom<RescueMiniGameScene>, 
     {
         if (over == canvasOver && !over) return;
         canvasOver = over;
-        if (canvasCamera != null) canvasCamera.ClearFlags = over ? CameraClearFlags.DepthOnly : canvasClearFlags;
-        canvasBackdrop?.SetActive(!over);
+        CanvasOver.Set(canvasCamera, canvasBackdrop, over, canvasClearFlags);
     }
 
     // ---- buttons ----------------------------------------------------------------------------------

@@ -203,7 +203,6 @@ public sealed partial class MainScene : SingletonCustom<MainScene>, IGameScreen,
     /// </summary>
     private void ShowOverCanvas(bool battle)
     {
-        if (canvasCamera != null) canvasCamera.ClearFlags = battle ? CameraClearFlags.DepthOnly : canvasClearFlags;
-        if (canvasBackdrop != null) canvasBackdrop.SetActive(!battle);
+        CanvasOver.Set(canvasCamera, canvasBackdrop, battle, canvasClearFlags);
     }
 }
