@@ -1,12 +1,6 @@
-using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Pellhaven.Engine.Core;
-using Pellhaven.Engine.Rendering.UI;
-using Pellhaven.Engine.Sdk.Ads;
-using Pellhaven.Engine.Timing;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Dialogs;
 using Pellhaven.Game.Framework;
 using Pellhaven.Game.Framework.Debug;
 using Pellhaven.Game.Framework.Sound;
@@ -18,51 +12,12 @@ using Pellhaven.Game.Services.Ads;
 namespace Pellhaven.Game.MiniGames;
 
 /// <summary>
-/// What the two mini-game result screens share: the payout with its coin fly, the needle's video
-/// multiplier, the no-thanks button after 2 s and Next back to drawing. A game pays once: a second
-/// showing before the screen is left pays nothing.
+/// What the two mini-game result screens share: the payout with its coin fly and the double-coins
+/// offer, and Next back to drawing. A game pays once: a second showing before the screen is left
+/// pays nothing.
 /// </summary>
-public abstract class MiniGameResultBase<T> : SingletonCustom<T> where T : MiniGameResultBase<T>
+public abstract class MiniGameResultBase<T> : CoinResultScreen<T> where T : MiniGameResultBase<T>
 {
-    public const float GAIN_ANIM_DELAY = 0.7f;
-    public const float NO_THANKS_DELAY = 2f;
-    public const float VIDEO_DELAY = 1f;
-    /// <summary>Real seconds without an ad on screen after a video request before the offer stands again.</summary>
-    public const float VIDEO_ANSWER_TIMEOUT = 1.5f;
-    public const float CRACKER_VOLUME = 0.6f;
-    public static readonly float[] CRACKER_DELAYS = { 0f, 0.15f, 0.3f };
-    public const float AD_CONTAINER_SCALE = 0.45f;
-
-    public GameObject? rootObj;
-    public UISprite? resultSprite;
-    public UIText? getPoint;
-    public UIText? rewardText_0;
-    public UIText? rewardText_1;
-    public GameObject? nextButton;
-    public GameObject? doubleCoinsButton;
-    public GameObject? doubleCoinsFade;
-    public GameObject? noThanksButton;
-    public GameObject? confettiEffect;
-    public ResultCoin? resultCoin;
-    public Roulette? roulette;
-    public int getPointNum;
-    public bool clickDoubleCoinsButtonFlg;
-    public IEnumerator? showNoThanksButtonMethod;
-    public GameObject? crossPromoView;
-    public Transform? adContainer;
-    /// <summary>The "x N" label of the video button.</summary>
-    public UIText? multiplierText;
-
-    [NonCloned] private Routine? noThanksRoutine;
-    [NonCloned] private Routine? videoRoutine;
-    [NonCloned] private readonly List<Routine> screenRoutines = new();
-    [NonCloned] private bool videoPending;
-    [NonCloned] private float videoWaitTime;
-    /// <summary>This showing has paid its coins (and its video, once).</summary>
-    [NonCloned] protected bool isShowing;
-
-    public bool IsShown => Obj.Alive(rootObj) && rootObj!.ActiveSelf;
-
     /// <summary>Coins actually credited by this showing, base and video together.</summary>
     public int PaidThisShowing { get; private set; }
 
@@ -72,10 +27,6 @@ public abstract class MiniGameResultBase<T> : SingletonCustom<T> where T : MiniG
         Hide();
         confettiEffect?.SetActive(false);
     }
-
-    public override void OnEnable() => showNoThanksButtonMethod = ShowNoThanksButton();
-
-    public override void OnDisable() => StopNoThanks();
 
     // ---- the win form -------------------------------------------------------------------------
 
@@ -95,8 +46,7 @@ public abstract class MiniGameResultBase<T> : SingletonCustom<T> where T : MiniG
         roulette?.GameObject.SetActive(false);
         doubleCoinsButton?.SetActive(false);
         noThanksButton?.SetActive(false);
-        clickDoubleCoinsButtonFlg = false;
-        videoPending = false;
+        ResetOffer();
         return true;
     }
 
@@ -117,7 +67,7 @@ public abstract class MiniGameResultBase<T> : SingletonCustom<T> where T : MiniG
         int after = GameSaveData.GetHavePoint();
         PaidThisShowing = after - before;
         resultCoin?.Show(false);
-        Track(WaitAfterExec(GAIN_ANIM_DELAY, () => CommonUIManager.Instance?.PlayAddPointAnim(before, after)));
+        PlayGain(before, after);
 
         nextButton?.SetActive(false);
         roulette?.GameObject.SetActive(true);
@@ -130,29 +80,11 @@ public abstract class MiniGameResultBase<T> : SingletonCustom<T> where T : MiniG
         if (adContainer != null) adContainer.LocalScale = new Vector3(AD_CONTAINER_SCALE, AD_CONTAINER_SCALE, 1f);
     }
 
-    public void Hide()
-    {
-        CommonUIManager.InstanceIfAny?.StopAddPointAnim();
-        foreach (var r in screenRoutines) r.Stop();
-        screenRoutines.Clear();
-        StopNoThanks();
-        StopRoutine(videoRoutine);
-        videoRoutine = null;
-        videoPending = false;
-        isShowing = false;
-        resultCoin?.Hide();
-        rootObj?.SetActive(false);
-        crossPromoView?.SetActive(false);
-    }
+    public void Hide() => StopShowing();
 
     public void ShowInterstitial()
     {
         if (Quorvane.InstanceIfAny?.CanShowInterstitial() == true) AdManager.InstanceIfAny?.ShowInterstitial();
-    }
-
-    protected void SetPointLabel(int coins)
-    {
-        if (Obj.Alive(getPoint)) getPoint!.Text = "+" + coins.ToString(CultureInfo.InvariantCulture);
     }
 
     // ---- every frame ----------------------------------------------------------------------------
@@ -160,98 +92,13 @@ public abstract class MiniGameResultBase<T> : SingletonCustom<T> where T : MiniG
     public override void Update()
     {
         if (!IsShown) return;
-        bool available = AdManager.InstanceIfAny?.IsRewardedVideoAvailable() ?? false;
-        doubleCoinsFade?.SetActive(!available);
-        int m = Obj.Alive(roulette) ? roulette!.CheckResult() : 1;
-        var reward = (getPointNum * m).ToString(CultureInfo.InvariantCulture);
-        if (Obj.Alive(rewardText_0)) rewardText_0!.Text = reward;
-        if (Obj.Alive(rewardText_1)) rewardText_1!.Text = reward;
-        if (Obj.Alive(multiplierText)) multiplierText!.Text = "x" + m.ToString(CultureInfo.InvariantCulture);
-
-        if (videoPending)
-        {
-            // A video that never went up, or never answers, must not leave the screen without a way on.
-            if (AdService.Of(Runtime)?.IsFullScreenOpen == true) videoWaitTime = 0f;
-            else videoWaitTime += Runtime.Time.UnscaledDeltaTime;
-            if (videoWaitTime >= VIDEO_ANSWER_TIMEOUT)
-            {
-                videoPending = false;
-                RearmOffer();
-            }
-        }
+        UpdateOffer();
     }
-
-    // ---- the double-coins offer -----------------------------------------------------------------
-
-    public IEnumerator ShowNoThanksButton()
-    {
-        yield return Wait.Seconds(NO_THANKS_DELAY);
-        noThanksButton?.SetActive(true);
-    }
-
-    private void StartNoThanks() => NoThanks.Start(this, ref noThanksRoutine, ref showNoThanksButtonMethod, ShowNoThanksButton);
-
-    private void StopNoThanks() => NoThanks.Stop(this, ref noThanksRoutine, ref showNoThanksButtonMethod, ShowNoThanksButton);
 
     /// <summary>Whether this showing offers the video (the rescue's loss form does not).</summary>
-    protected virtual bool OffersVideo => true;
+    protected override bool OffersVideo => true;
 
-    public void ClickDoubleCoinsButton()
-    {
-        if (!isShowing || !OffersVideo || clickDoubleCoinsButtonFlg) return;
-        var ads = AdManager.InstanceIfAny;
-        if (ads == null || !ads.IsRewardedVideoAvailable()) return;
-        clickDoubleCoinsButtonFlg = true;
-        AudioManager.Instance?.SePlay(AudioManager.SE_INDEX.BUTTON_COMMON);
-        roulette?.Stop();
-        videoRoutine = WaitAfterExec(VIDEO_DELAY, () =>
-        {
-            videoRoutine = null;
-            videoPending = true;
-            videoWaitTime = 0f;
-            AdManager.InstanceIfAny?.ShowRewardedVideo(AdManager.RewardedVideoPlacementType.LEVEL_WIN, CompleteDoubleCoinsRewardedVideo);
-        });
-        StopRoutine(noThanksRoutine);
-        noThanksRoutine = null;
-    }
-
-    public void CompleteDoubleCoinsRewardedVideo(bool _success)
-    {
-        if (!isShowing || !videoPending) return;
-        videoPending = false;
-        if (!_success)
-        {
-            RearmOffer();
-            return;
-        }
-        int m = Obj.Alive(roulette) ? roulette!.CheckResult() : 1;
-        nextButton?.SetActive(true);
-        roulette?.GameObject.SetActive(false);
-        doubleCoinsButton?.SetActive(false);
-        noThanksButton?.SetActive(false);
-        int before = GameSaveData.GetHavePoint();
-        GameSaveData.SetPrevHavePoint(before, true);
-        GameSaveData.AddHavePoint(getPointNum * m - getPointNum, true);
-        int after = GameSaveData.GetHavePoint();
-        PaidThisShowing += after - before;
-        resultCoin?.Show(false);
-        Track(WaitAfterExec(GAIN_ANIM_DELAY, () => CommonUIManager.Instance?.PlayAddPointAnim(before, after)));
-        SetPointLabel(getPointNum * m);
-    }
-
-    /// <summary>A video that paid nothing: the offer stands again and the way on shows.</summary>
-    private void RearmOffer()
-    {
-        clickDoubleCoinsButtonFlg = false;
-        roulette?.Show();
-        noThanksButton?.SetActive(true);
-    }
-
-    private void Track(Routine r)
-    {
-        screenRoutines.RemoveAll(x => x.IsDone);
-        screenRoutines.Add(r);
-    }
+    protected override void OnDoubled(int before, int after) => PaidThisShowing += after - before;
 
     // ---- leaving ----------------------------------------------------------------------------------
 

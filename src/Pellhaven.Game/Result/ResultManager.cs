@@ -1,15 +1,11 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Input;
 using Pellhaven.Engine.Rendering.UI;
-using Pellhaven.Engine.Sdk.Ads;
-using Pellhaven.Engine.Timing;
 using Pellhaven.Engine.Tweening;
 using Pellhaven.Game.Battle;
 using Pellhaven.Game.Data;
-using Pellhaven.Game.Dialogs;
 using Pellhaven.Game.Framework.Constants;
 using Pellhaven.Game.Framework.Debug;
 using Pellhaven.Game.Framework.Sound;
@@ -25,7 +21,7 @@ namespace Pellhaven.Game.Result;
 /// offers a video that multiplies the payout by the needle's value; a loss offers a retry. Next
 /// leads on to the screen the cleared level calls for.
 /// </summary>
-public sealed class ResultManager : SingletonCustom<ResultManager>, IGameScreen
+public sealed class ResultManager : CoinResultScreen<ResultManager>, IGameScreen
 {
     /// <summary>Where Next leads after a win.</summary>
     public enum NEXT_ROUTE { DRAW, BALLOON_MINI_GAME, RESCUE_MINI_GAME, NEW_ACTION, GIFT_BOX }
@@ -39,59 +35,22 @@ public sealed class ResultManager : SingletonCustom<ResultManager>, IGameScreen
 
     public const float CLEAR_OFFSET_Y = -69f;
     public const float LOSE_OFFSET_Y = -219f;
-    public const float GAIN_ANIM_DELAY = 0.7f;
-    public const float NO_THANKS_DELAY = 2f;
-    public const float VIDEO_DELAY = 1f;
-    /// <summary>Real seconds without an ad on screen after a video request before the offer is armed again.</summary>
-    public const float VIDEO_ANSWER_TIMEOUT = 1.5f;
-    public const float CRACKER_VOLUME = 0.6f;
-    public static readonly float[] CRACKER_DELAYS = { 0f, 0.15f, 0.3f };
-    public const float AD_CONTAINER_SCALE = 0.45f;
     public const int BONUS_STAGE_POINT = 2000;
 
-    public GameObject? rootObj;
-    public UISprite? resultSprite;
     public Vector3 resultSpriteLocalPosDef;
     public GameObject? formulaAnchor;
-    public UIText? getPoint;
-    public UIText? rewardText_0;
-    public UIText? rewardText_1;
-    public GameObject? nextButton;
     public GameObject? retryButton;
-    public GameObject? doubleCoinsButton;
-    public GameObject? noThanksButton;
-    public GameObject? doubleCoinsFade;
     public GameObject?[] stageIcons = new GameObject?[5];
     public UIText?[] stageNoTexts = new UIText?[5];
     public UIText?[] stageNumText = new UIText?[2];
     public UISprite?[] bonusBoxs = new UISprite?[5];
-    public GameObject? confettiEffect;
-    public ResultCoin? resultCoin;
     public UISprite? perfectSprite;
     public GameObject? bossIcon;
     public GameObject? multiIcon;
-    public Roulette? roulette;
     public bool isWin;
-    public int getPointNum;
     public int thisStageLevel;
-    public bool clickDoubleCoinsButtonFlg;
-    public IEnumerator? showNoThanksButtonMethod;
-    public GameObject? crossPromoView;
-    public Transform? adContainer;
-    /// <summary>The "x N" label of the video button.</summary>
-    public UIText? multiplierText;
     /// <summary>The headline's word, over its banner.</summary>
     public UIText? resultText;
-
-    [NonCloned] private Routine? noThanksRoutine;
-    [NonCloned] private Routine? videoRoutine;
-    [NonCloned] private readonly List<Routine> screenRoutines = new();
-    // One payout per showing: a second Show before the screen is hidden is ignored.
-    [NonCloned] private bool isShowing;
-    [NonCloned] private bool videoPending;
-    [NonCloned] private float videoWaitTime;
-
-    public bool IsShown => Obj.Alive(rootObj) && rootObj!.ActiveSelf;
 
     // ---- per-game routes to the screens after a win ---------------------------------------
 
@@ -138,11 +97,6 @@ public sealed class ResultManager : SingletonCustom<ResultManager>, IGameScreen
         confettiEffect?.SetActive(false);
     }
 
-    // Replaces the singleton's duplicate check: the screen only needs a fresh no-thanks wait.
-    public override void OnEnable() => showNoThanksButtonMethod = ShowNoThanksButton();
-
-    public override void OnDisable() => StopNoThanks();
-
     public override void OnDestroy()
     {
         GameManager.UnregisterScreen(GameManager.ScreenType.RESULT, this);
@@ -184,8 +138,6 @@ public sealed class ResultManager : SingletonCustom<ResultManager>, IGameScreen
         return num % high / low;
     }
 
-    private static string Plus(int n) => "+" + n.ToString(CultureInfo.InvariantCulture);
-
     // ---- showing -----------------------------------------------------------------------------------
 
     /// <summary>
@@ -224,8 +176,7 @@ public sealed class ResultManager : SingletonCustom<ResultManager>, IGameScreen
         doubleCoinsButton?.SetActive(false);
         noThanksButton?.SetActive(false);
         formulaAnchor?.SetActive(false);
-        clickDoubleCoinsButtonFlg = false;
-        videoPending = false;
+        ResetOffer();
         isWin = _win;
 
         var quorvane = Quorvane.Instance;
@@ -270,8 +221,7 @@ public sealed class ResultManager : SingletonCustom<ResultManager>, IGameScreen
                 stripRoot?.SetActive(true);
                 CheckBonusStage();
             }
-            int after = GameSaveData.GetHavePoint();
-            Track(WaitAfterExec(GAIN_ANIM_DELAY, () => CommonUIManager.Instance?.PlayAddPointAnim(before, after)));
+            PlayGain(before, GameSaveData.GetHavePoint());
 
             nextButton?.SetActive(false);
             retryButton?.SetActive(false);
@@ -311,21 +261,7 @@ public sealed class ResultManager : SingletonCustom<ResultManager>, IGameScreen
         ShowInterstitial();
     }
 
-    public void Hide()
-    {
-        CommonUIManager.Instance?.StopAddPointAnim();
-        // Waits of this showing die with it: a late video must not pay on a hidden screen.
-        foreach (var r in screenRoutines) r.Stop();
-        screenRoutines.Clear();
-        StopNoThanks();
-        StopRoutine(videoRoutine);
-        videoRoutine = null;
-        videoPending = false;
-        isShowing = false;
-        resultCoin?.Hide();
-        rootObj?.SetActive(false);
-        crossPromoView?.SetActive(false);
-    }
+    public void Hide() => StopShowing();
 
     private GameObject? StripRoot()
     {
@@ -340,11 +276,6 @@ public sealed class ResultManager : SingletonCustom<ResultManager>, IGameScreen
         resultSprite.Transform.LocalPosition = resultSpriteLocalPosDef + new Vector3(0f, offsetY, 0f);
         if (Obj.Alive(resultText))
             resultText!.Text = sprite == SPRITE_LOSE ? TEXT_LOSE : sprite == SPRITE_CLEAR ? TEXT_CLEAR : TEXT_WIN;
-    }
-
-    private void SetPointLabel(int coins)
-    {
-        if (Obj.Alive(getPoint)) getPoint!.Text = Plus(coins);
     }
 
     /// <summary>The strip of the five levels of <paramref name="level"/>'s block.</summary>
@@ -378,102 +309,20 @@ public sealed class ResultManager : SingletonCustom<ResultManager>, IGameScreen
     public override void Update()
     {
         if (!IsShown) return;
-        var ads = AdManager.Instance;
-        bool available = ads?.IsRewardedVideoAvailable() ?? false;
-        doubleCoinsFade?.SetActive(!available);
-        int m = Obj.Alive(roulette) ? roulette!.CheckResult() : 1;
-        var reward = (getPointNum * m).ToString(CultureInfo.InvariantCulture);
-        if (Obj.Alive(rewardText_0)) rewardText_0!.Text = reward;
-        if (Obj.Alive(rewardText_1)) rewardText_1!.Text = reward;
-        if (Obj.Alive(multiplierText)) multiplierText!.Text = "x" + m.ToString(CultureInfo.InvariantCulture);
-
-        if (videoPending)
-        {
-            // A video that never went up, or one that never answers, must not leave the screen without a way on.
-            if (AdService.Of(Runtime)?.IsFullScreenOpen == true) videoWaitTime = 0f;
-            else videoWaitTime += Runtime.Time.UnscaledDeltaTime;
-            if (videoWaitTime >= VIDEO_ANSWER_TIMEOUT)
-            {
-                videoPending = false;
-                RearmOffer();
-            }
-        }
+        UpdateOffer();
 
         if (DebugManager.DeveloperKey(() => Input.GetKeyDown(Key.Space))) Show(true);
     }
 
     // ---- the double-coins offer -----------------------------------------------------------------
 
-    public IEnumerator ShowNoThanksButton()
-    {
-        yield return Wait.Seconds(NO_THANKS_DELAY);
-        noThanksButton?.SetActive(true);
-    }
-
     /// <summary>The next showing waits its own 2 s for no-thanks (a stage started from another offer).</summary>
     public void RenewNoThanks() => showNoThanksButtonMethod = ShowNoThanksButton();
 
-    private void StartNoThanks() => NoThanks.Start(this, ref noThanksRoutine, ref showNoThanksButtonMethod, ShowNoThanksButton);
+    protected override bool OffersVideo => isWin;
 
-    private void StopNoThanks() => NoThanks.Stop(this, ref noThanksRoutine, ref showNoThanksButtonMethod, ShowNoThanksButton);
-
-    public void ClickDoubleCoinsButton()
-    {
-        if (!isShowing || !isWin || clickDoubleCoinsButtonFlg) return;
-        var ads = AdManager.Instance;
-        if (ads == null || !ads.IsRewardedVideoAvailable()) return;
-        clickDoubleCoinsButtonFlg = true;
-        AudioManager.Instance?.SePlay(AudioManager.SE_INDEX.BUTTON_COMMON);
-        roulette?.Stop();
-        videoRoutine = WaitAfterExec(VIDEO_DELAY, () =>
-        {
-            videoRoutine = null;
-            videoPending = true;
-            videoWaitTime = 0f;
-            AdManager.Instance?.ShowRewardedVideo(AdManager.RewardedVideoPlacementType.LEVEL_WIN, CompleteDoubleCoinsRewardedVideo);
-        });
-        StopRoutine(noThanksRoutine);
-        noThanksRoutine = null;
-    }
-
-    public void CompleteDoubleCoinsRewardedVideo(bool _success)
-    {
-        // Only the answer to this showing's request counts.
-        if (!isShowing || !videoPending) return;
-        videoPending = false;
-        if (!_success)
-        {
-            RearmOffer();
-            return;
-        }
-        int m = Obj.Alive(roulette) ? roulette!.CheckResult() : 1;
-        nextButton?.SetActive(true);
-        roulette?.GameObject.SetActive(false);
-        doubleCoinsButton?.SetActive(false);
-        noThanksButton?.SetActive(false);
-        int before = GameSaveData.GetHavePoint();
-        GameSaveData.SetPrevHavePoint(before, true);
-        GameSaveData.AddHavePoint(getPointNum * m - getPointNum, true);
-        int after = GameSaveData.GetHavePoint();
-        resultCoin?.Show(false);
-        Track(WaitAfterExec(GAIN_ANIM_DELAY, () => CommonUIManager.Instance?.PlayAddPointAnim(before, after)));
-        formulaAnchor?.SetActive(false);
-        SetPointLabel(getPointNum * m);
-    }
-
-    /// <summary>A video that paid nothing: the offer stands again and the player can always go on.</summary>
-    private void RearmOffer()
-    {
-        clickDoubleCoinsButtonFlg = false;
-        roulette?.Show();
-        noThanksButton?.SetActive(true);
-    }
-
-    private void Track(Routine r)
-    {
-        screenRoutines.RemoveAll(x => x.IsDone);
-        screenRoutines.Add(r);
-    }
+    // The formula's line no longer holds once the video multiplied the payout.
+    protected override void OnDoubled(int before, int after) => formulaAnchor?.SetActive(false);
 
     // ---- leaving ---------------------------------------------------------------------------------
 
