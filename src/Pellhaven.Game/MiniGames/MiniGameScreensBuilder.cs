@@ -150,7 +150,7 @@ public static class MiniGameScreensBuilder
         {
             c.coinList = coins;
             c.coinListAnchor = marks;
-            c.coinAnchor = HudCoin(sceneRoot);
+            c.coinAnchor = HudBuilder.FindCoin(sceneRoot);
         });
 
         var holder = Node(r, "Roulette", ResultScreenBuilder.RoulettePivot);
@@ -177,19 +177,6 @@ public static class MiniGameScreensBuilder
             x.endTarget = tip;
             x.arrow = arrow;
         });
-    }
-
-    private static GameObject? HudCoin(Transform sceneRoot)
-    {
-        foreach (var child in sceneRoot.Children)
-        {
-            if (child.GameObject.Name != "CommonUI") continue;
-            foreach (var box in child.Children)
-                if (box.GameObject.Name == "PointBox")
-                    foreach (var c in box.Children)
-                        if (c.GameObject.Name == "Coin") return c.GameObject;
-        }
-        return null;
     }
 
     private static void Buttons<T>(Transform r, MiniGameResultBase<T> result, RescueMiniGameResultManager? rescue) where T : MiniGameResultBase<T>

@@ -95,22 +95,9 @@ public static class ResultScreenBuilder
         {
             c.coinList = coins;
             c.coinListAnchor = marks;
-            c.coinAnchor = FindHudCoin(sceneRoot);
+            c.coinAnchor = HudBuilder.FindCoin(sceneRoot);
         });
         result.resultCoin = fly;
-    }
-
-    internal static GameObject? FindHudCoin(Transform sceneRoot)
-    {
-        foreach (var child in sceneRoot.Children)
-        {
-            if (child.GameObject.Name != "CommonUI") continue;
-            foreach (var box in child.Children)
-                if (box.GameObject.Name == "PointBox")
-                    foreach (var c in box.Children)
-                        if (c.GameObject.Name == "Coin") return c.GameObject;
-        }
-        return null;
     }
 
     private static void Strip(Transform r, ResultManager result)

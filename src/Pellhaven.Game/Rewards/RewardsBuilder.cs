@@ -55,7 +55,7 @@ public static class RewardsBuilder
     {
         var inks = root.GameObject.GetComponentInChildren<InkListManager>(true);
         RewardsArt.Register(SpriteAtlas.Of(root.GameObject.Runtime), inks?.NameStr ?? Array.Empty<string>());
-        var hudCoin = ResultScreenBuilder.FindHudCoin(root)?.Transform;
+        var hudCoin = HudBuilder.FindCoin(root)?.Transform;
         BuildGiftBoxes(root, hudCoin);
         var daily = BuildDailyBonus(root, hudCoin, inks);
         if (root.GameObject.GetComponentInChildren<DrawScene>(true) is { } draw) draw.dailyBonus = daily;

@@ -24,6 +24,20 @@ public static class HudBuilder
     public const float SaveNoticeWidth = 680f;
     public const int DotCount = 3;
 
+    /// <summary>The counter's coin in the built layer over <paramref name="sceneRoot"/>, where flying coins land.</summary>
+    public static GameObject? FindCoin(Transform sceneRoot)
+    {
+        foreach (var child in sceneRoot.Children)
+        {
+            if (child.GameObject.Name != "CommonUI") continue;
+            foreach (var box in child.Children)
+                if (box.GameObject.Name == "PointBox")
+                    foreach (var c in box.Children)
+                        if (c.GameObject.Name == "Coin") return c.GameObject;
+        }
+        return null;
+    }
+
     public static CommonUIManager Build(Transform parent)
     {
         var hud = new GameObject("CommonUI", parent);

@@ -358,20 +358,7 @@ public static class SkinSelectSceneBuilder
         {
             c.coinList = coins;
             c.coinListAnchor = marks;
-            c.coinAnchor = HudCoin(sceneRoot);
+            c.coinAnchor = HudBuilder.FindCoin(sceneRoot);
         });
-    }
-
-    private static GameObject? HudCoin(Transform sceneRoot)
-    {
-        foreach (var child in sceneRoot.Children)
-        {
-            if (child.GameObject.Name != "CommonUI") continue;
-            foreach (var box in child.Children)
-                if (box.GameObject.Name == "PointBox")
-                    foreach (var c in box.Children)
-                        if (c.GameObject.Name == "Coin") return c.GameObject;
-        }
-        return null;
     }
 }
