@@ -48,8 +48,8 @@ public abstract class Collider2D : Component
         {
             if (isTrigger == value) return;
             isTrigger = value;
+            // The engine reads it before its next solve.
             Physics2DWorld.WakeTouching(this);
-            foreach (var f in fixtures) f.IsSensor = value;
         }
     }
 

@@ -249,7 +249,6 @@ public sealed partial class Physics2DWorld
         var f = new Fixture(shape)
         {
             Tag = c,
-            IsSensor = c.IsTrigger,
             Friction = c.Friction,
             Restitution = c.Bounciness,
         };
