@@ -127,4 +127,57 @@ public class TriggerPairTests
         Assert.True(s.World.AreTouching(fighters[0].zone, post), "the first zone does not overlap the post");
         Assert.Equal(0, bytes);
     }
+
+    public enum Change { SwitchedOffAndOn, TurnedEdgeOnAndBack }
+
+    public static IEnumerable<object[]> ChangeCases =>
+        from kind in new[] { "box", "circle", "capsule", "polygon" }
+        from change in Enum.GetValues<Change>()
+        // A circle keeps its radius whichever way its limb turns.
+        where !(kind == "circle" && change == Change.TurnedEdgeOnAndBack)
+        select new object[] { kind, change };
+
+    /// <summary>
+    /// A sword's zones are switched off on the hit that counts and on again for the next swing, and a
+    /// limb turned about y shows its zone edge-on (pieces vanish) and back: the zone meets what it
+    /// overlaps again each time, keeps its fixtures, and allocates nothing doing so.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ChangeCases))]
+    public void A_zone_switched_off_or_turned_edge_on_meets_again_on_the_same_fixtures_without_allocating(string kind, Change change)
+    {
+        using var s = new PhysicsScene();
+        s.World.Gravity = Vector2.Zero;
+        var (a, limb, zone) = Fighter(s, "A", Vector2.Zero, kind);
+        var post = s.Box("Post", new Vector2(10f, 0f), new Vector2(20f, 20f));
+        var log = a.GameObject.AddComponent<ContactLog>();
+        s.Steps(2);
+        var fixtures = zone.fixtures.ToHashSet();
+        Assert.NotEmpty(fixtures);
+
+        void OffAndOn()
+        {
+            if (change == Change.SwitchedOffAndOn) zone.Enabled = false;
+            else limb.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+            s.Steps(2);
+            if (change == Change.SwitchedOffAndOn) zone.Enabled = true;
+            else limb.LocalRotation = Quaternion.Identity;
+            s.Steps(2);
+        }
+        OffAndOn();
+        Assert.Equal(2, log.Count("TriggerEnter:Post"));
+        Assert.Equal(1, log.Count("TriggerExit:Post"));
+        Assert.Equal(fixtures, zone.fixtures.ToHashSet());
+
+        // The log's own notes would be counted.
+        log.Enabled = false;
+        for (int i = 0; i < 3; i++) OffAndOn();
+        long bytes = SteadyAllocation.LeastBytes(3, () =>
+        {
+            for (int i = 0; i < 5; i++) OffAndOn();
+        });
+        Assert.Equal(0, bytes);
+        Assert.True(s.World.AreTouching(zone, post.GetComponent<Collider2D>()!), "the zone does not meet the post again");
+        Assert.Equal(fixtures, zone.fixtures.ToHashSet());
+    }
 }
