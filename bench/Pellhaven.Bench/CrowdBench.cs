@@ -62,7 +62,7 @@ public static class CrowdBench
     }
 
     /// <summary>One fresh game to BATTLE with <paramref name="enemies"/> enemies, then timed frames (fewer if the fight ends first, never in the steady fight).</summary>
-    public static List<double> Fight(int enemies, int frameCount, int warmup, GcTally? gc, bool steady = false)
+    public static List<double> Fight(int enemies, int frameCount, int warmup, GcTally? gc, bool steady = false, Action<Runtime>? timedStart = null, Action? timedStop = null)
     {
         string dir = GameDriver.NewDataDir("crowd", enemies == 1 ? 1 : 5);
         try
@@ -94,6 +94,7 @@ public static class CrowdBench
                 }
                 if (!steady && (i + warmup) % FightBench.AttackEvery == 0) stage.ClickAttackButton();
                 bool timed = i >= 0;
+                if (i == 0) timedStart?.Invoke(rt);
                 if (timed) gc?.Before();
                 sw.Restart();
                 host.Step();
@@ -112,6 +113,7 @@ public static class CrowdBench
                     if (me.rigidbody2D != null) me.rigidbody2D.Velocity = System.Numerics.Vector2.Zero;
                 }
             }
+            timedStop?.Invoke();
             return times;
         }
         finally

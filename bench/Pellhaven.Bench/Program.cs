@@ -24,6 +24,7 @@ public static class Program
         ["baseline"] = BaselineBench.Run,
         ["crowd"] = CrowdBench.Run,
         ["steady5"] = CrowdBench.Steady,
+        ["allocs"] = AllocBench.Run,
         ["stroke"] = DrawingBench.LongStroke,
     };
 

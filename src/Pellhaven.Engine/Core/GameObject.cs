@@ -95,23 +95,24 @@ public sealed class GameObject
     {
         if (suspendLifecycle || c.destroyed) return;
         bool active = ActiveInHierarchy;
+        // Static lambdas: a method group would make a new delegate on every switch.
         if (active && !c.awoken)
         {
             c.awoken = true;
-            Runtime.Guard(c, "Awake", c.Awake);
+            Runtime.Guard(c, "Awake", static x => x.Awake());
             if (c.destroyed || IsDestroyed) return;
         }
         bool want = active && c.Enabled;
         if (want && !c.enabledState)
         {
             c.enabledState = true;
-            Runtime.Guard(c, "OnEnable", c.OnEnable);
+            Runtime.Guard(c, "OnEnable", static x => x.OnEnable());
             if (!c.started) Runtime.QueueStart(c);
         }
         else if (!want && c.enabledState)
         {
             c.enabledState = false;
-            Runtime.Guard(c, "OnDisable", c.OnDisable);
+            Runtime.Guard(c, "OnDisable", static x => x.OnDisable());
             if (!active) Runtime.Routines.StopAll(c);
         }
     }
@@ -155,11 +156,11 @@ public sealed class GameObject
         if (c.enabledState)
         {
             c.enabledState = false;
-            Runtime.Guard(c, "OnDisable", c.OnDisable);
+            Runtime.Guard(c, "OnDisable", static x => x.OnDisable());
         }
         Runtime.Routines.StopAll(c);
         Runtime.Delayed.Cancel(c, null);
-        if (c.awoken) Runtime.Guard(c, "OnDestroy", c.OnDestroy);
+        if (c.awoken) Runtime.Guard(c, "OnDestroy", static x => x.OnDestroy());
         c.destroyed = true;
         components.Remove(c);
         Runtime.Unregister(c);
@@ -255,14 +256,14 @@ public sealed class GameObject
             if (c.enabledState)
             {
                 c.enabledState = false;
-                Runtime.Guard(c, "OnDisable", c.OnDisable);
+                Runtime.Guard(c, "OnDisable", static x => x.OnDisable());
             }
         }
         foreach (var c in components.ToArray())
         {
             Runtime.Routines.StopAll(c);
             Runtime.Delayed.Cancel(c, null);
-            if (c.awoken && c is not Core.Transform) Runtime.Guard(c, "OnDestroy", c.OnDestroy);
+            if (c.awoken && c is not Core.Transform) Runtime.Guard(c, "OnDestroy", static x => x.OnDestroy());
             c.destroyed = true;
             Runtime.Unregister(c);
         }

@@ -136,7 +136,7 @@ public sealed partial class Runtime
                 if (c.IsDestroyed || c.started) continue;
                 if (!c.IsActiveAndEnabled) continue; // queued again on next enable
                 c.started = true;
-                Guard(c, "Start", c.Start);
+                Guard(c, "Start", static x => x.Start());
             }
         }
         // The last batch would otherwise stay referenced, destroyed or not, until something starts again.

@@ -30,6 +30,8 @@ public abstract class Collider2D : Component
     [NonCloned] internal Rigidbody2D? attached;
     [NonCloned] internal ABody? ownBody;
     [NonCloned] internal List<AFixture> fixtures = new();
+    /// <summary>Fixtures taken off the body, their shapes rewritten when the collider is built again.</summary>
+    [NonCloned] internal List<AFixture> spareFixtures = new();
     [NonCloned] internal Affine2D builtRel;
     [NonCloned] internal int syncedVersion = int.MinValue;
     [NonCloned] internal int syncedLayer = -1;
@@ -48,8 +50,8 @@ public abstract class Collider2D : Component
         {
             if (isTrigger == value) return;
             isTrigger = value;
+            // The engine reads it before its next solve.
             Physics2DWorld.WakeTouching(this);
-            foreach (var f in fixtures) f.IsSensor = value;
         }
     }
 

@@ -123,12 +123,14 @@ public sealed partial class Physics2DWorld
         var head = aether.ContactList;
         for (var c = head.Next; c != head; c = c.Next)
         {
-            if (!c.IsTouching || !c.Enabled) continue;
+            if (!c.IsTouching) continue;
             var fa = c.FixtureA;
             var fb = c.FixtureB;
             if (fa.Tag is not Collider2D ca || fb.Tag is not Collider2D cb || ca == cb) continue;
             if (!ca.registered || !cb.registered) continue;
-            bool trigger = fa.IsSensor || fb.IsSensor;
+            bool trigger = ca.IsTrigger || cb.IsTrigger;
+            // A trigger's contact is switched off before every solve; a solid one is off only when the engine says so.
+            if (!trigger && !c.Enabled) continue;
             var p = Touch(ca, cb, trigger);
             if (!trigger) AddManifold(p, c, p.A != ca);
         }
@@ -167,6 +169,18 @@ public sealed partial class Physics2DWorld
             p.AddPoint(ToUnits(points[i]), ToUnits(mp.NormalImpulse), ToUnits(mp.TangentImpulse));
         }
     }
+
+    // ---- triggers the engine pairs ----------------------------------------------------------------------
+
+    // Triggers are solid fixtures to the engine, their contacts switched off before each solve (touching is
+    // still worked out, from the contact's manifold): the engine's own sensor test builds new vertex lists
+    // for both shapes every step, for every trigger pair.
+    private static void SkipTriggerContact(Contact contact, ref Manifold oldManifold)
+    {
+        if (IsTrigger(contact.FixtureA) || IsTrigger(contact.FixtureB)) contact.Enabled = false;
+    }
+
+    private static bool IsTrigger(Fixture f) => f.Tag is Collider2D { IsTrigger: true };
 
     // ---- trigger overlaps the engine does not report ------------------------------------------------
 
@@ -207,7 +221,7 @@ public sealed partial class Physics2DWorld
         var ob = other.Body;
         if (other == src || ob == src.Body || ob.BodyType == BodyType.Dynamic) return true;
         if (other.Tag is not Collider2D oc || oc == sc || !oc.registered) return true;
-        if (other.IsSensor)
+        if (oc.IsTrigger)
         {
             // Both sides are visited; the lower id does the test.
             if (oc.id < sc.id) return true;

@@ -36,7 +36,7 @@ public sealed partial class Physics2DWorld
     {
         c = (f.Tag as Collider2D)!;
         if (c == null || !c.registered) return false;
-        if (!QueriesHitTriggers && f.IsSensor) return false;
+        if (!QueriesHitTriggers && c.IsTrigger) return false;
         if ((queryMask & (1 << c.syncedLayer)) == 0) return false;
         return c.queryMark != queryStamp;
     }
@@ -137,7 +137,7 @@ public sealed partial class Physics2DWorld
         {
             var f = gridFixtures[i];
             if (f.Tag is not Collider2D c || !c.registered) continue;
-            if (!QueriesHitTriggers && f.IsSensor) continue;
+            if (!QueriesHitTriggers && c.IsTrigger) continue;
             if ((layerMask & (1 << c.syncedLayer)) == 0) continue;
             if (accept != null && !accept(c)) continue;
             f.GetAABB(out var fb, 0);

@@ -91,8 +91,11 @@ public sealed partial class Physics2DWorld
         WakeTouching(c);
         foreach (var f in c.fixtures)
         {
-            f.Body?.Remove(f);
+            var b = f.Body;
+            b?.Remove(f);
             f.Tag = null;
+            // Kept for the collider's next build (enabled again, reshaped past a refit): no new fixture then.
+            if (b?.World != null && f.Shape is PolygonShape or CircleShape) c.spareFixtures.Add(f);
         }
         c.fixtures.Clear();
         if (c.attached != null) QueueMass(c.attached);
@@ -234,25 +237,25 @@ public sealed partial class Physics2DWorld
 
     private void CreateFixtures(Collider2D c, Body body, in Affine2D rel)
     {
-        sink.Build();
+        sink.Build(c.spareFixtures);
         c.BuildShapes(rel.Scaled(toMetres), DensityToMetres(c.Density), sink);
         var shapes = sink.Shapes;
-        for (int i = 0; i < shapes.Count; i++) c.fixtures.Add(NewFixture(c, body, shapes[i]));
+        var reused = sink.Reused;
+        for (int i = 0; i < shapes.Count; i++) c.fixtures.Add(AttachFixture(c, body, reused[i] ?? new Fixture(shapes[i])));
         sink.Done();
         c.syncedLayer = c.GameObject.Layer;
         if (c.attached != null) QueueMass(c.attached);
     }
 
-    private Fixture NewFixture(Collider2D c, Body body, Shape shape)
+    private Fixture NewFixture(Collider2D c, Body body, Shape shape) => AttachFixture(c, body, new Fixture(shape));
+
+    /// <summary>Puts a fixture of <paramref name="c"/> (new, or one of its spares) on the body with the collider's settings.</summary>
+    private Fixture AttachFixture(Collider2D c, Body body, Fixture f)
     {
         int layer = c.GameObject.Layer;
-        var f = new Fixture(shape)
-        {
-            Tag = c,
-            IsSensor = c.IsTrigger,
-            Friction = c.Friction,
-            Restitution = c.Bounciness,
-        };
+        f.Tag = c;
+        f.Friction = c.Friction;
+        f.Restitution = c.Bounciness;
         body.Add(f);
         // The filter can only be set once the fixture has a body.
         f.CollisionCategories = (Category)(1 << layer);

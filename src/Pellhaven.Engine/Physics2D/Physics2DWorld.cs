@@ -48,6 +48,7 @@ public sealed partial class Physics2DWorld : IPhysicsSystem
             AutoClearForces = true,
         };
         aether.ContactManager.ContactFilter = EnginePairs;
+        aether.ContactManager.PreSolve = SkipTriggerContact;
         pointQuery = OnPointQuery;
         shapeQuery = OnShapeQuery;
         rayClosest = OnRayClosest;

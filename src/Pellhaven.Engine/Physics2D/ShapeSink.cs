@@ -9,17 +9,23 @@ namespace Pellhaven.Engine.Physics2D;
 /// Where a collider's shapes go: new engine shapes for new fixtures, or, when only the collider's pose
 /// in its body changed (a hit zone on an animated limb, every step), written over the shapes of its
 /// fixtures in place, so a step builds no new shape. Refitting fails (and the caller rebuilds) when the
-/// shapes differ in number or kind from the fixtures.
+/// shapes differ in number or kind from the fixtures. A build can take the collider's spare fixtures
+/// (taken off its body when it was disabled or rebuilt) and reshape them the same way.
 /// </summary>
 internal sealed class ShapeSink
 {
     private readonly List<Shape> built = new();
-    private List<AFixture>? fixtures;
+    // Beside each built shape: the spare fixture that carries it, or null for a new shape.
+    private readonly List<AFixture?> reused = new();
+    private List<AFixture>? fixtures, spares;
     private int from, count, index;
     private bool failed;
 
     /// <summary>The shapes made since <see cref="Build"/>.</summary>
     public List<Shape> Shapes => built;
+
+    /// <summary>For each of <see cref="Shapes"/>, the spare fixture it was written into, or null when it is new.</summary>
+    public List<AFixture?> Reused => reused;
 
     public bool Refitting => fixtures != null;
 
@@ -29,10 +35,13 @@ internal sealed class ShapeSink
     /// <summary>True when refitting went through: every fixture got a shape of its kind, none left over.</summary>
     public bool RefitComplete => fixtures != null && !failed && index == count;
 
-    public void Build()
+    /// <summary>New shapes; with <paramref name="from"/>, spare fixtures of the right kind are taken from it and reshaped first.</summary>
+    public void Build(List<AFixture>? from = null)
     {
         built.Clear();
+        reused.Clear();
         fixtures = null;
+        spares = from;
     }
 
     /// <summary>Refits <paramref name="n"/> fixtures of the list from <paramref name="start"/> on.</summary>
@@ -49,7 +58,9 @@ internal sealed class ShapeSink
     public void Done()
     {
         built.Clear();
+        reused.Clear();
         fixtures = null;
+        spares = null;
     }
 
     /// <summary>A strictly convex outline, counter-clockwise.</summary>
@@ -57,12 +68,24 @@ internal sealed class ShapeSink
     {
         if (fixtures == null)
         {
+            if (TakeSpare(ShapeType.Polygon) is { } spare)
+            {
+                Write((PolygonShape)spare.Shape, hull, density);
+                Keep(spare);
+                return;
+            }
             var verts = new Vertices(hull.Length);
             for (int k = 0; k < hull.Length; k++) verts.Add(hull[k]);
             built.Add(new PolygonShape(verts, density));
+            reused.Add(null);
             return;
         }
         if (Next() is not PolygonShape poly) { failed = true; return; }
+        Write(poly, hull, density);
+    }
+
+    private static void Write(PolygonShape poly, ReadOnlySpan<AVec> hull, float density)
+    {
         // The order the engine would have put them in (its hull starts at the rightmost corner, the
         // lower of two), so the shape is the very one a rebuild would give.
         int start = 0;
@@ -89,12 +112,20 @@ internal sealed class ShapeSink
 
     public void Circle(float radius, AVec position, float density)
     {
+        CircleShape? circle;
         if (fixtures == null)
         {
-            built.Add(new CircleShape(radius, density) { Position = position });
-            return;
+            var spare = TakeSpare(ShapeType.Circle);
+            if (spare == null)
+            {
+                built.Add(new CircleShape(radius, density) { Position = position });
+                reused.Add(null);
+                return;
+            }
+            circle = (CircleShape)spare.Shape;
+            Keep(spare);
         }
-        if (Next() is not CircleShape circle) { failed = true; return; }
+        else if ((circle = Next() as CircleShape) == null) { failed = true; return; }
         circle.Radius = radius;
         circle.Position = position;
         circle.Density = density;
@@ -103,8 +134,32 @@ internal sealed class ShapeSink
     /// <summary>A shape of another kind: only ever built new.</summary>
     public void Add(Shape shape)
     {
-        if (fixtures == null) built.Add(shape);
+        if (fixtures == null)
+        {
+            built.Add(shape);
+            reused.Add(null);
+        }
         else failed = true;
+    }
+
+    private AFixture? TakeSpare(ShapeType kind)
+    {
+        if (spares == null) return null;
+        for (int i = spares.Count - 1; i >= 0; i--)
+        {
+            var f = spares[i];
+            if (f.Shape.ShapeType != kind) continue;
+            spares[i] = spares[^1];
+            spares.RemoveAt(spares.Count - 1);
+            return f;
+        }
+        return null;
+    }
+
+    private void Keep(AFixture spare)
+    {
+        built.Add(spare.Shape);
+        reused.Add(spare);
     }
 
     private Shape? Next()

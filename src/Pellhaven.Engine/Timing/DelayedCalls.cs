@@ -68,23 +68,36 @@ public sealed class DelayedCalls
 
     public void Tick(GameTime time)
     {
-        var snapshot = calls.ToArray();
-        foreach (var c in snapshot)
+        // A pooled snapshot: calls scheduled by a call wait for the next frame.
+        int n = calls.Count;
+        if (n == 0) return;
+        var snapshot = System.Buffers.ArrayPool<DelayedCall>.Shared.Rent(n);
+        calls.CopyTo(snapshot);
+        try
         {
-            if (c.IsCancelled || c.OwnerGone) { c.IsDone = true; continue; }
-            if (c.scheduledFrame >= time.FrameCount) continue;
-            c.left -= c.unscaled ? time.UnscaledDeltaTime : time.DeltaTime;
-            if (c.left > 1e-6f) continue;
-            if (c.interval > 0f) c.left += c.interval;
-            else c.IsDone = true;
-            try { c.action(); }
-            catch (Exception e)
+            for (int i = 0; i < n; i++)
             {
-                Log.Error($"Delayed call failed: {e}");
-                c.IsDone = true;
-                if (Runtime.HasCurrent && Runtime.Current.RethrowCallbackErrors) throw;
+                var c = snapshot[i];
+                if (c.IsCancelled || c.OwnerGone) { c.IsDone = true; continue; }
+                if (c.scheduledFrame >= time.FrameCount) continue;
+                c.left -= c.unscaled ? time.UnscaledDeltaTime : time.DeltaTime;
+                if (c.left > 1e-6f) continue;
+                if (c.interval > 0f) c.left += c.interval;
+                else c.IsDone = true;
+                try { c.action(); }
+                catch (Exception e)
+                {
+                    Log.Error($"Delayed call failed: {e}");
+                    c.IsDone = true;
+                    if (Runtime.HasCurrent && Runtime.Current.RethrowCallbackErrors) throw;
+                }
             }
         }
-        calls.RemoveAll(c => c.IsDone || c.IsCancelled);
+        finally
+        {
+            Array.Clear(snapshot, 0, n);
+            System.Buffers.ArrayPool<DelayedCall>.Shared.Return(snapshot);
+        }
+        calls.RemoveAll(static c => c.IsDone || c.IsCancelled);
     }
 }

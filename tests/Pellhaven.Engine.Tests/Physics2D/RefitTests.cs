@@ -65,11 +65,17 @@ public class RefitTests
             Assert.Equal(shapes, zone.fixtures.Select(f => f.Shape).ToList());
         }
 
-        // What a rebuild at the same pose gives.
+        // What the engine makes of new shapes at the same pose: a copy of the limb's zone, built afresh.
         var refitted = zone.fixtures.Select(f => Snapshot(f.Shape)).ToList();
+        var copy = Obj.Instantiate(limb.GameObject, limb.Parent).GetComponent<Collider2D>()!;
+        s.World.SyncTransforms();
+        Assert.DoesNotContain(copy.fixtures, f => fixtures.Contains(f));
+        Assert.Equal(refitted, copy.fixtures.Select(f => Snapshot(f.Shape)).ToList());
+
+        // A full rebuild takes its own fixtures back, reshaped the same way.
         zone.shapeDirty = true;
         s.World.SyncTransforms();
-        Assert.NotSame(fixtures[0], zone.fixtures[0]);
+        Assert.Equal(fixtures.ToHashSet(), zone.fixtures.ToHashSet());
         Assert.Equal(refitted, zone.fixtures.Select(f => Snapshot(f.Shape)).ToList());
     }
 

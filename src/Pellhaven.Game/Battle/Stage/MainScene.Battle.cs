@@ -81,9 +81,16 @@ public sealed partial class MainScene
     public static bool IsPlayerOff(CharacterScript? c) =>
         Obj.Alive(c) && c!.Transform.LocalPosition.Y < KNOCK_OFF_Y && c.Transform.LocalPosition.X < 0f;
 
-    public bool IsDeadAllEnemy() => enemyCharas.All(IsDownNow);
+    // Asked every frame of a fight: plain loops, no delegate made per call.
+    public bool IsDeadAllEnemy() => GetSurvivingEnemyNum() == 0;
 
-    public int GetSurvivingEnemyNum() => enemyCharas.Count(e => !IsDownNow(e));
+    public int GetSurvivingEnemyNum()
+    {
+        int n = 0;
+        foreach (var e in enemyCharas)
+            if (!IsDownNow(e)) n++;
+        return n;
+    }
 
     private void CheckStageEnd()
     {
