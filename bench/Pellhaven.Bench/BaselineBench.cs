@@ -41,6 +41,7 @@ public static class BaselineBench
         yield return Ratio("headless start / bare process", headless, bareProcess);
         yield return Figure.Note(string.Format(CultureInfo.InvariantCulture,
             "baseline ratio headless start / goal {0:0} ms: {1:0.00}", HeadlessGoalMs, headless.Median / HeadlessGoalMs));
+        foreach (var f in PublishedHeadless()) yield return f;
         if (!StartupBench.HasDisplay)
         {
             yield return Figure.Note("baseline, window: skipped, no display (DISPLAY is not set; run under xvfb-run)");
@@ -80,6 +81,62 @@ public static class BaselineBench
         return (new Figure(nameA, sa), new Figure(nameB, sb));
     }
 
+    /// <summary>
+    /// The same two starts with the code compiled ahead of time as the player's copy is (this program
+    /// published ReadyToRun), then the published game itself: its process from start to exit, quitting
+    /// after the frame on which the title first shows (its teardown included), beside the bare process
+    /// timed the same way.
+    /// </summary>
+    private static IEnumerable<Figure> PublishedHeadless()
+    {
+        var bench = ReadyToRun.Bench(out string why);
+        if (bench == null)
+        {
+            yield return Figure.Note("baseline, ReadyToRun: skipped, " + why);
+            yield break;
+        }
+        var (bare, headless) = Alternate("baseline: bare process, ReadyToRun, start → Main returns", () => Child(ChildSwitch, "none", exe: bench),
+            "baseline: game headless, ReadyToRun, start → title", () => Child(StartupBench.ChildSwitch, "headless", exe: bench));
+        yield return bare;
+        yield return headless;
+        yield return Ratio("headless start, ReadyToRun / bare process, ReadyToRun", headless, bare);
+        yield return Figure.Note(string.Format(CultureInfo.InvariantCulture,
+            "baseline ratio headless start, ReadyToRun / goal {0:0} ms: {1:0.00}", HeadlessGoalMs, headless.Median / HeadlessGoalMs));
+
+        var game = ReadyToRun.Game(out why);
+        if (game == null)
+        {
+            yield return Figure.Note("baseline, published game: skipped, " + why);
+            yield break;
+        }
+        int frames = StartupBench.StartOnce(window: false).Frames;
+        var (bareRun, gameRun) = Alternate("baseline: bare process, ReadyToRun, start → exit", () => Wall(bench, ChildSwitch, "none"),
+            $"baseline: published game --headless --frames {frames} (the title's first), start → exit", () =>
+            {
+                string dir = GameDriver.NewDataDir("baseline-published");
+                try { return Wall(game, "--headless", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", dir, "--seed", "5"); }
+                finally { GameDriver.DeleteDir(dir); }
+            });
+        yield return bareRun;
+        yield return gameRun;
+        yield return Ratio("published game's headless run to the title / bare process, both to exit", gameRun, bareRun);
+    }
+
+    /// <summary>Milliseconds from starting <paramref name="exe"/> to its exit, timed from here.</summary>
+    private static double Wall(string exe, params string[] args)
+    {
+        var psi = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        long t0 = Stopwatch.GetTimestamp();
+        using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start " + exe);
+        var err = p.StandardError.ReadToEndAsync();
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        if (p.ExitCode != 0) throw new InvalidOperationException($"{exe} failed ({p.ExitCode}): {output} {err.Result}");
+        return ms;
+    }
+
     public static Figure Ratio(string what, Figure game, Figure baseline) => Figure.Note(string.Format(CultureInfo.InvariantCulture,
         "baseline ratio {0}: {1:0.00} ({2:0.000} / {3:0.000} ms)", what, game.Median / baseline.Median, game.Median, baseline.Median));
 
@@ -90,11 +147,12 @@ public static class BaselineBench
     private static double BareChild(string kind) => Child(ChildSwitch, kind);
 
     /// <summary>Runs this program again and reads the first number of its "startup" line: ms from the process's start.</summary>
-    private static double Child(string childSwitch, string kind, string? keptDir = null)
+    /// <remarks>With <paramref name="exe"/>, that copy of this program runs instead (the one published ReadyToRun).</remarks>
+    private static double Child(string childSwitch, string kind, string? keptDir = null, string? exe = null)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        string self = Environment.ProcessPath ?? throw new InvalidOperationException("no path of this program");
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") psi.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
+        string self = exe ?? Environment.ProcessPath ?? throw new InvalidOperationException("no path of this program");
+        if (exe == null && Path.GetFileNameWithoutExtension(self) == "dotnet") psi.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
         psi.FileName = self;
         psi.ArgumentList.Add(childSwitch);
         psi.ArgumentList.Add(kind);

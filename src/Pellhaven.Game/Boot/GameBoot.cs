@@ -22,10 +22,10 @@ public static class GameBoot
         rt.MakeCurrent();
         // The content checked or made once per process takes the longest and the loading screen needs
         // none of it: it is done on workers meanwhile.
-        Content.Weapons.WeaponContent.PrepareOnWorker();
         Framework.Sound.SeClipTable.PrepareOnWorker();
         Content.Fighters.FighterContent.ValidateOnWorker();
         Content.Stages.StageContent.ValidateOnWorker();
+        // The weapon designs take every core for a while and the title needs none: the title starts them.
         Directory.CreateDirectory(dataDir);
         if (rt.GetService<PreferenceStore>() == null) rt.SetService(new PreferenceStore(dataDir));
         if (rt.GetService<PublisherSdk>() == null) rt.SetService(new PublisherSdk(rt, dataDir));

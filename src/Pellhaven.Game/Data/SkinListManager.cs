@@ -15,7 +15,18 @@ public partial class SkinListManager : SingletonCustom<SkinListManager>
     /// <summary>One skin.</summary>
     public sealed class Skin
     {
-        public SkinObject? skin;
+        private SkinObject? skinObject;
+
+        /// <summary>The skin's model (a template); made on first use when the entry has a <see cref="skinSource"/>.</summary>
+        public SkinObject? skin { get => skinObject ??= skinSource?.Invoke(); set => skinObject = value; }
+
+        /// <summary>Makes the model's template when it is first asked for, so start-up builds none of them.</summary>
+        public Func<SkinObject?>? skinSource;
+
+        /// <summary>Whether the entry has a model, made or still to make.</summary>
+        public bool HasModel => skinObject != null || skinSource != null;
+
+        internal bool IsMade => skinObject != null;
         /// <summary>Not read: the price table decides.</summary>
         public int price;
         public bool isNone;
@@ -224,7 +235,7 @@ public partial class SkinListManager : SingletonCustom<SkinListManager>
             int size = TableSizes[(int)t];
             if (list.Count != size) yield return $"{t} skins: {list.Count} entries, the price table has {size}";
             for (int n = 0; n < list.Count; n++)
-                if (list[n].skin == null) yield return $"{t} skin {n}: no model";
+                if (!list[n].HasModel) yield return $"{t} skin {n}: no model";
             foreach (var p in OrderInsertData.FindProblems(list.Count, GetOrderInsertData(t))) yield return $"{t} shop order: {p}";
         }
     }

@@ -44,7 +44,30 @@ public partial class WeaponListManager : SingletonCustom<WeaponListManager>
     public const string NoLentWeaponMessage = "対象の武器がない";
     public const int WEAPON_PRICE = 3000;
 
-    public List<Weapon> weaponList = new();
+    private List<Weapon>? entries;
+
+    /// <summary>
+    /// Makes the entries (and checks them) when they are first asked for, so start-up neither waits
+    /// for the weapon designs nor checks them before a screen needs a weapon. It throws its fault there.
+    /// </summary>
+    public Func<WeaponListManager, List<Weapon>>? weaponListSource;
+
+    /// <summary>The number of entries the source will make, known before they are made.</summary>
+    public int weaponListSourceCount;
+
+    public List<Weapon> weaponList
+    {
+        get
+        {
+            // A source that fails throws again at the next use.
+            if (entries == null && weaponListSource is { } make) entries = make(this);
+            return entries ??= new List<Weapon>();
+        }
+        set { entries = value; weaponListSource = null; }
+    }
+
+    /// <summary>Whether the entries exist yet (a source not run yet leaves them to make).</summary>
+    public bool IsListMade => entries != null || weaponListSource == null;
 
     /// <summary>The animation set of each handling type: how the fighter holds and swings it.</summary>
     public PoseStyle[] animatorControllers = Enum.GetValues<WeaponType>().Select(t => (PoseStyle)(int)t).ToArray();
@@ -119,11 +142,11 @@ public partial class WeaponListManager : SingletonCustom<WeaponListManager>
     public readonly List<int> acquiredWeapons = new();
     public readonly List<int> noListForWeaponsWall = new();
 
-    public override void Awake() => GameSaveData.Limits.WeaponCount = weaponList.Count;
+    public override void Awake() => GameSaveData.Limits.WeaponCount = GetNum();
 
     // ---- entries --------------------------------------------------------------------------
 
-    public int GetNum() => weaponList.Count;
+    public int GetNum() => IsListMade ? weaponList.Count : weaponListSourceCount;
 
     public GameObject InstantiateWeapon(int _no) => Obj.Instantiate(Template(_no));
 
@@ -187,7 +210,10 @@ public partial class WeaponListManager : SingletonCustom<WeaponListManager>
     }
 
     /// <summary>Why the entries or tables cannot serve the game, or none when they can.</summary>
-    public IEnumerable<string> FindProblems()
+    public IEnumerable<string> FindProblems() => FindProblems(weaponList);
+
+    /// <summary>Why <paramref name="weaponList"/> as this catalogue's entries could not serve the game, or none when it could.</summary>
+    public IEnumerable<string> FindProblems(IReadOnlyList<Weapon> weaponList)
     {
         if (weaponList.Count != SaveDataLimits.DefaultWeaponCount)
             yield return $"Weapons: {weaponList.Count} entries, the pack tables name {SaveDataLimits.DefaultWeaponCount}";

@@ -141,6 +141,9 @@ public sealed class GameManager : SingletonCustom<GameManager>
             Log.Error("State " + _state + " has no " + missing + " screen; staying in " + CurrentState + ".");
             return;
         }
+        // The title needs no fighter or stage: their checks, running on workers from boot, are waited for
+        // (and a fault thrown) where the game first leaves it.
+        if (_state != StateType.TITLE) Content.ShippedContentChecks.Require();
         PrevState = CurrentState;
         CurrentState = _state;
         if ((int)_state >= 0 && (int)_state < EntrySteps.Length)

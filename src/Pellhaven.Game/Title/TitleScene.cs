@@ -33,6 +33,9 @@ public sealed class TitleScene : SingletonCustom<TitleScene>, IGameScreen
     public ProfileScript? profileObj;
     public UIText? debugABtestInfoText;
 
+    /// <summary>Seconds after the title shows that the weapon designs start on their worker.</summary>
+    public const float WeaponDesignsAfter = 0.05f;
+
     public bool IsShown => Obj.Alive(rootObj) && rootObj!.ActiveSelf;
 
     private GameObject? ProfilePanel => Obj.Alive(profileObj) ? profileObj!.Transform.Parent?.GameObject : null;
@@ -44,7 +47,8 @@ public sealed class TitleScene : SingletonCustom<TitleScene>, IGameScreen
         ProfilePanel?.SetActive(false);
         if (Prefs.GetInt(PREF_OPEN_PROFILE, 0) == 0)
         {
-            GameSaveData.SetPlayerCountry(Runtime.Random.Range(0, RANDOM_COUNTRY_NUM), true);
+            // Written with the flag, in one save.
+            GameSaveData.SetPlayerCountry(Runtime.Random.Range(0, RANDOM_COUNTRY_NUM), false);
             MarkProfileHandled();
         }
         SetDebugLabel(VariantNumber(CurrentQuorvane()?.GetTestType() ?? Quorvane.TEST_TYPE.TEST_A));
@@ -60,6 +64,9 @@ public sealed class TitleScene : SingletonCustom<TitleScene>, IGameScreen
     {
         rootObj?.SetActive(true);
         CommonUIManager.Instance?.SetPointText(GameSaveData.GetHavePoint());
+        // The weapon designs take every core for a while: made once the title's first frames are out,
+        // ready before the drawing screen asks for them (or made there if it asks sooner).
+        Runtime.Delayed.Schedule(this, WeaponDesignsAfter, Content.Weapons.WeaponContent.PrepareOnWorker, unscaled: true);
     }
 
     public void Hide() => rootObj?.SetActive(false);

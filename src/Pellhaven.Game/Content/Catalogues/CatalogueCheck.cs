@@ -46,7 +46,8 @@ public static class CatalogueCheck
         foreach (var m in rt.FindObjectsOfType<BackGroundListManager>(true)) problems.AddRange(m.FindProblems());
         foreach (var m in rt.FindObjectsOfType<SwordHiltListManager>(true)) problems.AddRange(m.FindProblems());
         foreach (var m in rt.FindObjectsOfType<SkinListManager>(true)) problems.AddRange(m.FindProblems().Concat(FindDailySkinProblems(m)));
-        foreach (var m in rt.FindObjectsOfType<WeaponListManager>(true)) problems.AddRange(m.FindProblems());
+        // Entries still to make are checked as they are made, where a screen first asks for a weapon.
+        foreach (var m in rt.FindObjectsOfType<WeaponListManager>(true)) if (m.IsListMade) problems.AddRange(m.FindProblems());
         foreach (var m in rt.FindObjectsOfType<CharacterListManager>(true)) problems.AddRange(m.FindProblems());
         foreach (var m in rt.FindObjectsOfType<EnemyListManager>(true)) problems.AddRange(m.FindProblems());
         foreach (var m in rt.FindObjectsOfType<EnemySwordListManager>(true)) problems.AddRange(m.FindProblems());

@@ -58,7 +58,7 @@ public static class FighterCatalogueSetup
             {
                 list.Add(new SkinListManager.Skin
                 {
-                    skin = rt.Templates.Get(d.TemplateName).GetComponent<SkinObject>(),
+                    skinSource = SkinOf(rt, d.TemplateName),
                     isNone = d.IsNone,
                     isFullset = d.IsFullset,
                     fullsetHeadNo = d.FullsetHeadNo,
@@ -71,6 +71,13 @@ public static class FighterCatalogueSetup
                 });
             }
         }
+    }
+
+    // The model is made when a screen first needs it; an unknown name still fails here, at set-up.
+    private static Func<SkinObject?> SkinOf(Runtime rt, string name)
+    {
+        if (!rt.Templates.Exists(name)) throw new KeyNotFoundException($"Template '{name}' is not registered.");
+        return () => rt.Templates.Get(name).GetComponent<SkinObject>();
     }
 
     public static void ConfigureCharacters(CharacterListManager charas, Runtime rt)
@@ -93,9 +100,11 @@ public static class FighterCatalogueSetup
 
     public static void ConfigureStages(StageListManager stages, Runtime rt)
     {
-        stages.stageData = Get(rt, StageContent.ArenaTemplates);
-        stages.longStageData = Get(rt, StageContent.LongStageTemplates);
-        stages.bonusStageData = rt.Templates.Get(StageContent.BonusStageTemplate);
+        // The stages are built when the first one is asked for; an unknown name still fails here, at set-up.
+        var names = StageContent.ArenaTemplates.Concat(StageContent.LongStageTemplates).Append(StageContent.BonusStageTemplate);
+        if (names.FirstOrDefault(n => !rt.Templates.Exists(n)) is { } missing) throw new KeyNotFoundException($"Template '{missing}' is not registered.");
+        stages.stageSourceCount = StageContent.ArenaTemplates.Count;
+        stages.stageSource = () => (Get(rt, StageContent.ArenaTemplates), Get(rt, StageContent.LongStageTemplates), rt.Templates.Get(StageContent.BonusStageTemplate));
     }
 
     private static GameObject[] Get(Runtime rt, IReadOnlyList<string> names) => names.Select(n => rt.Templates.Get(n)).ToArray();

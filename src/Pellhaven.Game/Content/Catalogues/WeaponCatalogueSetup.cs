@@ -12,13 +12,35 @@ public static class WeaponCatalogueSetup
     {
         ArgumentNullException.ThrowIfNull(host);
         var rt = host.Runtime;
-        return host.AddComponent<WeaponListManager>(m => Configure(m, rt, WeaponCatalogue.All));
+        return host.AddComponent<WeaponListManager>(m => ConfigureOnFirstUse(m, rt));
     }
 
-    public static void Configure(WeaponListManager weapons, Runtime rt, IReadOnlyList<WeaponDesign> designs)
+    /// <summary>
+    /// The shipped designs fill the catalogue when a screen first asks for a weapon: start-up does not
+    /// wait for them. The entries are checked as they are made; a fault is thrown at that use.
+    /// </summary>
+    public static void ConfigureOnFirstUse(WeaponListManager weapons, Runtime rt) =>
+        ConfigureOnFirstUse(weapons, rt, () => WeaponCatalogue.All, WeaponContent.WeaponCount);
+
+    /// <summary>As above with any designs, made when first asked for; <paramref name="count"/> is how many they are meant to be.</summary>
+    public static void ConfigureOnFirstUse(WeaponListManager weapons, Runtime rt, Func<IReadOnlyList<WeaponDesign>> designs, int count)
+    {
+        weapons.weaponListSourceCount = count;
+        weapons.weaponListSource = m =>
+        {
+            var list = Entries(rt, designs());
+            CatalogueCheck.Require(m.FindProblems(list));
+            return list;
+        };
+    }
+
+    public static void Configure(WeaponListManager weapons, Runtime rt, IReadOnlyList<WeaponDesign> designs) =>
+        weapons.weaponList = Entries(rt, designs);
+
+    private static List<WeaponListManager.Weapon> Entries(Runtime rt, IReadOnlyList<WeaponDesign> designs)
     {
         if (designs.Count > 0 && !rt.Templates.Exists(designs[0].TemplateName)) WeaponContent.RegisterTemplates(rt);
-        weapons.weaponList = designs.Select(d => new WeaponListManager.Weapon
+        return designs.Select(d => new WeaponListManager.Weapon
         {
             weaponSource = TemplateOf(rt, d.TemplateName),
             type = d.type,

@@ -42,6 +42,25 @@ public static class FighterContent
     /// <summary>Starts the check on a worker thread (once per process), so start-up finds it done.</summary>
     public static void ValidateOnWorker() => _ = validating.Value;
 
+    /// <summary>
+    /// A builder of content whose check may still be running: a build that fails waits for the check,
+    /// so a bad entry is reported by its name rather than by what it broke.
+    /// </summary>
+    internal static Func<GameObject> CheckedOnFault(bool pending, Func<GameObject> build, Action? check = null)
+    {
+        if (!pending) return build;
+        check ??= Validate;
+        return () =>
+        {
+            try { return build(); }
+            catch (Exception)
+            {
+                check();
+                throw;
+            }
+        };
+    }
+
     public static string AvatarTemplate => Catalog.Avatar.Name;
     public static string PoweredSuitTemplate => Catalog.PoweredSuit.Name;
     public static IReadOnlyList<string> MyCharaTemplates => Catalog.MyCharas.Select(f => f.Name).ToArray();
@@ -53,36 +72,35 @@ public static class FighterContent
     public static string SkinTemplate(SkinListManager.Type part, int number) => Catalog.Skin(part, number).TemplateName;
 
     /// <summary>
-    /// Validates, then registers every fighter, enemy sword and skin model on <paramref name="rt"/>'s
-    /// templates. Templates are built on first use.
+    /// Registers every fighter, enemy sword and skin model of the shipped content on <paramref name="rt"/>'s
+    /// templates (checked on its worker, see <see cref="Validate"/>). Templates are built on first use.
     /// </summary>
     public static void RegisterTemplates(Runtime rt) => RegisterTemplates(rt, Catalog, validate: true);
 
-    /// <summary>Registers the templates of any catalogue (after checking it when <paramref name="validate"/>).</summary>
+    /// <summary>Registers the templates of any catalogue (after checking it when <paramref name="validate"/>, the shipped one on its worker).</summary>
     public static void RegisterTemplates(Runtime rt, FighterCatalog content, bool validate)
     {
         ArgumentNullException.ThrowIfNull(rt);
         ArgumentNullException.ThrowIfNull(content);
-        if (validate)
-        {
-            if (ReferenceEquals(content, Catalog)) Validate();
-            else content.Validate();
-        }
+        // The shipped content's check runs on its worker and is waited for where the game leaves the
+        // title (the first screens that use fighters); any other catalogue is checked here.
+        bool shipped = validate && ReferenceEquals(content, Catalog);
+        if (validate && !shipped) content.Validate();
         FighterRigBuilder.EnsureTags(rt);
         foreach (var f in content.AllFighters)
         {
             var design = f;
-            rt.Templates.Register(design.Name, () => FighterRigBuilder.Build(design, content).GameObject);
+            rt.Templates.Register(design.Name, CheckedOnFault(shipped, () => FighterRigBuilder.Build(design, content).GameObject));
         }
         foreach (var s in content.EnemySwords)
         {
             var design = s;
-            rt.Templates.Register(design.Name, () => EnemySwordBuilder.Build(design));
+            rt.Templates.Register(design.Name, CheckedOnFault(shipped, () => EnemySwordBuilder.Build(design)));
         }
         foreach (var d in content.AllSkins)
         {
             var design = d;
-            rt.Templates.Register(design.TemplateName, () => SkinFitter.Build(design, content).GameObject);
+            rt.Templates.Register(design.TemplateName, CheckedOnFault(shipped, () => SkinFitter.Build(design, content).GameObject));
         }
     }
 }

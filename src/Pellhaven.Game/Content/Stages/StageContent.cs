@@ -34,22 +34,20 @@ public static class StageContent
     public static IReadOnlyList<string> LongStageTemplates => Catalog.LongStages.Select(s => s.Name).ToArray();
     public static string BonusStageTemplate => Catalog.Bonus.Name;
 
-    /// <summary>Validates, then registers every stage on <paramref name="rt"/>'s templates (built on first use).</summary>
+    /// <summary>Registers every shipped stage on <paramref name="rt"/>'s templates (built on first use; checked on its worker, see <see cref="Validate"/>).</summary>
     public static void RegisterTemplates(Runtime rt) => RegisterTemplates(rt, Catalog, validate: true);
 
     public static void RegisterTemplates(Runtime rt, StageCatalog content, bool validate)
     {
         ArgumentNullException.ThrowIfNull(rt);
         ArgumentNullException.ThrowIfNull(content);
-        if (validate)
-        {
-            if (ReferenceEquals(content, Catalog)) Validate();
-            else content.Validate();
-        }
+        // As with the fighters: the shipped stages' check is waited for where the game leaves the title.
+        bool shipped = validate && ReferenceEquals(content, Catalog);
+        if (validate && !shipped) content.Validate();
         foreach (var s in content.All)
         {
             var design = s;
-            rt.Templates.Register(design.Name, () => StageBuilder.Build(design).GameObject);
+            rt.Templates.Register(design.Name, Fighters.FighterContent.CheckedOnFault(shipped, () => StageBuilder.Build(design).GameObject, Validate));
         }
     }
 }
