@@ -37,7 +37,9 @@ public sealed class WindowHost : GameHost
         Raylib.SetTargetFPS(60);
         Runtime.Screen.Fit(options.Width, options.Height);
         // Painted pictures are kept for the next run in the data folder.
-        SpriteAtlas.Of(Runtime).CacheFolder = Path.Combine(DataDir, SpriteCacheFolder);
+        var atlas = SpriteAtlas.Of(Runtime);
+        atlas.CacheFolder = Path.Combine(DataDir, SpriteCacheFolder);
+        atlas.PaintsEarly = true;
         renderer = new RenderSystem(Runtime);
         Runtime.SetService<IRenderSystem>(renderer);
         Runtime.SetService(renderer);
