@@ -65,6 +65,7 @@ public static class BaselineBench
             yield return Ratio("returning window start / bare window's first frame", returning, bareAgain);
         }
         finally { GameDriver.DeleteDir(kept); }
+        foreach (var f in BaselineMemory.Run()) yield return f;
         foreach (var f in Scenes()) yield return f;
     }
 

@@ -37,6 +37,11 @@ public static class Program
             return StartupBench.ChildMain(args[1], mainStarted, args.Length == 3 ? args[2] : null);
         }
         if (args.Length == 2 && args[0] == BaselineBench.ChildSwitch) return BaselineBench.ChildMain(args[1], mainStarted);
+        if (args.Length == 2 && args[0] == BaselineMemory.ChildSwitch)
+        {
+            Pellhaven.Engine.Core.Log.ToConsole = false;
+            return BaselineMemory.ChildMain(args[1]);
+        }
         string outFile = "bench-results.txt";
         var wanted = new List<string>();
         bool log = false;

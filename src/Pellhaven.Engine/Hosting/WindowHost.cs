@@ -30,18 +30,40 @@ public sealed class WindowHost : GameHost
         : base(NeedsDisplay(options), game, _ => input ?? new RaylibInputSource(), headless: false, clock)
     {
         FontLibrary.FindFontsOnWorker();
-        Raylib.SetConfigFlags(WindowFlags);
-        DesktopDisplay.OpenWindow(options.Width, options.Height, Title);
-        // Escape is the game's back key, not a way to close the window.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
         Runtime.Screen.Fit(options.Width, options.Height);
         // Painted pictures are kept for the next run in the data folder.
-        SpriteAtlas.Of(Runtime).CacheFolder = Path.Combine(DataDir, SpriteCacheFolder);
+        var atlas = SpriteAtlas.Of(Runtime);
+        atlas.CacheFolder = Path.Combine(DataDir, SpriteCacheFolder);
+        atlas.PaintsEarly = true;
         renderer = new RenderSystem(Runtime);
         Runtime.SetService<IRenderSystem>(renderer);
         Runtime.SetService(renderer);
-        Boot(game);
+        // The game boots (no GPU work: pictures are painted when drawn) on a worker while this thread
+        // opens the window; nothing else touches the runtime until the boot is joined.
+        var booting = Task.Run(() =>
+        {
+            Runtime.MakeCurrent();
+            try { Boot(game); }
+            finally { Runtime.ClearCurrent(); }
+        });
+        try
+        {
+            Raylib.SetConfigFlags(WindowFlags);
+            DesktopDisplay.OpenWindow(options.Width, options.Height, Title);
+        }
+        catch (WindowUnavailableException)
+        {
+            // No window, no game: the boot is let finish (its own fault is moot) before the caller hears why.
+            try { booting.Wait(); } catch (AggregateException) { }
+            Runtime.MakeCurrent();
+            throw;
+        }
+        // Escape is the game's back key, not a way to close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        // A boot fault is thrown here as it was thrown when the boot ran on this thread.
+        try { booting.GetAwaiter().GetResult(); }
+        finally { Runtime.MakeCurrent(); }
     }
 
     public RenderSystem Renderer => renderer;

@@ -25,11 +25,13 @@ public sealed class SpritePaintAheadTests : IDisposable
         c.Fill(p => (p - c.Centre).Length() - 10f, colour);
     }
 
-    private static byte[] Expected(Color colour)
+    // A picture for the shared pages is painted alone; the pages make its smaller levels.
+    private static byte[] Expected(Color colour, int side = 32)
     {
-        var c = new SpriteCanvas(32, 32);
+        var c = new SpriteCanvas(side, side);
         c.Fill(p => (p - c.Centre).Length() - 10f, colour);
-        return SpriteAtlas.WithLevels(c.ToStraightBytes(), 32, 32);
+        var top = c.ToStraightBytes();
+        return side > SpriteAtlas.PageMaxSide ? SpriteAtlas.WithLevels(top, side, side) : top;
     }
 
     [Fact]
@@ -67,6 +69,55 @@ public sealed class SpritePaintAheadTests : IDisposable
         later.PaintAhead(names);
         Assert.Equal(6, painted);
         for (int i = 0; i < 6; i++) Assert.Equal(first.PaintedAhead("disc" + i), later.PaintedAhead("disc" + i));
+    }
+
+    [Fact]
+    public void A_picture_too_big_for_the_pages_is_painted_ahead_with_its_smaller_levels()
+    {
+        const int side = SpriteAtlas.PageMaxSide + 1;
+        var red = new Color(1f, 0f, 0f, 1f);
+        var atlas = Atlas(cache: false);
+        atlas.Register("big", side, side, c => Disc(c, red));
+        atlas.PaintAhead(new[] { "big" });
+        Assert.Equal(Expected(red, side), atlas.PaintedAhead("big"));
+    }
+
+    public static TheoryData<string, bool, bool> EarlyCases => new()
+    {
+        { "a live sprite in a window host", true, true },
+        { "a live sprite in a headless host", false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(EarlyCases))]
+    public void A_sprite_coming_alive_starts_its_picture_only_where_a_window_draws(string what, bool paintsEarly, bool expectPainted)
+    {
+        var rt = new Runtime(seed: 1);
+        rt.MakeCurrent();
+        try
+        {
+            var atlas = SpriteAtlas.Of(rt);
+            atlas.PaintsEarly = paintsEarly;
+            var blue = new Color(0f, 0f, 1f, 1f);
+            atlas.Register("disc", 32, 32, c => Disc(c, blue));
+            atlas.Register("other", 32, 32, c => Disc(c, blue));
+            // A prototype is built without waking: it shows nothing, so it paints nothing.
+            rt.Templates.Register("proto", () =>
+            {
+                var go = new GameObject("proto");
+                go.AddComponent<UISprite>(s => s.SpriteName = "other");
+                return go;
+            });
+            rt.Templates.Get("proto");
+            var sprite = new GameObject("s").AddComponent<UISprite>(s => s.SpriteName = "disc");
+            Assert.True(expectPainted == (atlas.PaintedAhead("disc") != null), what);
+            if (expectPainted) Assert.Equal(Expected(blue), atlas.PaintedAhead("disc"));
+            Assert.Null(atlas.PaintedAhead("other"));
+            // A live sprite turning to another picture starts that one too.
+            sprite.SpriteName = "other";
+            Assert.True(expectPainted == (atlas.PaintedAhead("other") != null), what);
+        }
+        finally { Runtime.ClearCurrent(); }
     }
 
     private static SpriteAtlas BlueDisc(SpriteAtlas atlas)

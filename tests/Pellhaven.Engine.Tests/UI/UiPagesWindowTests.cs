@@ -97,6 +97,58 @@ public sealed class UiPagesWindowTests
         }
     }
 
+    private static int painted;
+
+    private static void Disc(SpriteCanvas c)
+    {
+        Interlocked.Increment(ref painted);
+        c.Fill(p => (p - c.Centre).Length() - 18f, new Color(0.2f, 0.6f, 1f, 1f));
+    }
+
+    [WindowFact]
+    public unsafe void ACanvasPictureGoesOnAPageAsPaintedAheadAndALaterRunPlacesItFromTheCacheUnpainted()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(450, 800, "pages cache test");
+        string dir = Path.Combine(Path.GetTempPath(), "pellhaven-pages-cache-" + Guid.NewGuid().ToString("N"));
+        var expected = new SpriteCanvas(48, 48);
+        Disc(expected);
+        var want = expected.ToStraightBytes();
+        painted = 0;
+        try
+        {
+            for (int run = 0; run < 2; run++)
+            {
+                var rt = new Runtime(seed: 1);
+                rt.MakeCurrent();
+                var atlas = SpriteAtlas.Of(rt);
+                atlas.CacheFolder = dir;
+                atlas.Register("disc", 48, 48, Disc);
+                atlas.PaintAhead(new[] { "disc" });
+                Assert.True(atlas.TryGetTexture("disc", out var tex, out var region));
+                Assert.True(painted == 1, $"run {run}: painted {painted} times in all");
+                Assert.Null(atlas.PaintedAhead("disc")); // let go of once on the page
+                var texels = (byte*)Rlgl.ReadTexturePixels(tex.Id, tex.Width, tex.Height, PixelFormat.UncompressedR8G8B8A8);
+                try
+                {
+                    var got = new byte[48 * 48 * 4];
+                    for (int row = 0; row < 48; row++)
+                        new ReadOnlySpan<byte>(texels + (((int)region.Y + row) * tex.Width + (int)region.X) * 4, 48 * 4).CopyTo(got.AsSpan(row * 48 * 4));
+                    Assert.Equal(want, got);
+                }
+                finally { Raylib.MemFree(texels); }
+                rt.Quit();
+                Runtime.ClearCurrent();
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+            Runtime.ClearCurrent();
+            try { Directory.Delete(dir, recursive: true); } catch (DirectoryNotFoundException) { }
+        }
+    }
+
     private static void AssertRed(Raylib_cs.Color px, string what) =>
         Assert.True(px.R > 200 && px.G < 70 && px.B < 60, $"{what} is {px.R},{px.G},{px.B}, not the picture's red");
 }

@@ -12,34 +12,70 @@ public sealed partial class SpriteAtlas
     private readonly List<Entry> ahead = new();
 
     /// <summary>
+    /// Set by a host that draws: a sprite's picture starts painting on a worker (or loading from the
+    /// cache) as soon as a sprite showing it comes alive, while the game is still setting up the frame
+    /// that will draw it.
+    /// </summary>
+    public bool PaintsEarly { get; set; }
+
+    /// <summary>A sprite showing <paramref name="name"/> came alive: its picture starts painting if <see cref="PaintsEarly"/>.</summary>
+    internal void Request(string name)
+    {
+        if (PaintsEarly && entries.TryGetValue(name, out var e) && NeedsPainting(e)) StartPainting(e);
+    }
+
+    /// <summary>
     /// Paints the not yet painted canvas sprites among <paramref name="names"/> side by side on worker
-    /// threads (or reads them from the cache), so the frame that first draws them waits for the slowest
-    /// one rather than for all in a row. Uploading stays on this thread, when each is drawn.
+    /// threads (or reads them from the cache), and waits for them and for those already painting, so the
+    /// frame that first draws them waits for the slowest one rather than for all in a row. Uploading
+    /// stays on this thread, when each is drawn.
     /// </summary>
     internal void PaintAhead(IReadOnlyList<string> names)
     {
         ahead.Clear();
         for (int i = 0; i < names.Count; i++)
         {
-            if (!entries.TryGetValue(names[i], out var e) || e.HasTexture || e.Failed || e.Pixels != null || e.CanvasPainter == null) continue;
-            if (!ahead.Contains(e)) ahead.Add(e);
+            if (!entries.TryGetValue(names[i], out var e)) continue;
+            if (NeedsPainting(e)) StartPainting(e);
+            if (e.Painting is { IsCompleted: false } && !ahead.Contains(e)) ahead.Add(e);
         }
-        if (ahead.Count == 0) return;
-        var todo = ahead.ToArray();
+        foreach (var e in ahead) e.Painting!.Wait();
         ahead.Clear();
-        var keys = Array.ConvertAll(todo, CacheKey);
-        Parallel.For(0, todo.Length, i =>
+    }
+
+    private bool NeedsPainting(Entry e) =>
+        e.CanvasPainter != null && e.Painting == null && !e.HasTexture && !e.Failed && e.SlotGeneration != (pages?.Generation ?? -2);
+
+    private void StartPainting(Entry e)
+    {
+        var key = CacheKey(e);
+        // A painter that fails here (one that needs the game's thread, say) is painted again when drawn,
+        // on that thread, where its failure is reported.
+        e.Painting = Task.Run(() =>
         {
-            var e = todo[i];
-            // A painter that fails here (one that needs this thread's runtime, say) is painted again
-            // when drawn, on this thread, where its failure is reported as before.
-            try { e.Pixels = WithLevels(e, ReadCache(e, keys[i]) ?? WriteCache(e, keys[i], PaintBytes(e))); }
-            catch (Exception) { e.Pixels = null; }
+            try
+            {
+                var top = ReadCache(e, key) ?? WriteCache(e, key, PaintBytes(e));
+                return OnPage(e) ? top : WithLevels(e, top);
+            }
+            catch (Exception) { return null; }
         });
     }
 
-    /// <summary>The picture painted ahead and not uploaded yet (straight RGBA8, its smaller levels after it), if any.</summary>
-    internal byte[]? PaintedAhead(string name) => entries.TryGetValue(name, out var e) ? e.Pixels : null;
+    /// <summary>The picture painted ahead, waited for, and let go of; null if none was or it failed.</summary>
+    private static byte[]? TakePainted(Entry e)
+    {
+        var painting = e.Painting;
+        if (painting == null) return null;
+        e.Painting = null;
+        return painting.Result;
+    }
+
+    /// <summary>
+    /// The picture painted ahead and not uploaded yet (straight RGBA8; for one too big for the shared
+    /// pages its smaller levels follow), if any.
+    /// </summary>
+    internal byte[]? PaintedAhead(string name) => entries.TryGetValue(name, out var e) ? e.Painting?.Result : null;
 
     private static byte[] PaintBytes(Entry e)
     {
@@ -49,11 +85,14 @@ public sealed partial class SpriteAtlas
     }
 
     /// <summary>A canvas sprite's picture with its levels, painted on this thread through the cache; null for a Raylib-painted sprite.</summary>
-    private byte[]? PaintLevels(Entry e)
+    private byte[]? PaintLevels(Entry e) => PaintStraight(e) is { } top ? WithLevels(e, top) : null;
+
+    /// <summary>A canvas sprite's picture, painted on this thread through the cache; null for a Raylib-painted sprite.</summary>
+    private byte[]? PaintStraight(Entry e)
     {
         if (e.CanvasPainter == null) return null;
         var key = CacheKey(e);
-        return WithLevels(e, ReadCache(e, key) ?? WriteCache(e, key, PaintBytes(e)));
+        return ReadCache(e, key) ?? WriteCache(e, key, PaintBytes(e));
     }
 
     /// <summary>Uploads the picture and the levels that follow it in <paramref name="levels"/>.</summary>

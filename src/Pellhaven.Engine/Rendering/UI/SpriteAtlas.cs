@@ -10,8 +10,9 @@ public delegate void SpritePainter(ref Image image);
 /// <summary>
 /// The UI's named pictures, one registry per runtime. A sprite is registered with its size, nine-slice
 /// borders and a painter; the picture is only painted (on the CPU) and uploaded when a window draws it,
-/// so headless games never touch the GPU. The pictures a frame is about to draw are painted side by side
-/// on worker threads (<see cref="PaintAhead"/>), and kept in <see cref="CacheFolder"/> for the next run.
+/// so headless games never touch the GPU. Pictures are painted side by side on worker threads, from the
+/// moment a sprite showing them comes alive (<see cref="PaintsEarly"/>) or at the latest just before the
+/// frame that draws them (<see cref="PaintAhead"/>), and kept in <see cref="CacheFolder"/> for the next run.
 /// Comes with a built-in set (see <see cref="BuiltInNames"/>).
 /// </summary>
 public sealed partial class SpriteAtlas : IFrameSystem
@@ -28,8 +29,9 @@ public sealed partial class SpriteAtlas : IFrameSystem
         // On a shared page (of the pages' generation), or a texture of its own when too big for one.
         public UiPages.Slot Slot;
         public int SlotGeneration = -1;
-        // Straight RGBA8 with its smaller levels, painted ahead (or read from the cache) and waiting to be uploaded.
-        public byte[]? Pixels;
+        // Painting on a worker (or read from the cache): straight RGBA8, followed by its smaller levels when
+        // it gets a texture of its own. Taken, and let go, when the picture is uploaded.
+        public Task<byte[]?>? Painting;
     }
 
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
@@ -155,7 +157,7 @@ public sealed partial class SpriteAtlas : IFrameSystem
             Image img = default;
             try
             {
-                levels = e.Pixels ?? PaintLevels(e);
+                levels = TakePainted(e) ?? PaintLevels(e);
                 if (levels == null) img = Paint(name);
             }
             catch (Exception ex)
@@ -164,7 +166,6 @@ public sealed partial class SpriteAtlas : IFrameSystem
                 Log.Error($"UI sprite '{name}' failed to paint: {ex.Message}");
                 return false;
             }
-            finally { e.Pixels = null; }
             if (levels != null) e.Texture = Upload(e, levels);
             else
             {
@@ -196,13 +197,21 @@ public sealed partial class SpriteAtlas : IFrameSystem
     /// </summary>
     public const int PageMaxSide = 256;
 
+    private static bool OnPage(Entry e) => Math.Max(e.Width, e.Height) <= PageMaxSide;
+
     // Paints the sprite onto a shared page: mipmapped, or plain for nine-slice sprites (a squeezed
     // edge would pick a blurry mip level and show a seam). False when it needs a texture of its own.
     private unsafe bool Place(Entry e)
     {
-        if (Math.Max(e.Width, e.Height) > PageMaxSide) return false;
-        Image img;
-        try { img = Paint(e.Name); }
+        if (!OnPage(e)) return false;
+        // A canvas sprite comes painted ahead or from the cache; a Raylib-painted one is painted here.
+        byte[]? straight;
+        Image img = default;
+        try
+        {
+            straight = TakePainted(e) ?? PaintStraight(e);
+            if (straight == null) img = Paint(e.Name);
+        }
         catch (Exception ex)
         {
             e.Failed = true;
@@ -211,14 +220,18 @@ public sealed partial class SpriteAtlas : IFrameSystem
         }
         try
         {
-            if (img.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
-            var rgba = new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * 4);
-            if (!pages!.TryPlace(rgba, img.Width, img.Height, e.Borders.IsEmpty, frame, out var slot)) return false;
+            if (straight == null && img.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+            int w = straight != null ? e.Width : img.Width, h = straight != null ? e.Height : img.Height;
+            var rgba = straight != null ? straight : new ReadOnlySpan<byte>(img.Data, w * h * 4);
+            if (!pages!.TryPlace(rgba, w, h, e.Borders.IsEmpty, frame, out var slot)) return false;
             e.Slot = slot;
             e.SlotGeneration = pages.Generation;
             return true;
         }
-        finally { Raylib.UnloadImage(img); }
+        finally
+        {
+            if (straight == null) Raylib.UnloadImage(img);
+        }
     }
 
     /// <summary>Frees the uploaded textures; done at quit, or by a host before it closes the window. Drawing again rebuilds them.</summary>

@@ -35,7 +35,16 @@ public class UISprite : Renderer, IColorable
                 return;
             }
             spriteName = value;
+            if (enabledState) PaintEarly();
         }
+    }
+
+    // The picture starts painting while the frame that draws it is still being set up (window hosts only).
+    public override void OnEnable() => PaintEarly();
+
+    private void PaintEarly()
+    {
+        if (spriteName != null && AtlasOrNull() is { } atlas) atlas.Request(spriteName);
     }
 
     public Color Color { get => color; set => color = value; }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Pellhaven.Engine.Core;
 using Raylib_cs;
 
@@ -118,22 +119,30 @@ internal sealed unsafe class UiPages : IFrameSystem
 
     private static int RoundUp(int v) => (v + Align - 1) / Align * Align;
 
+    // A blank page comes with all its levels from zeroed memory: no painted blank image, and no GPU
+    // mipmap pass over emptiness (the first of which also compiles the GPU's blit, tens of ms in Mesa).
     private static Page? NewPage(int size, bool mipmapped)
     {
-        var img = Raylib.GenImageColor(size, size, new Raylib_cs.Color(0, 0, 0, 0));
-        var tex = Raylib.LoadTextureFromImage(img);
-        Raylib.UnloadImage(img);
+        int levels = mipmapped ? SpriteAtlas.LevelCount(size, size) : 1;
+        nuint bytes = 0;
+        for (int i = 0, s = size; i < levels; i++, s = Math.Max(1, s / 2)) bytes += (nuint)s * (nuint)s * 4;
+        // Fresh zeroed pages from the system: only read by the upload, never written, so they cost no memory.
+        void* blank = NativeMemory.AllocZeroed(bytes);
+        Texture2D tex;
+        try
+        {
+            tex = Raylib.LoadTextureFromImage(new Image
+            {
+                Data = blank, Width = size, Height = size, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
+        finally { NativeMemory.Free(blank); }
         if (tex.Id == 0)
         {
             Log.Error($"UI: could not make a {size}x{size} texture page.");
             return null;
         }
-        if (mipmapped)
-        {
-            Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        }
-        else Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(tex, mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return new Page { Texture = tex, Size = size, Mipmapped = mipmapped };
     }
