@@ -30,6 +30,9 @@ public sealed class MiniGameBalloon : BehaviourExtension
     /// <summary>World radius of the balloon now.</summary>
     public float WorldRadius => RADIUS * Transform.LossyScale.X;
 
+    /// <summary>The pop's splat preset scale: the balloon's height in world units, where particles are sized.</summary>
+    public float SplatScale => 2f * WorldRadius;
+
     public void Init(MiniGameScene.BalloonColor c)
     {
         ColorType = c;
@@ -66,7 +69,7 @@ public sealed class MiniGameBalloon : BehaviourExtension
         hitFlg = true;
         var at = Transform.Position;
         var color = meshRenderer?.SharedMaterial?.Color ?? Color.White;
-        if (Transform.Parent is { } parent) EffectPresets.Splat(at, color, WorldRadius / 30f, parent.Parent);
+        if (Transform.Parent is { } parent) EffectPresets.Splat(at, color, SplatScale, parent.Parent);
         GameObject.SetActive(false);
         scene?.AddGetPoint(ColorType, at);
         scene?.AddHitBalloonNum(ColorType);

@@ -41,6 +41,9 @@ public sealed class MiniGameScene : SingletonCustom<MiniGameScene>, IGameScreen
     public const float CROSS_HAIR_TIME = 1.1f;
     public const float BANNER_DELAY = 0.5f, BANNER_SCALE_TIME = 0.4f, BANNER_SHOW_TIME = 1.9f, TAP_HINT_DELAY = 0.8f;
     public const float CANNON_VOLUME = 0.7f;
+
+    /// <summary>The cannon's smoke puff in world units, about the muzzle's width (particles ignore their parents' scale).</summary>
+    public const float SHOT_SMOKE_SCALE = 60f;
     public const float LABEL_RISE = 50f, LABEL_RISE_TIME = 0.5f, LABEL_OFFSET_Y = 100f;
     public const string LOG_GAME_STARTED = "OnGameStarted-----";
     public const string LOG_POINT = "コインゲット_合計：";
@@ -525,7 +528,7 @@ public sealed class MiniGameScene : SingletonCustom<MiniGameScene>, IGameScreen
         shot.Shot(dir, MiniGameBullet.SPEED * unit);
         bullet = shot;
 
-        if (shotAnchor.Parent is { } world) EffectPresets.SmokePuff(from + dir * 40f, 1.5f, world);
+        if (shotAnchor.Parent is { } world) EffectPresets.SmokePuff(from + dir * 40f, SHOT_SMOKE_SCALE, world);
         AudioManager.Instance?.SePlay(AudioManager.SE_INDEX.CANNON, _volume: CANNON_VOLUME);
 
         guideTouch?.SetActive(false);

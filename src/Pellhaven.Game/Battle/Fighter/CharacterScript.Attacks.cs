@@ -46,7 +46,10 @@ public partial class CharacterScript
     public const float TrampolineAnimSpeed = 0.5f, TrampolineAnimSeconds = 0.5f;
 
     /// <summary>Hit and blood effects in anchor units when the fighter has no template of its own.</summary>
-    public const float HitEffectScale = 0.15f;
+    public const float HitEffectScale = 0.25f;
+
+    /// <summary>The hit effect's preset scale: particles are sized in world units, whatever their parent's scale.</summary>
+    public const float HitEffectWorldScale = HitEffectScale * FighterUnits.AnchorScale;
 
     // ---- attack numbers --------------------------------------------------------------------
 
@@ -193,7 +196,7 @@ public partial class CharacterScript
     public void PlayHitEffect(Vector3 _pos)
     {
         var parent = Transform.Parent;
-        SpawnEffect(hitEffect, _pos, parent, null, p => EffectPresets.HitSpark(p, HitEffectScale, parent));
+        SpawnEffect(hitEffect, _pos, parent, null, p => EffectPresets.HitSpark(p, HitEffectWorldScale, parent));
         if ((isBoss || isMultiEnemies) && bloodEffect != null)
         {
             Color? blood = isCreature ? GetComponent<ICreatureTraits>()?.BloodColor : null;

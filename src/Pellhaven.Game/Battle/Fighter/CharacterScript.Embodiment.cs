@@ -14,6 +14,9 @@ public partial class CharacterScript
     /// <summary>Where the embodiment effect appears, from the fighter (world units).</summary>
     public static readonly Vector3 EmbodimentEffectOffset = new(0f, 600f, -500f);
 
+    /// <summary>The embodiment sparkle's size in anchor units when the fighter has no template of its own.</summary>
+    public const float EmbodimentEffectScale = 0.2f;
+
     /// <summary>A weapon-only body: catalogue scale × this in anchor units, the fighter itself shrunk to nothing.</summary>
     public const float WeaponOnlyBodyScale = 100f, WeaponOnlyCharaScale = 0.01f;
 
@@ -67,7 +70,7 @@ public partial class CharacterScript
         var pos = Transform.Position + EmbodimentEffectOffset;
         if (embodimentEffect == null)
         {
-            embodimentEffectObj = EffectPresets.HitSpark(pos, HitEffectScale * 2f, anchor);
+            embodimentEffectObj = EffectPresets.EmbodimentSparkle(pos, null, EmbodimentEffectScale * FighterUnits.AnchorScale, anchor);
             return;
         }
         var go = Obj.Instantiate(embodimentEffect.GameObject, anchor);

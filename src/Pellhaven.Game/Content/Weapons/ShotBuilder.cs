@@ -3,6 +3,7 @@ using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Physics2D;
 using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Rendering.Effects;
+using Pellhaven.Game.Battle;
 using Pellhaven.Game.Battle.Projectiles;
 using Pellhaven.Game.Framework.Constants;
 
@@ -18,6 +19,9 @@ public static class ShotBuilder
     public const string FlashTemplate = "Shot_MuzzleFlash";
     public const string BlastTemplate = "Shot_Blast";
 
+    /// <summary>The muzzle flash's and the blast's sizes in anchor units (particles live in world units).</summary>
+    public const float FlashScale = 0.12f, BlastEffectScale = 0.25f;
+
     public static string TemplateOf(ShotKind kind) => "Shot_" + kind;
 
     /// <summary>Registers every shot template once per runtime.</summary>
@@ -25,7 +29,7 @@ public static class ShotBuilder
     {
         ArgumentNullException.ThrowIfNull(rt);
         if (rt.Templates.Exists(FlashTemplate)) return;
-        rt.Templates.Register(FlashTemplate, () => EffectPresets.HitSpark(Vector3.Zero, 0.12f));
+        rt.Templates.Register(FlashTemplate, () => EffectPresets.HitSpark(Vector3.Zero, FlashScale * FighterUnits.AnchorScale));
         rt.Templates.Register(BlastTemplate, () => BuildBlast(rt));
         foreach (var kind in Enum.GetValues<ShotKind>())
         {
@@ -113,7 +117,7 @@ public static class ShotBuilder
         var blast = go.AddComponent<BulletExplosionScript>();
         blast.collider = go.AddComponent<BoxCollider2D>(c => { c.Size = new Vector2(0.6f, 0.6f); c.IsTrigger = true; });
         blast.collider.Enabled = false;
-        var fx = EffectPresets.Explosion(Vector3.Zero, 0.25f, go.Transform);
+        var fx = EffectPresets.Explosion(Vector3.Zero, BlastEffectScale * FighterUnits.AnchorScale, go.Transform);
         fx.Transform.LocalPosition = Vector3.Zero;
         var ps = fx.GetComponent<ParticleSystem>();
         if (ps != null) ps.PlayOnAwake = false;
