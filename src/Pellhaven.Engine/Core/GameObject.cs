@@ -105,12 +105,14 @@ public sealed class GameObject
         if (want && !c.enabledState)
         {
             c.enabledState = true;
+            Runtime.EnabledStateChanged(c);
             Runtime.Guard(c, "OnEnable", c.OnEnable);
             if (!c.started) Runtime.QueueStart(c);
         }
         else if (!want && c.enabledState)
         {
             c.enabledState = false;
+            Runtime.EnabledStateChanged(c);
             Runtime.Guard(c, "OnDisable", c.OnDisable);
             if (!active) Runtime.Routines.StopAll(c);
         }
@@ -155,6 +157,7 @@ public sealed class GameObject
         if (c.enabledState)
         {
             c.enabledState = false;
+            Runtime.EnabledStateChanged(c);
             Runtime.Guard(c, "OnDisable", c.OnDisable);
         }
         Runtime.Routines.StopAll(c);
@@ -255,6 +258,7 @@ public sealed class GameObject
             if (c.enabledState)
             {
                 c.enabledState = false;
+                Runtime.EnabledStateChanged(c);
                 Runtime.Guard(c, "OnDisable", c.OnDisable);
             }
         }

@@ -249,11 +249,13 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
         depthWritten = false;
     }
 
+    // Only the enabled renderers the runtime lists, not every component; ties in the draw order go by
+    // the order the renderers joined the runtime.
     private void CollectRenderers()
     {
         world.Clear();
         flat.Clear();
-        var live = rt.liveComponents;
+        var live = rt.enabledDrawables;
         for (int i = 0; i < live.Count; i++)
         {
             if (live[i] is not Renderer r || !r.IsVisible) continue;
@@ -300,7 +302,7 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
             if (r.CullingBounds is Bounds b && !frustum.Intersects(b)) continue;
             int queue = r.RenderQueue;
             float depth = Vector3.Dot(r.SortCenter - eye, forward);
-            var item = new DrawItem(r, queue, r.SortingOrder, depth, i);
+            var item = new DrawItem(r, queue, r.SortingOrder, depth, r.liveOrder);
             (queue >= Material.FirstTransparentQueue ? blended : opaque).Add(item);
         }
         if (opaque.Count + blended.Count == 0) return;
@@ -322,7 +324,7 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
         {
             var r = flat[i];
             if (!r.IsSeenBy(cam)) continue;
-            screen.Add(new DrawItem(r, 0, r.SortingOrder, r.Transform.Position.Z, i));
+            screen.Add(new DrawItem(r, 0, r.SortingOrder, r.Transform.Position.Z, r.liveOrder));
         }
         screen.Sort(DrawItem.Flat);
         foreach (var item in screen) DrawOne(item.Renderer);
@@ -351,7 +353,7 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
     }
 
     /// <summary>One renderer queued for a camera, with its sort keys.</summary>
-    private readonly record struct DrawItem(Renderer Renderer, int Queue, int Order, float Depth, int Seq)
+    private readonly record struct DrawItem(Renderer Renderer, int Queue, int Order, float Depth, long Seq)
     {
         public static readonly Comparison<DrawItem> Opaque = (a, b) =>
             a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue)
