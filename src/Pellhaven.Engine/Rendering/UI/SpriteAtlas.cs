@@ -30,6 +30,8 @@ public sealed partial class SpriteAtlas : IFrameSystem
         public int SlotGeneration = -1;
         // Straight RGBA8 with its smaller levels, painted ahead (or read from the cache) and waiting to be uploaded.
         public byte[]? Pixels;
+        // Every texel fully opaque (known once placed or uploaded), and whether its own texture samples its smaller levels now.
+        public bool Opaque, OwnMipsOn;
     }
 
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
@@ -165,9 +167,18 @@ public sealed partial class SpriteAtlas : IFrameSystem
                 return false;
             }
             finally { e.Pixels = null; }
-            if (levels != null) e.Texture = Upload(e, levels);
+            if (levels != null)
+            {
+                e.Texture = Upload(e, levels);
+                e.Opaque = AllOpaque(levels.AsSpan(0, e.Width * e.Height * 4));
+            }
             else
             {
+                unsafe
+                {
+                    e.Opaque = img.Format == PixelFormat.UncompressedR8G8B8A8 && img.Data != null
+                        && AllOpaque(new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * 4));
+                }
                 e.Texture = Raylib.LoadTextureFromImage(img);
                 Raylib.UnloadImage(img);
                 if (e.Borders.IsEmpty) Raylib.GenTextureMipmaps(ref e.Texture);
@@ -175,6 +186,7 @@ public sealed partial class SpriteAtlas : IFrameSystem
             if (e.Borders.IsEmpty)
             {
                 Raylib.SetTextureFilter(e.Texture, TextureFilter.Trilinear);
+                e.OwnMipsOn = true;
             }
             else
             {
@@ -214,12 +226,41 @@ public sealed partial class SpriteAtlas : IFrameSystem
             if (img.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
             var rgba = new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * 4);
             if (!pages!.TryPlace(rgba, img.Width, img.Height, e.Borders.IsEmpty, frame, out var slot)) return false;
+            e.Opaque = AllOpaque(rgba);
             e.Slot = slot;
             e.SlotGeneration = pages.Generation;
             return true;
         }
         finally { Raylib.UnloadImage(img); }
     }
+
+    private static bool AllOpaque(ReadOnlySpan<byte> rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return rgba.Length > 0;
+    }
+
+    /// <summary>True when the sprite's picture is drawn and every texel of it is fully opaque.</summary>
+    internal bool IsOpaque(string name) =>
+        entries.TryGetValue(name, out var e) && e.Opaque && !e.Failed && (e.HasTexture || pages != null && e.SlotGeneration == pages.Generation);
+
+    /// <summary>
+    /// Lets a mipmapped sprite with a texture of its own sample only its full-size level while it is drawn
+    /// no smaller than that (the GPU would pick that level anyway, and trilinear filtering costs a software
+    /// GL more even then), and its smaller levels again when it is drawn smaller.
+    /// </summary>
+    internal void UseOwnMips(string name, bool on)
+    {
+        if (!entries.TryGetValue(name, out var e) || !e.HasTexture || !e.Borders.IsEmpty || e.OwnMipsOn == on) return;
+        // Draws queued with the texture as it was go out first.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SetTextureFilter(e.Texture, on ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        e.OwnMipsOn = on;
+    }
+
+    /// <summary>True when the sprite has a texture of its own rather than a place on a shared page.</summary>
+    internal bool HasOwnTexture(string name) => entries.TryGetValue(name, out var e) && e.HasTexture;
 
     /// <summary>Frees the uploaded textures; done at quit, or by a host before it closes the window. Drawing again rebuilds them.</summary>
     public void ReleaseGpu()
@@ -232,6 +273,7 @@ public sealed partial class SpriteAtlas : IFrameSystem
             if (!e.HasTexture) continue;
             Raylib.UnloadTexture(e.Texture);
             e.HasTexture = false;
+            e.OwnMipsOn = false;
             e.Texture = default;
         }
     }

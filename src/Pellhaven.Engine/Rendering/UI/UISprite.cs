@@ -88,11 +88,69 @@ public class UISprite : Renderer, IColorable
         var pose = UIPose.Of(ctx, Transform);
         if (pose.IsDegenerate) return;
         var r = LocalRect;
-        var pieces = new SpritePieces(tex, region, r.X, r.Y, r.Width, r.Height, flipX, flipY, pose.MirrorX, pose.MirrorY, UIPose.ToRaylib(color));
+        var tint = UIPose.ToRaylib(color);
+        var pieces = new SpritePieces(tex, region, r.X, r.Y, r.Width, r.Height, flipX, flipY, pose.MirrorX, pose.MirrorY, tint);
+        bool own = atlas.HasOwnTexture(spriteName);
+        if (own)
+        {
+            // Drawn no smaller than its picture, a sprite samples only the full-size level, as the GPU would.
+            float texelsPerPixel = MathF.Max(region.Width / MathF.Abs(r.Width * pose.ScaleX), region.Height / MathF.Abs(r.Height * pose.ScaleY));
+            atlas.UseOwnMips(spriteName, !(texelsPerPixel <= 1f));
+        }
+        // A big opaque picture replaces what is under it, so it is drawn without blending (it breaks the batch anyway).
+        bool replace = own && tint.A == 255 && atlas.IsOpaque(spriteName);
+        if (replace)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
         pose.Begin();
         try { DrawPicture(pieces, atlas, spriteName); }
-        finally { UIPose.End(); }
+        finally
+        {
+            UIPose.End();
+            if (replace)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+            }
+        }
     }
+
+    /// <summary>
+    /// The drawn rectangle's box in window pixels (x0, y0, x1, y1; y down) under the camera of
+    /// <paramref name="ctx"/>, and whether it is opaque all over it (hiding whatever was drawn before
+    /// inside it): a picture with no transparent texel, drawn whole, unturned and at full opacity. False
+    /// when the sprite would not draw.
+    /// </summary>
+    internal bool WindowBox(RenderContext ctx, out (float X0, float Y0, float X1, float Y1) box, out bool opaque)
+    {
+        box = default;
+        opaque = false;
+        if (spriteName == null) return false;
+        var pose = UIPose.Of(ctx, Transform);
+        if (pose.IsDegenerate) return false;
+        var r = LocalRect;
+        float rad = pose.Angle * (MathF.PI / 180f), cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+        float ax = MathF.Abs(pose.ScaleX), ay = MathF.Abs(pose.ScaleY);
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < 4; i++)
+        {
+            // Local units, y down, as the pose draws them; mirroring keeps the box.
+            float lx = (i & 1) == 0 ? r.X : r.X + r.Width, ly = (i & 2) == 0 ? -r.Y : -(r.Y + r.Height);
+            if (pose.MirrorX) lx = -lx;
+            if (pose.MirrorY) ly = -ly;
+            float wx = pose.Origin.X + (lx * ax * cos - ly * ay * sin), wy = pose.Origin.Y + (lx * ax * sin + ly * ay * cos);
+            x0 = MathF.Min(x0, wx); x1 = MathF.Max(x1, wx);
+            y0 = MathF.Min(y0, wy); y1 = MathF.Max(y1, wy);
+        }
+        box = (x0, y0, x1, y1);
+        opaque = DrawsWhole && color.A >= 1f && MathF.Abs(pose.Angle) < 1e-3f && SpriteAtlas.Of(Runtime).IsOpaque(spriteName);
+        return true;
+    }
+
+    /// <summary>False for sprites that draw only a part of their rectangle.</summary>
+    private protected virtual bool DrawsWhole => true;
 
     /// <summary>Draws the whole picture stretched over the rectangle; sliced and clipped sprites differ here.</summary>
     private protected virtual void DrawPicture(in SpritePieces p, SpriteAtlas atlas, string name) =>
