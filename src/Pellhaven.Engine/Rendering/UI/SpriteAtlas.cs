@@ -32,6 +32,8 @@ public sealed partial class SpriteAtlas : IFrameSystem
         public byte[]? Pixels;
         // Every texel fully opaque (known once placed or uploaded), and whether its own texture samples its smaller levels now.
         public bool Opaque, OwnMipsOn;
+        // Where a plain picture with much transparency is painted, so its empty parts need not be drawn.
+        public PictureExtent? Extent;
     }
 
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
@@ -171,13 +173,16 @@ public sealed partial class SpriteAtlas : IFrameSystem
             {
                 e.Texture = Upload(e, levels);
                 e.Opaque = AllOpaque(levels.AsSpan(0, e.Width * e.Height * 4));
+                e.Extent = e.Borders.IsEmpty ? PictureExtent.Of(levels, e.Width, e.Height) : null;
             }
             else
             {
                 unsafe
                 {
-                    e.Opaque = img.Format == PixelFormat.UncompressedR8G8B8A8 && img.Data != null
-                        && AllOpaque(new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * 4));
+                    bool rgba8 = img.Format == PixelFormat.UncompressedR8G8B8A8 && img.Data != null;
+                    var px = rgba8 ? new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * 4) : default;
+                    e.Opaque = rgba8 && AllOpaque(px);
+                    e.Extent = rgba8 && e.Borders.IsEmpty ? PictureExtent.Of(px, img.Width, img.Height) : null;
                 }
                 e.Texture = Raylib.LoadTextureFromImage(img);
                 Raylib.UnloadImage(img);
@@ -227,6 +232,7 @@ public sealed partial class SpriteAtlas : IFrameSystem
             var rgba = new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * 4);
             if (!pages!.TryPlace(rgba, img.Width, img.Height, e.Borders.IsEmpty, frame, out var slot)) return false;
             e.Opaque = AllOpaque(rgba);
+            e.Extent = e.Borders.IsEmpty ? PictureExtent.Of(rgba, img.Width, img.Height) : null;
             e.Slot = slot;
             e.SlotGeneration = pages.Generation;
             return true;
@@ -258,6 +264,9 @@ public sealed partial class SpriteAtlas : IFrameSystem
         Raylib.SetTextureFilter(e.Texture, on ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         e.OwnMipsOn = on;
     }
+
+    /// <summary>Where the sprite's picture is painted, when it has transparent parts worth leaving out.</summary>
+    internal PictureExtent? ExtentOf(string name) => entries.TryGetValue(name, out var e) ? e.Extent : null;
 
     /// <summary>True when the sprite has a texture of its own rather than a place on a shared page.</summary>
     internal bool HasOwnTexture(string name) => entries.TryGetValue(name, out var e) && e.HasTexture;

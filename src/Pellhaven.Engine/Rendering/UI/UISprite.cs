@@ -91,12 +91,14 @@ public class UISprite : Renderer, IColorable
         var tint = UIPose.ToRaylib(color);
         var pieces = new SpritePieces(tex, region, r.X, r.Y, r.Width, r.Height, flipX, flipY, pose.MirrorX, pose.MirrorY, tint);
         bool own = atlas.HasOwnTexture(spriteName);
-        if (own)
-        {
-            // Drawn no smaller than its picture, a sprite samples only the full-size level, as the GPU would.
-            float texelsPerPixel = MathF.Max(region.Width / MathF.Abs(r.Width * pose.ScaleX), region.Height / MathF.Abs(r.Height * pose.ScaleY));
-            atlas.UseOwnMips(spriteName, !(texelsPerPixel <= 1f));
-        }
+        float texelsPerPixel = MathF.Max(region.Width / MathF.Abs(r.Width * pose.ScaleX), region.Height / MathF.Abs(r.Height * pose.ScaleY));
+        // Drawn no smaller than its picture, a sprite samples only the full-size level, as the GPU would.
+        bool mips = !own || !(texelsPerPixel <= 1f);
+        if (own) atlas.UseOwnMips(spriteName, mips);
+        // How far filtering reaches around a drawn pixel, in texels: the level below the one the GPU picks
+        // samples texels twice as big, and each level reaches a little beyond its own.
+        reach = MathF.Abs(pose.Angle) > 1e-3f || !float.IsFinite(texelsPerPixel) ? -1
+            : mips ? (int)MathF.Ceiling(6f * MathF.Max(texelsPerPixel, 1f)) + 2 : 3;
         // A big opaque picture replaces what is under it, so it is drawn without blending (it breaks the batch anyway).
         bool replace = own && tint.A == 255 && atlas.IsOpaque(spriteName);
         if (replace)
@@ -152,9 +154,28 @@ public class UISprite : Renderer, IColorable
     /// <summary>False for sprites that draw only a part of their rectangle.</summary>
     private protected virtual bool DrawsWhole => true;
 
-    /// <summary>Draws the whole picture stretched over the rectangle; sliced and clipped sprites differ here.</summary>
-    private protected virtual void DrawPicture(in SpritePieces p, SpriteAtlas atlas, string name) =>
+    // Texels around a drawn pixel its filtering may read, for the draw under way; -1 when not known.
+    [NonCloned] private int reach = -1;
+    private const int MaxBands = 8;
+
+    /// <summary>
+    /// Draws the whole picture stretched over the rectangle, leaving out the bands of it that are
+    /// transparent farther than filtering reaches; sliced and clipped sprites differ here.
+    /// </summary>
+    private protected virtual void DrawPicture(in SpritePieces p, SpriteAtlas atlas, string name)
+    {
+        if (reach >= 0 && atlas.ExtentOf(name) is { } extent && extent.Width == (int)p.Region.Width && extent.Height == (int)p.Region.Height)
+        {
+            Span<PictureBand> bands = stackalloc PictureBand[MaxBands];
+            int n = extent.Bands(reach, bands);
+            if (n >= 0)
+            {
+                p.DrawBands(bands[..n]);
+                return;
+            }
+        }
         p.Draw(new Rectangle(0, 0, p.Region.Width, p.Region.Height), p.X, p.Y, p.W, p.H);
+    }
 
     private protected SpriteAtlas? AtlasOrNull() =>
         gameObjectOrNull != null ? SpriteAtlas.Of(gameObjectOrNull.Runtime) : Runtime.HasCurrent ? SpriteAtlas.Of(Runtime.Current) : null;
