@@ -65,4 +65,26 @@ public class PictureExtentTests
         Assert.Equal(-1, extent!.Bands(16, new PictureBand[8]));
         Assert.True(extent.Bands(2, new PictureBand[8]) > 0);
     }
+
+    [Theory]
+    [MemberData(nameof(Pictures))]
+    public void A_rectangle_with_a_painted_texel_is_never_called_empty(string picture, int w, int h, Func<int, int, byte> alpha)
+    {
+        var blocks = PaintedBlocks.Of(Rgba(w, h, alpha), w, h)!;
+        var rng = new Random(7);
+        int empty = 0;
+        for (int i = 0; i < 400; i++)
+        {
+            int x0 = rng.Next(-5, w), y0 = rng.Next(-5, h);
+            int x1 = x0 + rng.Next(0, w / 2), y1 = y0 + rng.Next(0, h / 2);
+            bool any = false;
+            for (int y = Math.Max(0, y0); y < Math.Min(h, y1) && !any; y++)
+                for (int x = Math.Max(0, x0); x < Math.Min(w, x1) && !any; x++)
+                    any = alpha(x, y) != 0;
+            if (any) Assert.True(blocks.AnyPainted(x0, y0, x1, y1), $"{picture}: ({x0}, {y0})-({x1}, {y1}) holds a painted texel");
+            else if (!blocks.AnyPainted(x0, y0, x1, y1)) empty++;
+        }
+        // The blocks are coarse, but not so coarse that nothing is ever found empty.
+        Assert.True(empty > 0, $"{picture}: no rectangle was found empty");
+    }
 }

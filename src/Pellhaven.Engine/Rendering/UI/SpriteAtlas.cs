@@ -34,6 +34,8 @@ public sealed partial class SpriteAtlas : IFrameSystem
         public bool Opaque, OwnMipsOn;
         // Where a plain picture with much transparency is painted, so its empty parts need not be drawn.
         public PictureExtent? Extent;
+        // For a nine-slice picture: where it is painted, so pieces over nothing need not be drawn.
+        public PaintedBlocks? Blocks;
     }
 
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
@@ -174,6 +176,7 @@ public sealed partial class SpriteAtlas : IFrameSystem
                 e.Texture = Upload(e, levels);
                 e.Opaque = AllOpaque(levels.AsSpan(0, e.Width * e.Height * 4));
                 e.Extent = e.Borders.IsEmpty ? PictureExtent.Of(levels, e.Width, e.Height) : null;
+                e.Blocks = e.Borders.IsEmpty ? null : PaintedBlocks.Of(levels, e.Width, e.Height);
             }
             else
             {
@@ -183,6 +186,7 @@ public sealed partial class SpriteAtlas : IFrameSystem
                     var px = rgba8 ? new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * 4) : default;
                     e.Opaque = rgba8 && AllOpaque(px);
                     e.Extent = rgba8 && e.Borders.IsEmpty ? PictureExtent.Of(px, img.Width, img.Height) : null;
+                    e.Blocks = rgba8 && !e.Borders.IsEmpty ? PaintedBlocks.Of(px, img.Width, img.Height) : null;
                 }
                 e.Texture = Raylib.LoadTextureFromImage(img);
                 Raylib.UnloadImage(img);
@@ -233,6 +237,7 @@ public sealed partial class SpriteAtlas : IFrameSystem
             if (!pages!.TryPlace(rgba, img.Width, img.Height, e.Borders.IsEmpty, frame, out var slot)) return false;
             e.Opaque = AllOpaque(rgba);
             e.Extent = e.Borders.IsEmpty ? PictureExtent.Of(rgba, img.Width, img.Height) : null;
+            e.Blocks = e.Borders.IsEmpty ? null : PaintedBlocks.Of(rgba, img.Width, img.Height);
             e.Slot = slot;
             e.SlotGeneration = pages.Generation;
             return true;
@@ -267,6 +272,9 @@ public sealed partial class SpriteAtlas : IFrameSystem
 
     /// <summary>Where the sprite's picture is painted, when it has transparent parts worth leaving out.</summary>
     internal PictureExtent? ExtentOf(string name) => entries.TryGetValue(name, out var e) ? e.Extent : null;
+
+    /// <summary>Where a nine-slice sprite's picture is painted.</summary>
+    internal PaintedBlocks? BlocksOf(string name) => entries.TryGetValue(name, out var e) ? e.Blocks : null;
 
     /// <summary>True when the sprite has a texture of its own rather than a place on a shared page.</summary>
     internal bool HasOwnTexture(string name) => entries.TryGetValue(name, out var e) && e.HasTexture;

@@ -138,6 +138,49 @@ internal readonly struct SpritePieces
     }
 }
 
+/// <summary>
+/// Which 4 × 4 blocks of a picture hold any painted texel, summed so that a rectangle's question is
+/// answered at once: a nine-slice piece with nothing painted under it need not be drawn.
+/// </summary>
+internal sealed class PaintedBlocks
+{
+    private const int Block = 4;
+    private readonly int columns, rows;
+    private readonly int[] sums; // (columns + 1) × (rows + 1) painted blocks above and left of each corner
+
+    private PaintedBlocks(int columns, int rows, int[] sums) { this.columns = columns; this.rows = rows; this.sums = sums; }
+
+    public int Width { get; private init; }
+    public int Height { get; private init; }
+
+    public static PaintedBlocks? Of(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        if (width <= 0 || height <= 0 || rgba.Length < width * height * 4) return null;
+        int cols = (width + Block - 1) / Block, rws = (height + Block - 1) / Block;
+        var painted = new bool[cols * rws];
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                if (rgba[(y * width + x) * 4 + 3] != 0) painted[y / Block * cols + x / Block] = true;
+        var sums = new int[(cols + 1) * (rws + 1)];
+        for (int by = 0; by < rws; by++)
+            for (int bx = 0; bx < cols; bx++)
+                sums[(by + 1) * (cols + 1) + bx + 1] = (painted[by * cols + bx] ? 1 : 0)
+                    + sums[by * (cols + 1) + bx + 1] + sums[(by + 1) * (cols + 1) + bx] - sums[by * (cols + 1) + bx];
+        return new PaintedBlocks(cols, rws, sums) { Width = width, Height = height };
+    }
+
+    /// <summary>True when any texel of columns <paramref name="x0"/>..<paramref name="x1"/>, rows <paramref name="y0"/>..<paramref name="y1"/> (ends excluded, clamped to the picture) may be painted.</summary>
+    public bool AnyPainted(int x0, int y0, int x1, int y1)
+    {
+        x0 = Math.Clamp(x0, 0, Width); x1 = Math.Clamp(x1, 0, Width);
+        y0 = Math.Clamp(y0, 0, Height); y1 = Math.Clamp(y1, 0, Height);
+        if (x1 <= x0 || y1 <= y0) return false;
+        int bx0 = x0 / Block, by0 = y0 / Block, bx1 = (x1 + Block - 1) / Block, by1 = (y1 + Block - 1) / Block;
+        int s = sums[by1 * (columns + 1) + bx1] - sums[by0 * (columns + 1) + bx1] - sums[by1 * (columns + 1) + bx0] + sums[by0 * (columns + 1) + bx0];
+        return s > 0;
+    }
+}
+
 /// <summary>A part of a picture in its own pixels: columns <see cref="X0"/>..<see cref="X1"/> of rows <see cref="Y0"/>..<see cref="Y1"/> (ends excluded).</summary>
 internal readonly record struct PictureBand(int X0, int Y0, int X1, int Y1);
 

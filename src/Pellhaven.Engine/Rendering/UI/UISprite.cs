@@ -90,6 +90,7 @@ public class UISprite : Renderer, IColorable
         var r = LocalRect;
         var tint = UIPose.ToRaylib(color);
         var pieces = new SpritePieces(tex, region, r.X, r.Y, r.Width, r.Height, flipX, flipY, pose.MirrorX, pose.MirrorY, tint);
+        drawScale = new Vector2(MathF.Abs(pose.ScaleX), MathF.Abs(pose.ScaleY));
         bool own = atlas.HasOwnTexture(spriteName);
         float texelsPerPixel = MathF.Max(region.Width / MathF.Abs(r.Width * pose.ScaleX), region.Height / MathF.Abs(r.Height * pose.ScaleY));
         // Drawn no smaller than its picture, a sprite samples only the full-size level, as the GPU would.
@@ -156,6 +157,8 @@ public class UISprite : Renderer, IColorable
 
     // Texels around a drawn pixel its filtering may read, for the draw under way; -1 when not known.
     [NonCloned] private int reach = -1;
+    // Window pixels per local unit of the draw under way.
+    [NonCloned] private protected Vector2 drawScale;
     private const int MaxBands = 8;
 
     /// <summary>
