@@ -100,25 +100,27 @@ public sealed class SpriteOverdrawWindowTests
         return worst;
     }
 
-    public static TheoryData<string, string, float, float, float, bool, bool> Covers => new()
+    public static TheoryData<string, string, float, float, float, float, bool, bool> Covers => new()
     {
-        // name, cover picture, its alpha, its turn (degrees), where the red sprite sits (x), whether it is left out, whether it shows
-        { "an opaque cover", "test-cover", 1f, 0f, 0f, true, false },
-        { "a faded cover", "test-cover", 0.9f, 0f, 0f, false, true },
+        // name, cover picture, its drawn size, its alpha, its turn (degrees), where the red sprite sits (x), whether it is left out, whether it shows
+        { "an opaque cover", "test-cover", 400f, 1f, 0f, 0f, true, false },
+        // Shrunk ten times, its edge comes from levels small enough to take in what is beside it.
+        { "a cover shrunk far below its picture", "test-cover", 30f, 1f, 0f, 0f, false, false },
+        { "a faded cover", "test-cover", 400f, 0.9f, 0f, 0f, false, true },
         // Hidden all the same, but only an unturned, wholly opaque picture is trusted to hide.
-        { "a turned cover", "test-cover", 1f, 20f, 0f, false, false },
-        { "a cover with one texel not quite opaque", "test-cover-hole", 1f, 0f, 0f, false, false },
-        { "a sprite reaching out of the cover", "test-cover", 1f, 0f, 240f, false, true },
+        { "a turned cover", "test-cover", 400f, 1f, 20f, 0f, false, false },
+        { "a cover with one texel not quite opaque", "test-cover-hole", 400f, 1f, 0f, 0f, false, false },
+        { "a sprite reaching out of the cover", "test-cover", 400f, 1f, 0f, 240f, false, true },
     };
 
     [WindowTheory]
     [MemberData(nameof(Covers))]
-    public void A_sprite_under_an_opaque_one_is_left_out_and_the_frame_is_unchanged(string name, string cover, float alpha, float turn, float x, bool leftOut, bool shows)
+    public void A_sprite_under_an_opaque_one_is_left_out_and_the_frame_is_unchanged(string name, string cover, float size, float alpha, float turn, float x, bool leftOut, bool shows)
     {
         using var scene = new Scene();
-        var under = scene.Sprite<UISprite>("under", "test-red", new Vector2(120f, 120f), 0);
+        var under = scene.Sprite<UISprite>("under", "test-red", new Vector2(size * 0.3f, size * 0.3f), 0);
         under.Transform.Position = new Vector3(x, 0f, 0f);
-        var top = scene.Sprite<UISprite>("cover", cover, new Vector2(400f, 400f), 1);
+        var top = scene.Sprite<UISprite>("cover", cover, new Vector2(size, size), 1);
         top.Alpha = alpha;
         top.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn * MathF.PI / 180f);
         var with = scene.Frame();

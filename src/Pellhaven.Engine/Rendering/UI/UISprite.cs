@@ -148,7 +148,10 @@ public class UISprite : Renderer, IColorable
             y0 = MathF.Min(y0, wy); y1 = MathF.Max(y1, wy);
         }
         box = (x0, y0, x1, y1);
-        opaque = DrawsWhole && color.A >= 1f && MathF.Abs(pose.Angle) < 1e-3f && SpriteAtlas.Of(Runtime).IsOpaque(spriteName);
+        var atlas = SpriteAtlas.Of(Runtime);
+        // Shrunk past the smaller levels a shared page keeps clean at a picture's edge, its border could fade.
+        opaque = DrawsWhole && color.A >= 1f && MathF.Abs(pose.Angle) < 1e-3f && atlas.IsOpaque(spriteName)
+            && atlas.Size(spriteName) is var native && native.X <= 8f * (x1 - x0) && native.Y <= 8f * (y1 - y0);
         return true;
     }
 
