@@ -26,6 +26,7 @@ public static class Program
         ["steady5"] = CrowdBench.Steady,
         ["allocs"] = AllocBench.Run,
         ["stroke"] = DrawingBench.LongStroke,
+        ["pixels"] = PixelBench.Run,
     };
 
     public static int Main(string[] args)
@@ -49,6 +50,7 @@ public static class Program
         {
             if (args[i] == "--out" && i + 1 < args.Length) outFile = args[++i];
             else if (args[i] == "--log") log = true;
+            else if (args[i] == "--shots" && i + 1 < args.Length) PixelBench.ShotsFolder = args[++i];
             else if (Suites.ContainsKey(args[i])) wanted.Add(args[i]);
             else
             {

@@ -24,6 +24,13 @@ public abstract partial class Component
     private bool enabled = true;
     // The per-frame hooks its type overrides, set when it joins the runtime.
     internal FramePhases framePhases;
+    // Order of joining the runtime (the order of its live list), and the slot in the runtime's list of
+    // enabled drawables, -1 when not in it.
+    internal long liveOrder;
+    internal int enabledDrawableSlot = -1;
+
+    /// <summary>True for components the runtime lists while enabled (renderers), so a frame need not walk every component to find them.</summary>
+    internal virtual bool ListedWhileEnabled => false;
 
     public GameObject GameObject => gameObjectOrNull ?? throw new InvalidOperationException("Component is not attached.");
     public Transform Transform => GameObject.Transform;

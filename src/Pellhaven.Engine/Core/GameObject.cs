@@ -106,12 +106,14 @@ public sealed class GameObject
         if (want && !c.enabledState)
         {
             c.enabledState = true;
+            Runtime.EnabledStateChanged(c);
             Runtime.Guard(c, "OnEnable", static x => x.OnEnable());
             if (!c.started) Runtime.QueueStart(c);
         }
         else if (!want && c.enabledState)
         {
             c.enabledState = false;
+            Runtime.EnabledStateChanged(c);
             Runtime.Guard(c, "OnDisable", static x => x.OnDisable());
             if (!active) Runtime.Routines.StopAll(c);
         }
@@ -156,6 +158,7 @@ public sealed class GameObject
         if (c.enabledState)
         {
             c.enabledState = false;
+            Runtime.EnabledStateChanged(c);
             Runtime.Guard(c, "OnDisable", static x => x.OnDisable());
         }
         Runtime.Routines.StopAll(c);
@@ -256,6 +259,7 @@ public sealed class GameObject
             if (c.enabledState)
             {
                 c.enabledState = false;
+                Runtime.EnabledStateChanged(c);
                 Runtime.Guard(c, "OnDisable", static x => x.OnDisable());
             }
         }

@@ -33,6 +33,9 @@ public sealed partial class Runtime
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<(GameObject obj, float at)> timedDestroys = new();
     internal readonly List<Component> liveComponents = new();
+    // Components listed while enabled (see Component.ListedWhileEnabled), in no particular order.
+    internal readonly List<Component> enabledDrawables = new();
+    private long liveCount;
     private readonly List<Component> iterBuffer = new();
     private readonly List<IFrameSystem> systems = new();
 
@@ -103,13 +106,41 @@ public sealed partial class Runtime
     internal void Register(Component c)
     {
         c.framePhases = PhasesOf(c.GetType());
+        c.liveOrder = liveCount++;
         liveComponents.Add(c);
     }
 
     internal void Unregister(Component c)
     {
+        Unlist(c);
         liveComponents.Remove(c);
         startPending.Remove(c);
+    }
+
+    /// <summary>Called as a component's enabled state turns on or off: lists or unlists it if its kind is listed.</summary>
+    internal void EnabledStateChanged(Component c)
+    {
+        if (!c.ListedWhileEnabled) return;
+        if (c.enabledState && !c.destroyed) List(c);
+        else Unlist(c);
+    }
+
+    private void List(Component c)
+    {
+        if (c.enabledDrawableSlot >= 0) return;
+        c.enabledDrawableSlot = enabledDrawables.Count;
+        enabledDrawables.Add(c);
+    }
+
+    private void Unlist(Component c)
+    {
+        int i = c.enabledDrawableSlot;
+        if (i < 0) return;
+        var last = enabledDrawables[^1];
+        enabledDrawables[i] = last;
+        last.enabledDrawableSlot = i;
+        enabledDrawables.RemoveAt(enabledDrawables.Count - 1);
+        c.enabledDrawableSlot = -1;
     }
 
     internal void QueueStart(Component c)

@@ -249,11 +249,13 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
         depthWritten = false;
     }
 
+    // Only the enabled renderers the runtime lists, not every component; ties in the draw order go by
+    // the order the renderers joined the runtime.
     private void CollectRenderers()
     {
         world.Clear();
         flat.Clear();
-        var live = rt.liveComponents;
+        var live = rt.enabledDrawables;
         for (int i = 0; i < live.Count; i++)
         {
             if (live[i] is not Renderer r || !r.IsVisible) continue;
@@ -300,7 +302,7 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
             if (r.CullingBounds is Bounds b && !frustum.Intersects(b)) continue;
             int queue = r.RenderQueue;
             float depth = Vector3.Dot(r.SortCenter - eye, forward);
-            var item = new DrawItem(r, queue, r.SortingOrder, depth, i);
+            var item = new DrawItem(r, queue, r.SortingOrder, depth, r.liveOrder);
             (queue >= Material.FirstTransparentQueue ? blended : opaque).Add(item);
         }
         if (opaque.Count + blended.Count == 0) return;
@@ -322,10 +324,33 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
         {
             var r = flat[i];
             if (!r.IsSeenBy(cam)) continue;
-            screen.Add(new DrawItem(r, 0, r.SortingOrder, r.Transform.Position.Z, i));
+            screen.Add(new DrawItem(r, 0, r.SortingOrder, r.Transform.Position.Z, r.liveOrder));
         }
         screen.Sort(DrawItem.Flat);
-        foreach (var item in screen) DrawOne(item.Renderer);
+        MarkHidden();
+        for (int i = 0; i < screen.Count; i++)
+            if (!hidden[i]) DrawOne(screen[i].Renderer);
+    }
+
+    private readonly List<bool> hidden = new();
+    private readonly List<(float X0, float Y0, float X1, float Y1)> covers = new();
+    private const int MaxCovers = 8;
+
+    /// <summary>Sprites drawn wholly inside a later opaque sprite would be painted over: they are skipped.</summary>
+    private void MarkHidden()
+    {
+        hidden.Clear();
+        for (int i = 0; i < screen.Count; i++) hidden.Add(false);
+        covers.Clear();
+        for (int i = screen.Count - 1; i >= 0; i--)
+        {
+            if (screen[i].Renderer is not UI.UISprite s || !s.WindowBox(ctx!, out var box, out bool opaque)) continue;
+            foreach (var c in covers)
+                if (box.X0 >= c.X0 && box.Y0 >= c.Y0 && box.X1 <= c.X1 && box.Y1 <= c.Y1) { hidden[i] = true; break; }
+            // A pixel's edge: samples on the cover's very border may not be its own.
+            if (!hidden[i] && opaque && covers.Count < MaxCovers && box.X1 - box.X0 > 2f && box.Y1 - box.Y0 > 2f)
+                covers.Add((box.X0 + 1f, box.Y0 + 1f, box.X1 - 1f, box.Y1 - 1f));
+        }
     }
 
     private void DrawOne(Renderer r)
@@ -351,7 +376,7 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
     }
 
     /// <summary>One renderer queued for a camera, with its sort keys.</summary>
-    private readonly record struct DrawItem(Renderer Renderer, int Queue, int Order, float Depth, int Seq)
+    private readonly record struct DrawItem(Renderer Renderer, int Queue, int Order, float Depth, long Seq)
     {
         public static readonly Comparison<DrawItem> Opaque = (a, b) =>
             a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue)

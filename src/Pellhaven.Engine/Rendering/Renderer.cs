@@ -29,6 +29,8 @@ public abstract class Renderer : Component
     /// <summary>Draws with the camera's state already set up for <see cref="Pass"/>.</summary>
     public abstract void Draw(RenderContext ctx);
 
+    internal override bool ListedWhileEnabled => true;
+
     /// <summary>True when <paramref name="camera"/> should draw this renderer.</summary>
     public bool IsSeenBy(Camera camera) => (camera.CullingMask & (1 << GameObject.Layer)) != 0;
 }

@@ -32,6 +32,12 @@ public sealed partial class SpriteAtlas : IFrameSystem
         // Painting on a worker (or read from the cache): straight RGBA8, followed by its smaller levels when
         // it gets a texture of its own. Taken, and let go, when the picture is uploaded.
         public Task<byte[]?>? Painting;
+        // Every texel fully opaque (known once placed or uploaded), and whether its own texture samples its smaller levels now.
+        public bool Opaque, OwnMipsOn;
+        // Where a plain picture with much transparency is painted, so its empty parts need not be drawn.
+        public PictureExtent? Extent;
+        // For a nine-slice picture: where it is painted, so pieces over nothing need not be drawn.
+        public PaintedBlocks? Blocks;
     }
 
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
@@ -166,9 +172,23 @@ public sealed partial class SpriteAtlas : IFrameSystem
                 Log.Error($"UI sprite '{name}' failed to paint: {ex.Message}");
                 return false;
             }
-            if (levels != null) e.Texture = Upload(e, levels);
+            if (levels != null)
+            {
+                e.Texture = Upload(e, levels);
+                e.Opaque = AllOpaque(levels.AsSpan(0, e.Width * e.Height * 4));
+                e.Extent = e.Borders.IsEmpty ? PictureExtent.Of(levels, e.Width, e.Height) : null;
+                e.Blocks = e.Borders.IsEmpty ? null : PaintedBlocks.Of(levels, e.Width, e.Height);
+            }
             else
             {
+                unsafe
+                {
+                    bool rgba8 = img.Format == PixelFormat.UncompressedR8G8B8A8 && img.Data != null;
+                    var px = rgba8 ? new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * 4) : default;
+                    e.Opaque = rgba8 && AllOpaque(px);
+                    e.Extent = rgba8 && e.Borders.IsEmpty ? PictureExtent.Of(px, img.Width, img.Height) : null;
+                    e.Blocks = rgba8 && !e.Borders.IsEmpty ? PaintedBlocks.Of(px, img.Width, img.Height) : null;
+                }
                 e.Texture = Raylib.LoadTextureFromImage(img);
                 Raylib.UnloadImage(img);
                 if (e.Borders.IsEmpty) Raylib.GenTextureMipmaps(ref e.Texture);
@@ -176,6 +196,7 @@ public sealed partial class SpriteAtlas : IFrameSystem
             if (e.Borders.IsEmpty)
             {
                 Raylib.SetTextureFilter(e.Texture, TextureFilter.Trilinear);
+                e.OwnMipsOn = true;
             }
             else
             {
@@ -224,6 +245,9 @@ public sealed partial class SpriteAtlas : IFrameSystem
             int w = straight != null ? e.Width : img.Width, h = straight != null ? e.Height : img.Height;
             var rgba = straight != null ? straight : new ReadOnlySpan<byte>(img.Data, w * h * 4);
             if (!pages!.TryPlace(rgba, w, h, e.Borders.IsEmpty, frame, out var slot)) return false;
+            e.Opaque = AllOpaque(rgba);
+            e.Extent = e.Borders.IsEmpty ? PictureExtent.Of(rgba, w, h) : null;
+            e.Blocks = e.Borders.IsEmpty ? null : PaintedBlocks.Of(rgba, w, h);
             e.Slot = slot;
             e.SlotGeneration = pages.Generation;
             return true;
@@ -233,6 +257,40 @@ public sealed partial class SpriteAtlas : IFrameSystem
             if (straight == null) Raylib.UnloadImage(img);
         }
     }
+
+    private static bool AllOpaque(ReadOnlySpan<byte> rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return rgba.Length > 0;
+    }
+
+    /// <summary>True when the sprite's picture is drawn and every texel of it is fully opaque.</summary>
+    internal bool IsOpaque(string name) =>
+        entries.TryGetValue(name, out var e) && e.Opaque && !e.Failed && (e.HasTexture || pages != null && e.SlotGeneration == pages.Generation);
+
+    /// <summary>
+    /// Lets a mipmapped sprite with a texture of its own sample only its full-size level while it is drawn
+    /// no smaller than that (the GPU would pick that level anyway, and trilinear filtering costs a software
+    /// GL more even then), and its smaller levels again when it is drawn smaller.
+    /// </summary>
+    internal void UseOwnMips(string name, bool on)
+    {
+        if (!entries.TryGetValue(name, out var e) || !e.HasTexture || !e.Borders.IsEmpty || e.OwnMipsOn == on) return;
+        // Draws queued with the texture as it was go out first.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SetTextureFilter(e.Texture, on ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        e.OwnMipsOn = on;
+    }
+
+    /// <summary>Where the sprite's picture is painted, when it has transparent parts worth leaving out.</summary>
+    internal PictureExtent? ExtentOf(string name) => entries.TryGetValue(name, out var e) ? e.Extent : null;
+
+    /// <summary>Where a nine-slice sprite's picture is painted.</summary>
+    internal PaintedBlocks? BlocksOf(string name) => entries.TryGetValue(name, out var e) ? e.Blocks : null;
+
+    /// <summary>True when the sprite has a texture of its own rather than a place on a shared page.</summary>
+    internal bool HasOwnTexture(string name) => entries.TryGetValue(name, out var e) && e.HasTexture;
 
     /// <summary>Frees the uploaded textures; done at quit, or by a host before it closes the window. Drawing again rebuilds them.</summary>
     public void ReleaseGpu()
@@ -245,6 +303,7 @@ public sealed partial class SpriteAtlas : IFrameSystem
             if (!e.HasTexture) continue;
             Raylib.UnloadTexture(e.Texture);
             e.HasTexture = false;
+            e.OwnMipsOn = false;
             e.Texture = default;
         }
     }

@@ -27,6 +27,8 @@ public class UIClippedSprite : UISprite
         return (x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
     }
 
+    private protected override bool DrawsWhole => false;
+
     private protected override void DrawPicture(in SpritePieces p, SpriteAtlas atlas, string name)
     {
         var (x, y, w, h) = VisiblePart();

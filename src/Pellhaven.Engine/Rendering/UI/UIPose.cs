@@ -97,4 +97,147 @@ internal readonly struct SpritePieces
         UiTextureSwitches.Note(Texture.Id);
         Raylib.DrawTexturePro(Texture, src, new Rectangle(x, -(y + h), w, h), Vector2.Zero, 0f, Tint);
     }
+
+    /// <summary>
+    /// Draws only the given parts of the whole picture (<see cref="PictureBand"/>s, in its own pixels)
+    /// where <see cref="Draw"/> would draw all of it: the same corners, texture coordinates and flips,
+    /// and each edge worked out once from its row or column, so bands that share one meet exactly.
+    /// </summary>
+    public void DrawBands(ReadOnlySpan<PictureBand> bands)
+    {
+        float rw = Region.Width, rh = Region.Height;
+        if (W <= 0f || H <= 0f || rw <= 0f || rh <= 0f || bands.IsEmpty) return;
+        // The whole picture's rectangle (local units, y down) and flips, as Draw has them.
+        float x = X, y = Y;
+        bool fx = FlipX, fy = FlipY;
+        if (MirrorX) { x = -(x + W); fx = !fx; }
+        if (MirrorY) { y = -(y + H); fy = !fy; }
+        float left = x, top = -(y + H), dw = W, dh = H;
+        float tw = Texture.Width, th = Texture.Height;
+        UiTextureSwitches.Note(Texture.Id);
+        Rlgl.SetTexture(Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(Tint.R, Tint.G, Tint.B, Tint.A);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        foreach (var b in bands)
+        {
+            float xa = left + (fx ? rw - b.X0 : b.X0) / rw * dw, xb = left + (fx ? rw - b.X1 : b.X1) / rw * dw;
+            float ya = top + (fy ? rh - b.Y0 : b.Y0) / rh * dh, yb = top + (fy ? rh - b.Y1 : b.Y1) / rh * dh;
+            float ua = (Region.X + b.X0) / tw, ub = (Region.X + b.X1) / tw;
+            float va = (Region.Y + b.Y0) / th, vb = (Region.Y + b.Y1) / th;
+            // Corners in the order Raylib draws a quad: top-left, bottom-left, bottom-right, top-right.
+            if (xb < xa) { (xa, xb) = (xb, xa); (ua, ub) = (ub, ua); }
+            if (yb < ya) { (ya, yb) = (yb, ya); (va, vb) = (vb, va); }
+            Rlgl.TexCoord2f(ua, va); Rlgl.Vertex2f(xa, ya);
+            Rlgl.TexCoord2f(ua, vb); Rlgl.Vertex2f(xa, yb);
+            Rlgl.TexCoord2f(ub, vb); Rlgl.Vertex2f(xb, yb);
+            Rlgl.TexCoord2f(ub, va); Rlgl.Vertex2f(xb, ya);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+}
+
+/// <summary>
+/// Which 4 × 4 blocks of a picture hold any painted texel, summed so that a rectangle's question is
+/// answered at once: a nine-slice piece with nothing painted under it need not be drawn.
+/// </summary>
+internal sealed class PaintedBlocks
+{
+    private const int Block = 4;
+    private readonly int columns, rows;
+    private readonly int[] sums; // (columns + 1) × (rows + 1) painted blocks above and left of each corner
+
+    private PaintedBlocks(int columns, int rows, int[] sums) { this.columns = columns; this.rows = rows; this.sums = sums; }
+
+    public int Width { get; private init; }
+    public int Height { get; private init; }
+
+    public static PaintedBlocks? Of(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        if (width <= 0 || height <= 0 || rgba.Length < width * height * 4) return null;
+        int cols = (width + Block - 1) / Block, rws = (height + Block - 1) / Block;
+        var painted = new bool[cols * rws];
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                if (rgba[(y * width + x) * 4 + 3] != 0) painted[y / Block * cols + x / Block] = true;
+        var sums = new int[(cols + 1) * (rws + 1)];
+        for (int by = 0; by < rws; by++)
+            for (int bx = 0; bx < cols; bx++)
+                sums[(by + 1) * (cols + 1) + bx + 1] = (painted[by * cols + bx] ? 1 : 0)
+                    + sums[by * (cols + 1) + bx + 1] + sums[(by + 1) * (cols + 1) + bx] - sums[by * (cols + 1) + bx];
+        return new PaintedBlocks(cols, rws, sums) { Width = width, Height = height };
+    }
+
+    /// <summary>True when any texel of columns <paramref name="x0"/>..<paramref name="x1"/>, rows <paramref name="y0"/>..<paramref name="y1"/> (ends excluded, clamped to the picture) may be painted.</summary>
+    public bool AnyPainted(int x0, int y0, int x1, int y1)
+    {
+        x0 = Math.Clamp(x0, 0, Width); x1 = Math.Clamp(x1, 0, Width);
+        y0 = Math.Clamp(y0, 0, Height); y1 = Math.Clamp(y1, 0, Height);
+        if (x1 <= x0 || y1 <= y0) return false;
+        int bx0 = x0 / Block, by0 = y0 / Block, bx1 = (x1 + Block - 1) / Block, by1 = (y1 + Block - 1) / Block;
+        int s = sums[by1 * (columns + 1) + bx1] - sums[by0 * (columns + 1) + bx1] - sums[by1 * (columns + 1) + bx0] + sums[by0 * (columns + 1) + bx0];
+        return s > 0;
+    }
+}
+
+/// <summary>A part of a picture in its own pixels: columns <see cref="X0"/>..<see cref="X1"/> of rows <see cref="Y0"/>..<see cref="Y1"/> (ends excluded).</summary>
+internal readonly record struct PictureBand(int X0, int Y0, int X1, int Y1);
+
+/// <summary>
+/// Where a picture is not fully transparent, row by row, and the bands that cover it when the picture is
+/// drawn with filtering that reaches a given number of texels around each drawn pixel: everything left out
+/// would have drawn nothing.
+/// </summary>
+internal sealed class PictureExtent
+{
+    private readonly short[] first, last; // per row; first > last for a transparent row
+    public int Width { get; }
+    public int Height => first.Length;
+
+    private PictureExtent(int width, short[] first, short[] last) { Width = width; this.first = first; this.last = last; }
+
+    /// <summary>The extent of an RGBA8 picture; null when it is not worth cutting (little of it is transparent).</summary>
+    public static PictureExtent? Of(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        if (width <= 0 || height <= 0 || width > short.MaxValue || rgba.Length < width * height * 4) return null;
+        var first = new short[height];
+        var last = new short[height];
+        long painted = 0;
+        for (int row = 0; row < height; row++)
+        {
+            int a = width, b = -1, at = row * width * 4 + 3;
+            for (int col = 0; col < width; col++)
+                if (rgba[at + col * 4] != 0) { if (a == width) a = col; b = col; }
+            first[row] = (short)a;
+            last[row] = (short)b;
+            if (b >= a) painted += b - a + 1;
+        }
+        return painted < (long)width * height * 9 / 10 ? new PictureExtent(width, first, last) : null;
+    }
+
+    /// <summary>
+    /// Up to <paramref name="into"/>'s length bands of about equal height covering every texel within
+    /// <paramref name="margin"/> texels of a painted one; the count written, or -1 when they would save little.
+    /// </summary>
+    public int Bands(int margin, Span<PictureBand> into)
+    {
+        int h = Height, w = Width, n = 0;
+        int step = Math.Max(4, (h + into.Length - 1) / into.Length);
+        long kept = 0;
+        for (int y0 = 0; y0 < h && n < into.Length; y0 += step)
+        {
+            int y1 = Math.Min(h, y0 + step);
+            int lo = w, hi = -1;
+            for (int row = Math.Max(0, y0 - margin), end = Math.Min(h, y1 + margin); row < end; row++)
+                if (last[row] >= first[row]) { lo = Math.Min(lo, first[row]); hi = Math.Max(hi, last[row]); }
+            if (hi < lo) continue;
+            int x0 = Math.Max(0, lo - margin), x1 = Math.Min(w, hi + 1 + margin);
+            // A band as wide as the one above it joins it.
+            if (n > 0 && into[n - 1].X0 == x0 && into[n - 1].X1 == x1 && into[n - 1].Y1 == y0) into[n - 1] = into[n - 1] with { Y1 = y1 };
+            else into[n++] = new PictureBand(x0, y0, x1, y1);
+            kept += (long)(x1 - x0) * (y1 - y0);
+        }
+        return kept * 10 < (long)w * h * 9 ? n : -1;
+    }
 }

@@ -40,11 +40,21 @@ public class UISlicedSprite : UISprite
         Span<float> dy = stackalloc float[] { p.Y + p.H, p.Y + p.H - t, p.Y + bo, p.Y };
         Span<float> sx = stackalloc float[] { 0f, b.Left * kx, tw - b.Right * kx, tw };
         Span<float> sy = stackalloc float[] { 0f, b.Top * ky, th - b.Bottom * ky, th };
+        var blocks = atlas.BlocksOf(name);
+        if (blocks != null && (blocks.Width != (int)tw || blocks.Height != (int)th)) blocks = null;
         for (int row = 0; row < 3; row++)
         for (int col = 0; col < 3; col++)
         {
             var src = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
-            p.Draw(src, dx[col], dy[row + 1], dx[col + 1] - dx[col], dy[row] - dy[row + 1]);
+            float w = dx[col + 1] - dx[col], h = dy[row] - dy[row + 1];
+            if (blocks != null && src.Width > 0f && src.Height > 0f && w > 0f && h > 0f)
+            {
+                // Bilinear filtering reaches a texel past a drawn pixel, and half a pixel more where squeezed.
+                int m = 2 + (int)MathF.Ceiling(MathF.Max(src.Width / (w * drawScale.X), src.Height / (h * drawScale.Y)));
+                if (!blocks.AnyPainted((int)MathF.Floor(src.X) - m, (int)MathF.Floor(src.Y) - m,
+                        (int)MathF.Ceiling(src.X + src.Width) + m, (int)MathF.Ceiling(src.Y + src.Height) + m)) continue;
+            }
+            p.Draw(src, dx[col], dy[row + 1], w, h);
         }
     }
 }

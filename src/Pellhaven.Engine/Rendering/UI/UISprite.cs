@@ -97,15 +97,100 @@ public class UISprite : Renderer, IColorable
         var pose = UIPose.Of(ctx, Transform);
         if (pose.IsDegenerate) return;
         var r = LocalRect;
-        var pieces = new SpritePieces(tex, region, r.X, r.Y, r.Width, r.Height, flipX, flipY, pose.MirrorX, pose.MirrorY, UIPose.ToRaylib(color));
+        var tint = UIPose.ToRaylib(color);
+        var pieces = new SpritePieces(tex, region, r.X, r.Y, r.Width, r.Height, flipX, flipY, pose.MirrorX, pose.MirrorY, tint);
+        drawScale = new Vector2(MathF.Abs(pose.ScaleX), MathF.Abs(pose.ScaleY));
+        bool own = atlas.HasOwnTexture(spriteName);
+        float texelsPerPixel = MathF.Max(region.Width / MathF.Abs(r.Width * pose.ScaleX), region.Height / MathF.Abs(r.Height * pose.ScaleY));
+        // Drawn no smaller than its picture, a sprite samples only the full-size level, as the GPU would.
+        bool mips = !own || !(texelsPerPixel <= 1f);
+        if (own) atlas.UseOwnMips(spriteName, mips);
+        // How far filtering reaches around a drawn pixel, in texels: the level below the one the GPU picks
+        // samples texels twice as big, and each level reaches a little beyond its own.
+        reach = MathF.Abs(pose.Angle) > 1e-3f || !float.IsFinite(texelsPerPixel) ? -1
+            : mips ? (int)MathF.Ceiling(6f * MathF.Max(texelsPerPixel, 1f)) + 2 : 3;
+        // A big opaque picture replaces what is under it, so it is drawn without blending (it breaks the batch anyway).
+        bool replace = own && tint.A == 255 && atlas.IsOpaque(spriteName);
+        if (replace)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
         pose.Begin();
         try { DrawPicture(pieces, atlas, spriteName); }
-        finally { UIPose.End(); }
+        finally
+        {
+            UIPose.End();
+            if (replace)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+            }
+        }
     }
 
-    /// <summary>Draws the whole picture stretched over the rectangle; sliced and clipped sprites differ here.</summary>
-    private protected virtual void DrawPicture(in SpritePieces p, SpriteAtlas atlas, string name) =>
+    /// <summary>
+    /// The drawn rectangle's box in window pixels (x0, y0, x1, y1; y down) under the camera of
+    /// <paramref name="ctx"/>, and whether it is opaque all over it (hiding whatever was drawn before
+    /// inside it): a picture with no transparent texel, drawn whole, unturned and at full opacity. False
+    /// when the sprite would not draw.
+    /// </summary>
+    internal bool WindowBox(RenderContext ctx, out (float X0, float Y0, float X1, float Y1) box, out bool opaque)
+    {
+        box = default;
+        opaque = false;
+        if (spriteName == null) return false;
+        var pose = UIPose.Of(ctx, Transform);
+        if (pose.IsDegenerate) return false;
+        var r = LocalRect;
+        float rad = pose.Angle * (MathF.PI / 180f), cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+        float ax = MathF.Abs(pose.ScaleX), ay = MathF.Abs(pose.ScaleY);
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < 4; i++)
+        {
+            // Local units, y down, as the pose draws them; mirroring keeps the box.
+            float lx = (i & 1) == 0 ? r.X : r.X + r.Width, ly = (i & 2) == 0 ? -r.Y : -(r.Y + r.Height);
+            if (pose.MirrorX) lx = -lx;
+            if (pose.MirrorY) ly = -ly;
+            float wx = pose.Origin.X + (lx * ax * cos - ly * ay * sin), wy = pose.Origin.Y + (lx * ax * sin + ly * ay * cos);
+            x0 = MathF.Min(x0, wx); x1 = MathF.Max(x1, wx);
+            y0 = MathF.Min(y0, wy); y1 = MathF.Max(y1, wy);
+        }
+        box = (x0, y0, x1, y1);
+        var atlas = SpriteAtlas.Of(Runtime);
+        // Shrunk past the smaller levels a shared page keeps clean at a picture's edge, its border could fade.
+        opaque = DrawsWhole && color.A >= 1f && MathF.Abs(pose.Angle) < 1e-3f && atlas.IsOpaque(spriteName)
+            && atlas.Size(spriteName) is var native && native.X <= 8f * (x1 - x0) && native.Y <= 8f * (y1 - y0);
+        return true;
+    }
+
+    /// <summary>False for sprites that draw only a part of their rectangle.</summary>
+    private protected virtual bool DrawsWhole => true;
+
+    // Texels around a drawn pixel its filtering may read, for the draw under way; -1 when not known.
+    [NonCloned] private int reach = -1;
+    // Window pixels per local unit of the draw under way.
+    [NonCloned] private protected Vector2 drawScale;
+    private const int MaxBands = 8;
+
+    /// <summary>
+    /// Draws the whole picture stretched over the rectangle, leaving out the bands of it that are
+    /// transparent farther than filtering reaches; sliced and clipped sprites differ here.
+    /// </summary>
+    private protected virtual void DrawPicture(in SpritePieces p, SpriteAtlas atlas, string name)
+    {
+        if (reach >= 0 && atlas.ExtentOf(name) is { } extent && extent.Width == (int)p.Region.Width && extent.Height == (int)p.Region.Height)
+        {
+            Span<PictureBand> bands = stackalloc PictureBand[MaxBands];
+            int n = extent.Bands(reach, bands);
+            if (n >= 0)
+            {
+                p.DrawBands(bands[..n]);
+                return;
+            }
+        }
         p.Draw(new Rectangle(0, 0, p.Region.Width, p.Region.Height), p.X, p.Y, p.W, p.H);
+    }
 
     private protected SpriteAtlas? AtlasOrNull() =>
         gameObjectOrNull != null ? SpriteAtlas.Of(gameObjectOrNull.Runtime) : Runtime.HasCurrent ? SpriteAtlas.Of(Runtime.Current) : null;
