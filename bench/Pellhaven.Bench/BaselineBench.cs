@@ -47,6 +47,19 @@ public static class BaselineBench
             yield return Figure.Note("baseline, window: skipped, no display (DISPLAY is not set; run under xvfb-run)");
             yield break;
         }
+        foreach (var f in WindowStarts()) yield return f;
+        foreach (var f in BaselineMemory.Run()) yield return f;
+        foreach (var f in Scenes()) yield return f;
+    }
+
+    /// <summary>The window starts beside the bare window's first frame: new and returning player, JIT and ReadyToRun.</summary>
+    public static IEnumerable<Figure> WindowStarts()
+    {
+        if (!StartupBench.HasDisplay)
+        {
+            yield return Figure.Note("baseline, window: skipped, no display (DISPLAY is not set; run under xvfb-run)");
+            yield break;
+        }
         var (bareWindow, window) = Alternate("baseline: bare window, start → first frame", () => BareChild("window"),
             "baseline: game window, start → title", () => GameChild("window"));
         yield return bareWindow;
@@ -65,8 +78,7 @@ public static class BaselineBench
             yield return Ratio("returning window start / bare window's first frame", returning, bareAgain);
         }
         finally { GameDriver.DeleteDir(kept); }
-        foreach (var f in BaselineMemory.Run()) yield return f;
-        foreach (var f in Scenes()) yield return f;
+        foreach (var f in PublishedWindow()) yield return f;
     }
 
     // The two sides take turns, so a machine busy with other work weighs on both alike.
@@ -121,6 +133,37 @@ public static class BaselineBench
         yield return bareRun;
         yield return gameRun;
         yield return Ratio("published game's headless run to the title / bare process, both to exit", gameRun, bareRun);
+    }
+
+    /// <summary>
+    /// The window starts (new and returning player) with the code compiled ahead of time as the player's
+    /// copy is, beside the bare window started from the same published copy of this program.
+    /// </summary>
+    private static IEnumerable<Figure> PublishedWindow()
+    {
+        var bench = ReadyToRun.Bench(out string why);
+        if (bench == null)
+        {
+            yield return Figure.Note("baseline, window, ReadyToRun: skipped, " + why);
+            yield break;
+        }
+        var (bareWindow, window) = Alternate("baseline: bare window, ReadyToRun, start → first frame", () => Child(ChildSwitch, "window", exe: bench),
+            "baseline: game window, ReadyToRun, start → title", () => Child(StartupBench.ChildSwitch, "window", exe: bench));
+        yield return bareWindow;
+        yield return window;
+        yield return Ratio("window start, ReadyToRun / bare window's first frame, ReadyToRun", window, bareWindow);
+
+        string kept = GameDriver.NewDataDir("baseline-kept-r2r");
+        try
+        {
+            Child(StartupBench.ChildSwitch, "window", kept, exe: bench);
+            var (bareAgain, returning) = Alternate("baseline: bare window, ReadyToRun, start → first frame", () => Child(ChildSwitch, "window", exe: bench),
+                "baseline: game window, ReadyToRun, start → title, data folder of an earlier run", () => Child(StartupBench.ChildSwitch, "window", kept, exe: bench));
+            yield return bareAgain;
+            yield return returning;
+            yield return Ratio("returning window start, ReadyToRun / bare window's first frame, ReadyToRun", returning, bareAgain);
+        }
+        finally { GameDriver.DeleteDir(kept); }
     }
 
     /// <summary>Milliseconds from starting <paramref name="exe"/> to its exit, timed from here.</summary>

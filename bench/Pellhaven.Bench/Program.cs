@@ -22,6 +22,7 @@ public static class Program
         ["window"] = WindowBench.Run,
         ["hiltshop"] = HiltShopBench.Run,
         ["baseline"] = BaselineBench.Run,
+        ["winstart"] = BaselineBench.WindowStarts,
         ["crowd"] = CrowdBench.Run,
         ["steady5"] = CrowdBench.Steady,
         ["allocs"] = AllocBench.Run,

@@ -54,6 +54,12 @@ public sealed class SceneDirector
         return pending;
     }
 
+    /// <summary>
+    /// True while an asynchronous load is making progress: not yet at 0.9, or let activate. A load held
+    /// back at 0.9 waits on something else and is not under way.
+    /// </summary>
+    public bool LoadUnderWay => pending is { } op && (op.Progress < 0.9f || op.AllowSceneActivation);
+
     /// <summary>Advances a pending asynchronous load; called by the frame loop once per frame.</summary>
     public void Tick()
     {

@@ -66,6 +66,8 @@ public sealed class WindowHost : GameHost
         finally { Runtime.MakeCurrent(); }
     }
 
+    private bool unpaced;
+
     public RenderSystem Renderer => renderer;
 
     // Checked before the base opens the save folder and the sound device, so that no display means
@@ -83,6 +85,14 @@ public sealed class WindowHost : GameHost
     public void Step()
     {
         Runtime.MakeCurrent();
+        // Frames of a scene load under way (the start's loading screen) go out as soon as they are
+        // drawn: waiting out a 60th of a second on them only delays the next screen.
+        bool hurry = Runtime.Scenes.LoadUnderWay;
+        if (hurry != unpaced)
+        {
+            unpaced = hurry;
+            Raylib.SetTargetFPS(hurry ? 0 : 60);
+        }
         float dt = FixedFrameTime ?? Raylib.GetFrameTime();
         if (Runtime.Time.FrameCount == 0 || dt <= 0f) dt = 1f / 60f;
         Loop.RunFrame(MathF.Min(dt, 0.1f));

@@ -33,7 +33,11 @@ public static class GameBoot
         // Every layer and tag of the game, numbered once.
         GameLayers.Define(rt);
 
-        LoadingArt.Register(SpriteAtlas.Of(rt));
+        var atlas = SpriteAtlas.Of(rt);
+        LoadingArt.Register(atlas);
+        // The title's pictures paint on workers while the window opens and the loading screen shows.
+        MainGameContents.RegisterArt(atlas);
+        atlas.PaintSoon(Screens.ScreenArt.TitlePictures);
         rt.Scenes.Register(LoadingSceneBuilder.Name, LoadingSceneBuilder.Build);
         rt.Scenes.Register(GameScene.Name, GameScene.Build);
         MainGameTemplates.Register(rt);

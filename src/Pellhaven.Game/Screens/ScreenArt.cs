@@ -39,6 +39,9 @@ public static class ScreenArt
     private static Color Grey(float v, float a = 1f) => new(v, v, v, a);
     private static readonly Func<Vector2, float> Everywhere = _ => -1e6f;
 
+    /// <summary>What the title and its bar show on their first frame.</summary>
+    public static readonly string[] TitlePictures = { Sky, Sun, Cloud, HillsFar, HillsNear, Castle, Ribbon, Sword, PlayButton, PlayGlow, Pill, Badge, Gear };
+
     public static void Register(SpriteAtlas atlas)
     {
         atlas.Register(Sky, 16, 512, c => c.Fill(Everywhere, SkyPaint));

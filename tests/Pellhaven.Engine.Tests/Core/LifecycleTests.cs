@@ -129,4 +129,28 @@ public class LifecycleTests
         Assert.Equal("Next", f.Rt.Scenes.ActiveSceneName);
         Assert.NotNull(GameObject.Find("thing"));
     }
+
+    public static TheoryData<int, bool, bool> LoadStages => new()
+    {
+        // frames run, activation allowed before them, load under way after them
+        { 0, false, true },  // just started
+        { 2, false, true },  // still short of 0.9
+        { 10, false, false }, // held back at 0.9: waiting on its caller, not loading
+        { 2, true, true },   // allowed, one frame short of done
+        { 3, true, false },  // done and activated
+    };
+
+    [Theory]
+    [MemberData(nameof(LoadStages))]
+    public void A_load_is_under_way_until_held_back_or_done(int frames, bool allowed, bool underWay)
+    {
+        using var f = new EngineFixture();
+        f.Rt.Scenes.Register("Next", s => new GameObject("thing"));
+        Assert.False(f.Rt.Scenes.LoadUnderWay);
+        var op = f.Rt.Scenes.LoadAsync("Next");
+        op.AllowSceneActivation = allowed;
+        f.Frames(frames);
+        Assert.Equal(underWay, f.Rt.Scenes.LoadUnderWay);
+        Assert.Equal(allowed && frames >= 3, op.IsDone);
+    }
 }

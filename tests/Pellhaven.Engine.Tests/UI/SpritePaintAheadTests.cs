@@ -120,6 +120,28 @@ public sealed class SpritePaintAheadTests : IDisposable
         finally { Runtime.ClearCurrent(); }
     }
 
+    [Theory]
+    [MemberData(nameof(EarlyCases))]
+    public void Pictures_asked_for_soon_start_painting_only_where_a_window_draws(string what, bool paintsEarly, bool expectPainted)
+    {
+        var rt = new Runtime(seed: 1);
+        rt.MakeCurrent();
+        try
+        {
+            var atlas = SpriteAtlas.Of(rt);
+            atlas.PaintsEarly = paintsEarly;
+            var blue = new Color(0f, 0f, 1f, 1f);
+            atlas.Register("disc", 32, 32, c => Disc(c, blue));
+            atlas.Register("other", 32, 32, c => Disc(c, blue));
+            // No sprite shows either yet; a name never registered is passed over.
+            atlas.PaintSoon(new[] { "disc", "never registered" });
+            Assert.True(expectPainted == (atlas.PaintedAhead("disc") != null), what);
+            if (expectPainted) Assert.Equal(Expected(blue), atlas.PaintedAhead("disc"));
+            Assert.Null(atlas.PaintedAhead("other"));
+        }
+        finally { Runtime.ClearCurrent(); }
+    }
+
     private static SpriteAtlas BlueDisc(SpriteAtlas atlas)
     {
         var blue = new Color(0f, 0f, 1f, 1f);

@@ -149,6 +149,67 @@ public sealed class UiPagesWindowTests
         }
     }
 
+    public static TheoryData<int[]> PictureSizes => new()
+    {
+        new[] { 37, 23, 200, 120, 5, 9 },       // odd sizes: blocks end off the grid of the smaller levels
+        new[] { 64, 64, 1, 1, 300, 17, 48, 48 }, // a one-texel picture and a wide one on the same shelf
+    };
+
+    [WindowTheory]
+    [MemberData(nameof(PictureSizes))]
+    public unsafe void PlacedPicturesHaveEverySmallerLevelAtOnceWithinOneOfTheGpusOwnFilter(int[] sizes)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(450, 800, "pages levels test");
+        var rt = new Runtime(seed: 1);
+        rt.MakeCurrent();
+        Texture2D reference = default;
+        try
+        {
+            Assert.True(TextureLevels.Available, "the GL entry points for single levels were not found");
+            var pages = UiPages.Of(rt);
+            var rng = new Random(7);
+            UiPages.Slot slot = default;
+            for (int i = 0; i < sizes.Length; i += 2)
+            {
+                var rgba = new byte[sizes[i] * sizes[i + 1] * 4];
+                rng.NextBytes(rgba);
+                Assert.True(pages.TryPlace(rgba, sizes[i], sizes[i + 1], mipmapped: true, frame: 1, out slot));
+            }
+            // No end of frame yet: what a draw on the placing frame would sample.
+            var page = pages.Texture(slot.Page, frame: 1);
+            int size = page.Width, levels = SpriteAtlas.LevelCount(size, size);
+            Assert.Equal(levels, page.Mipmaps);
+            var top = new byte[size * size * 4];
+            fixed (byte* pt = top) Assert.True(TextureLevels.Read(page.Id, 0, pt));
+            fixed (byte* pt = top)
+                reference = Raylib.LoadTextureFromImage(new Image { Data = pt, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            Raylib.GenTextureMipmaps(ref reference);
+            for (int level = 1, side = size / 2; level < levels; level++, side /= 2)
+            {
+                var ours = new byte[side * side * 4];
+                var gpu = new byte[side * side * 4];
+                fixed (byte* po = ours) Assert.True(TextureLevels.Read(page.Id, level, po));
+                fixed (byte* pg = gpu) Assert.True(TextureLevels.Read(reference.Id, level, pg));
+                int worst = 0, painted = 0;
+                for (int k = 0; k < ours.Length; k++)
+                {
+                    worst = Math.Max(worst, Math.Abs(ours[k] - gpu[k]));
+                    if (gpu[k] != 0) painted++;
+                }
+                Assert.True(painted > 0, $"level {level}: the reference holds nothing to compare");
+                Assert.True(worst <= 1, $"level {level}: {worst} apart from the GPU's own filter");
+            }
+        }
+        finally
+        {
+            if (reference.Id != 0) Raylib.UnloadTexture(reference);
+            rt.Quit();
+            Runtime.ClearCurrent();
+            Raylib.CloseWindow();
+        }
+    }
+
     private static void AssertRed(Raylib_cs.Color px, string what) =>
         Assert.True(px.R > 200 && px.G < 70 && px.B < 60, $"{what} is {px.R},{px.G},{px.B}, not the picture's red");
 }

@@ -76,9 +76,16 @@ internal sealed unsafe class ParticleGpu : IDisposable
         int i = (int)sprite;
         if (loaded[i]) return textures[i];
         var img = Paint(sprite);
-        var tex = Raylib.LoadTextureFromImage(img);
+        // Smaller levels made here, not by the GPU's mipmap pass (slow in a software GL, a shader compile on first use).
+        var levels = UI.SpriteAtlas.WithLevels(new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * 4).ToArray(), img.Width, img.Height);
+        Texture2D tex;
+        fixed (byte* data = levels)
+            tex = Raylib.LoadTextureFromImage(new Image
+            {
+                Data = data, Width = img.Width, Height = img.Height, Mipmaps = UI.SpriteAtlas.LevelCount(img.Width, img.Height),
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
         Raylib.UnloadImage(img);
-        Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         textures[i] = tex;

@@ -25,6 +25,15 @@ public sealed partial class SpriteAtlas
     }
 
     /// <summary>
+    /// Pictures a coming screen will show start painting now on workers if <see cref="PaintsEarly"/>
+    /// (a window host's), so its first frame need not wait for them.
+    /// </summary>
+    public void PaintSoon(IEnumerable<string> names)
+    {
+        foreach (var name in names) Request(name);
+    }
+
+    /// <summary>
     /// Paints the not yet painted canvas sprites among <paramref name="names"/> side by side on worker
     /// threads (or reads them from the cache), and waits for them and for those already painting, so the
     /// frame that first draws them waits for the slowest one rather than for all in a row. Uploading

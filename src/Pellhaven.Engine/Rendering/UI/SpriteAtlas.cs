@@ -157,8 +157,8 @@ public sealed partial class SpriteAtlas : IFrameSystem
         if (e.Failed) return false;
         if (!e.HasTexture)
         {
-            // A canvas sprite comes with its smaller levels made on the CPU; only a Raylib-painted one
-            // has the GPU make them, which a software GL does slowly.
+            // Smaller levels are made on the CPU: the GPU's mipmap pass is slow in a software GL and
+            // compiles its shader on first use.
             byte[]? levels;
             Image img = default;
             try
@@ -188,10 +188,16 @@ public sealed partial class SpriteAtlas : IFrameSystem
                     e.Opaque = rgba8 && AllOpaque(px);
                     e.Extent = rgba8 && e.Borders.IsEmpty ? PictureExtent.Of(px, img.Width, img.Height) : null;
                     e.Blocks = rgba8 && !e.Borders.IsEmpty ? PaintedBlocks.Of(px, img.Width, img.Height) : null;
+                    // Its smaller levels made here too where the picture is RGBA8; the GPU's mipmap pass only otherwise.
+                    if (rgba8 && e.Borders.IsEmpty && img.Width == e.Width && img.Height == e.Height)
+                        e.Texture = Upload(e, WithLevels(px.ToArray(), e.Width, e.Height));
+                    else
+                    {
+                        e.Texture = Raylib.LoadTextureFromImage(img);
+                        if (e.Borders.IsEmpty) Raylib.GenTextureMipmaps(ref e.Texture);
+                    }
                 }
-                e.Texture = Raylib.LoadTextureFromImage(img);
                 Raylib.UnloadImage(img);
-                if (e.Borders.IsEmpty) Raylib.GenTextureMipmaps(ref e.Texture);
             }
             if (e.Borders.IsEmpty)
             {
