@@ -328,9 +328,28 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
         }
         screen.Sort(DrawItem.Flat);
         MarkHidden();
+        // Draws on one texture brought together where nothing between them overlaps.
+        batchItems.Clear();
+        batchIndex.Clear();
+        uint glyphs = rt.GetService<UI.UiPages>()?.FirstMipmappedTextureId ?? 0;
         for (int i = 0; i < screen.Count; i++)
-            if (!hidden[i]) DrawOne(screen[i].Renderer);
+        {
+            if (hidden[i]) continue;
+            batchIndex.Add(i);
+            batchItems.Add(screen[i].Renderer switch
+            {
+                UI.UISprite s => s.BatchItem(ctx!),
+                UI.UIText t => t.BatchItem(ctx!, glyphs),
+                _ => BatchOrder.Item.Barrier,
+            });
+        }
+        BatchOrder.Order(batchItems, batchOrder, batchPlaced);
+        foreach (int k in batchOrder) DrawOne(screen[batchIndex[k]].Renderer);
     }
+
+    private readonly List<BatchOrder.Item> batchItems = new();
+    private readonly List<int> batchIndex = new(), batchOrder = new();
+    private readonly List<bool> batchPlaced = new();
 
     private readonly List<bool> hidden = new();
     private readonly List<(float X0, float Y0, float X1, float Y1)> covers = new();
