@@ -332,16 +332,20 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
         batchItems.Clear();
         batchIndex.Clear();
         uint glyphs = rt.GetService<UI.UiPages>()?.FirstMipmappedTextureId ?? 0;
+        // The pass is clipped to the camera's rect: what lies wholly outside it is not drawn at all.
+        var view = new BatchOrder.Item(0, ctx!.ViewportX, ctx.ViewportY, ctx.ViewportX + ctx.ViewportWidth, ctx.ViewportY + ctx.ViewportHeight, true);
         for (int i = 0; i < screen.Count; i++)
         {
             if (hidden[i]) continue;
-            batchIndex.Add(i);
-            batchItems.Add(screen[i].Renderer switch
+            var item = screen[i].Renderer switch
             {
                 UI.UISprite s => s.BatchItem(ctx!),
                 UI.UIText t => t.BatchItem(ctx!, glyphs),
                 _ => BatchOrder.Item.Barrier,
-            });
+            };
+            if (item.HasBox && !item.Meets(view)) continue;
+            batchIndex.Add(i);
+            batchItems.Add(item);
         }
         BatchOrder.Order(batchItems, batchOrder, batchPlaced);
         foreach (int k in batchOrder) DrawOne(screen[batchIndex[k]].Renderer);
