@@ -328,9 +328,32 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
         }
         screen.Sort(DrawItem.Flat);
         MarkHidden();
+        // Draws on one texture brought together where nothing between them overlaps.
+        batchItems.Clear();
+        batchIndex.Clear();
+        uint glyphs = rt.GetService<UI.UiPages>()?.FirstMipmappedTextureId ?? 0;
+        // The pass is clipped to the camera's rect: what lies wholly outside it is not drawn at all.
+        var view = new BatchOrder.Item(0, ctx!.ViewportX, ctx.ViewportY, ctx.ViewportX + ctx.ViewportWidth, ctx.ViewportY + ctx.ViewportHeight, true);
         for (int i = 0; i < screen.Count; i++)
-            if (!hidden[i]) DrawOne(screen[i].Renderer);
+        {
+            if (hidden[i]) continue;
+            var item = screen[i].Renderer switch
+            {
+                UI.UISprite s => s.BatchItem(ctx!),
+                UI.UIText t => t.BatchItem(ctx!, glyphs),
+                _ => BatchOrder.Item.Barrier,
+            };
+            if (item.HasBox && !item.Meets(view)) continue;
+            batchIndex.Add(i);
+            batchItems.Add(item);
+        }
+        BatchOrder.Order(batchItems, batchOrder, batchPlaced);
+        foreach (int k in batchOrder) DrawOne(screen[batchIndex[k]].Renderer);
     }
+
+    private readonly List<BatchOrder.Item> batchItems = new();
+    private readonly List<int> batchIndex = new(), batchOrder = new();
+    private readonly List<bool> batchPlaced = new();
 
     private readonly List<bool> hidden = new();
     private readonly List<(float X0, float Y0, float X1, float Y1)> covers = new();

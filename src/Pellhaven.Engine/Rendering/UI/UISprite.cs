@@ -164,6 +164,15 @@ public class UISprite : Renderer, IColorable
         return true;
     }
 
+    /// <summary>The texture the sprite draws from and its window box, for ordering draws into batches.</summary>
+    internal BatchOrder.Item BatchItem(RenderContext ctx)
+    {
+        if (!WindowBox(ctx, out var b, out _)) return BatchOrder.Item.Barrier;
+        var atlas = SpriteAtlas.Of(Runtime);
+        uint tex = atlas.TryGetTexture(spriteName!, out var t, out _, Runtime.Time.FrameCount) ? t.Id : 0;
+        return new BatchOrder.Item(tex, b.X0, b.Y0, b.X1, b.Y1, true);
+    }
+
     /// <summary>False for sprites that draw only a part of their rectangle.</summary>
     private protected virtual bool DrawsWhole => true;
 

@@ -101,6 +101,17 @@ internal sealed unsafe class UiPages : IFrameSystem
         return p.Texture;
     }
 
+    /// <summary>The first mipmapped page's texture (where glyphs usually sit), 0 when there is none.</summary>
+    public uint FirstMipmappedTextureId
+    {
+        get
+        {
+            foreach (var p in pages)
+                if (p.Mipmapped) return p.Texture.Id;
+            return 0;
+        }
+    }
+
     /// <summary>End of a drawn frame: the mipmaps of pages that took new pictures are rebuilt.</summary>
     public void EndFrame()
     {
