@@ -256,7 +256,7 @@ public static class BaselineBench
                 host.FixedFrameTime = GameHost.HeadlessFrameTime;
                 var script = new ScriptedInputSource(rt);
                 InputSystem.Install(rt, script);
-                Raylib.SetTargetFPS(0);
+                host.TargetFps = 0;
                 void Step() => host.Step();
                 shots.Add(("empty frame", Timed("baseline: game window, empty frame", () =>
                 {

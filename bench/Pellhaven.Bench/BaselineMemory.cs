@@ -100,7 +100,7 @@ public static class BaselineMemory
                     host.Step();
                 }
                 Read(at, 0);
-                Raylib.SetTargetFPS(0);
+                host.TargetFps = 0;
                 for (int i = 0; i < MoreFrames; i++) host.Step();
                 Read(at, 3);
             }

@@ -33,7 +33,7 @@ public static class PixelBench
             host.FixedFrameTime = GameHost.HeadlessFrameTime;
             var script = new ScriptedInputSource(rt);
             InputSystem.Install(rt, script);
-            Raylib.SetTargetFPS(0);
+            host.TargetFps = 0;
             void Step() => host.Step();
             void Scene(string name, Action step, Func<bool>? stillOn = null)
             {

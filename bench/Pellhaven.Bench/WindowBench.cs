@@ -33,7 +33,7 @@ public static class WindowBench
             var rt = host.Runtime;
             var script = new ScriptedInputSource(rt);
             InputSystem.Install(rt, script);
-            Raylib.SetTargetFPS(0);
+            host.TargetFps = 0;
             var split = new FrameBreakdown(rt);
             string size = $"{options.Width}x{options.Height}";
             void Step() => host.Step();

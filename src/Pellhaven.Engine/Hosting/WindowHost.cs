@@ -60,13 +60,25 @@ public sealed class WindowHost : GameHost
         }
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(targetFps);
         // A boot fault is thrown here as it was thrown when the boot ran on this thread.
         try { booting.GetAwaiter().GetResult(); }
         finally { Runtime.MakeCurrent(); }
     }
 
     private bool unpaced;
+    private int targetFps = 60;
+
+    /// <summary>Frames a second the window is held to (0: each frame as soon as it is drawn). Loading frames are never held.</summary>
+    public int TargetFps
+    {
+        get => targetFps;
+        set
+        {
+            targetFps = Math.Max(0, value);
+            if (!unpaced) Raylib.SetTargetFPS(targetFps);
+        }
+    }
 
     public RenderSystem Renderer => renderer;
 
@@ -91,7 +103,7 @@ public sealed class WindowHost : GameHost
         if (hurry != unpaced)
         {
             unpaced = hurry;
-            Raylib.SetTargetFPS(hurry ? 0 : 60);
+            Raylib.SetTargetFPS(hurry ? 0 : targetFps);
         }
         float dt = FixedFrameTime ?? Raylib.GetFrameTime();
         if (Runtime.Time.FrameCount == 0 || dt <= 0f) dt = 1f / 60f;
