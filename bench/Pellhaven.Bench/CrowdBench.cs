@@ -29,20 +29,20 @@ public static class CrowdBench
     {
         var medians = new Dictionary<int, double>();
         var figures = new List<Figure>();
+        var frames = Sizes.ToDictionary(n => n, _ => new List<double>());
+        var gcs = Sizes.ToDictionary(n => n, _ => new GcTally());
+        // Every size is warmed up before any is timed, and the sizes take turns: a size timed while the
+        // runtime was still optimising its code (or while the machine was busier) would skew the ratios.
+        foreach (int n in Sizes) Fight(n, Frames, 0, null);
+        for (int rep = 0; rep < Repetitions; rep++)
+            foreach (int n in Sizes)
+                frames[n].AddRange(Fight(n, Frames, 0, gcs[n]));
         foreach (int n in Sizes)
         {
-            var frames = new List<double>();
-            var gc = new GcTally();
-            // One untimed fight first, so the figures are of a warmed-up game.
-            for (int rep = -1; rep < Repetitions; rep++)
-            {
-                var one = Fight(n, Frames, 0, rep < 0 ? null : gc);
-                if (rep >= 0) frames.AddRange(one);
-            }
-            var f = new Figure($"crowd: {n,2} enem{(n == 1 ? "y" : "ies")}, frame (headless)", frames.ToArray());
+            var f = new Figure($"crowd: {n,2} enem{(n == 1 ? "y" : "ies")}, frame (headless)", frames[n].ToArray());
             medians[n] = f.Median;
             figures.Add(f);
-            figures.Add(Figure.Note(gc.Line($"crowd {n}")));
+            figures.Add(Figure.Note(gcs[n].Line($"crowd {n}")));
         }
         figures.Add(Figure.Note(string.Format(CultureInfo.InvariantCulture,
             "crowd: median frame at 20 enemies is {0:0.00} x that at 5 ({1:0.00} x at 10)", medians[20] / medians[5], medians[10] / medians[5])));
