@@ -192,24 +192,8 @@ public static class BaselineBench
 
     /// <summary>Runs this program again and reads the first number of its "startup" line: ms from the process's start.</summary>
     /// <remarks>With <paramref name="exe"/>, that copy of this program runs instead (the one published ReadyToRun).</remarks>
-    private static double Child(string childSwitch, string kind, string? keptDir = null, string? exe = null)
-    {
-        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        string self = exe ?? Environment.ProcessPath ?? throw new InvalidOperationException("no path of this program");
-        if (exe == null && Path.GetFileNameWithoutExtension(self) == "dotnet") psi.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
-        psi.FileName = self;
-        psi.ArgumentList.Add(childSwitch);
-        psi.ArgumentList.Add(kind);
-        if (keptDir != null) psi.ArgumentList.Add(keptDir);
-        using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start " + self);
-        var err = p.StandardError.ReadToEndAsync();
-        string output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("startup ", StringComparison.Ordinal));
-        if (p.ExitCode != 0 || line == null)
-            throw new InvalidOperationException($"the {kind} child run failed ({p.ExitCode}): {output} {err.Result}");
-        return double.Parse(line.Split(' ')[1], CultureInfo.InvariantCulture);
-    }
+    private static double Child(string childSwitch, string kind, string? keptDir = null, string? exe = null) =>
+        double.Parse(ChildProcess.Report("startup", kind + " child", exe, childSwitch, kind, keptDir)[0], CultureInfo.InvariantCulture);
 
     /// <summary>The bare child: "none" returns at once; "window" opens the game's window and presents one empty frame.</summary>
     public static int ChildMain(string kind, long mainTimestamp)

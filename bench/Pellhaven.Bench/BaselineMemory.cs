@@ -48,23 +48,8 @@ public static class BaselineMemory
     }
 
     /// <summary>Runs this program again and reads its "memory" line: RSS and HWM at the first frame, then after the rest, in MiB.</summary>
-    private static double[] Child(string kind)
-    {
-        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        string self = Environment.ProcessPath ?? throw new InvalidOperationException("no path of this program");
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") psi.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
-        psi.FileName = self;
-        psi.ArgumentList.Add(ChildSwitch);
-        psi.ArgumentList.Add(kind);
-        using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start " + self);
-        var err = p.StandardError.ReadToEndAsync();
-        string output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("memory ", StringComparison.Ordinal));
-        if (p.ExitCode != 0 || line == null)
-            throw new InvalidOperationException($"the {kind} memory run failed ({p.ExitCode}): {output} {err.Result}");
-        return line.Split(' ').Skip(1).Select(s => double.Parse(s, CultureInfo.InvariantCulture)).ToArray();
-    }
+    private static double[] Child(string kind) =>
+        ChildProcess.Report("memory", kind + " memory", null, ChildSwitch, kind).Select(s => double.Parse(s, CultureInfo.InvariantCulture)).ToArray();
 
     /// <summary>The child's side: "game" starts the game as a new player; "bare" opens the bare window.</summary>
     public static int ChildMain(string kind)

@@ -110,21 +110,8 @@ public static class StartupBench
     /// <summary>Runs this program again for one cold start and reads its two times.</summary>
     private static (double FromStart, double FromMain) Child(string kind)
     {
-        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        string self = Environment.ProcessPath ?? throw new InvalidOperationException("no path of this program");
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") psi.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
-        psi.FileName = self;
-        psi.ArgumentList.Add(ChildSwitch);
-        psi.ArgumentList.Add(kind);
-        using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start " + self);
-        var err = p.StandardError.ReadToEndAsync();
-        string output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("startup ", StringComparison.Ordinal));
-        if (p.ExitCode != 0 || line == null)
-            throw new InvalidOperationException($"the {kind} start-up run failed ({p.ExitCode}): {output} {err.Result}");
-        var parts = line.Split(' ');
-        return (double.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture));
+        var parts = ChildProcess.Report("startup", kind + " start-up", null, ChildSwitch, kind);
+        return (double.Parse(parts[0], CultureInfo.InvariantCulture), double.Parse(parts[1], CultureInfo.InvariantCulture));
     }
 
     /// <summary>The child's side: one cold start, its times on one line.</summary>
