@@ -327,6 +327,13 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
             screen.Add(new DrawItem(r, 0, r.SortingOrder, r.Transform.Position.Z, r.liveOrder));
         }
         screen.Sort(DrawItem.Flat);
+        // Each sprite's window box, worked out once for the hiding and the batching.
+        boxes.Clear();
+        for (int i = 0; i < screen.Count; i++)
+        {
+            if (screen[i].Renderer is UI.UISprite s && s.WindowBox(ctx!, out var box, out bool opaque)) boxes.Add((box, opaque));
+            else boxes.Add((null, false));
+        }
         MarkHidden();
         // Draws on one texture brought together where nothing between them overlaps.
         batchItems.Clear();
@@ -339,7 +346,7 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
             if (hidden[i]) continue;
             var item = screen[i].Renderer switch
             {
-                UI.UISprite s => s.BatchItem(ctx!),
+                UI.UISprite s when boxes[i].Box is { } b => new BatchOrder.Item(s.BatchTexture(), b.X0, b.Y0, b.X1, b.Y1, true),
                 UI.UIText t => t.BatchItem(ctx!, glyphs),
                 _ => BatchOrder.Item.Barrier,
             };
@@ -355,6 +362,8 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
     private readonly List<int> batchIndex = new(), batchOrder = new();
     private readonly List<bool> batchPlaced = new();
 
+    // Beside each flat draw: a sprite's window box and whether it is opaque all over it, or no box.
+    private readonly List<((float X0, float Y0, float X1, float Y1)? Box, bool Opaque)> boxes = new();
     private readonly List<bool> hidden = new();
     private readonly List<(float X0, float Y0, float X1, float Y1)> covers = new();
     private const int MaxCovers = 8;
@@ -367,7 +376,8 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
         covers.Clear();
         for (int i = screen.Count - 1; i >= 0; i--)
         {
-            if (screen[i].Renderer is not UI.UISprite s || !s.WindowBox(ctx!, out var box, out bool opaque)) continue;
+            if (boxes[i].Box is not { } box) continue;
+            bool opaque = boxes[i].Opaque;
             foreach (var c in covers)
                 if (box.X0 >= c.X0 && box.Y0 >= c.Y0 && box.X1 <= c.X1 && box.Y1 <= c.Y1) { hidden[i] = true; break; }
             // A pixel's edge: samples on the cover's very border may not be its own.

@@ -57,6 +57,27 @@ internal readonly struct UIPose
 
     public static void End() => Rlgl.PopMatrix();
 
+    /// <summary>
+    /// The window box (x0, y0, x1, y1; y down) of a rectangle given in local units, y down, drawn under
+    /// this pose; <paramref name="mirrored"/> mirrors it as pictures are mirrored.
+    /// </summary>
+    public (float X0, float Y0, float X1, float Y1) WindowBox(float left, float top, float right, float bottom, bool mirrored = false)
+    {
+        float rad = Angle * (MathF.PI / 180f), cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+        float ax = MathF.Abs(ScaleX), ay = MathF.Abs(ScaleY);
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < 4; i++)
+        {
+            float lx = (i & 1) == 0 ? left : right, ly = (i & 2) == 0 ? top : bottom;
+            if (mirrored && MirrorX) lx = -lx;
+            if (mirrored && MirrorY) ly = -ly;
+            float wx = Origin.X + (lx * ax * cos - ly * ay * sin), wy = Origin.Y + (lx * ax * sin + ly * ay * cos);
+            x0 = MathF.Min(x0, wx); x1 = MathF.Max(x1, wx);
+            y0 = MathF.Min(y0, wy); y1 = MathF.Max(y1, wy);
+        }
+        return (x0, y0, x1, y1);
+    }
+
     public static RColor ToRaylib(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 
     private static byte Byte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);

@@ -143,20 +143,9 @@ public class UISprite : Renderer, IColorable
         var pose = UIPose.Of(ctx, Transform);
         if (pose.IsDegenerate) return false;
         var r = LocalRect;
-        float rad = pose.Angle * (MathF.PI / 180f), cos = MathF.Cos(rad), sin = MathF.Sin(rad);
-        float ax = MathF.Abs(pose.ScaleX), ay = MathF.Abs(pose.ScaleY);
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        for (int i = 0; i < 4; i++)
-        {
-            // Local units, y down, as the pose draws them; mirroring keeps the box.
-            float lx = (i & 1) == 0 ? r.X : r.X + r.Width, ly = (i & 2) == 0 ? -r.Y : -(r.Y + r.Height);
-            if (pose.MirrorX) lx = -lx;
-            if (pose.MirrorY) ly = -ly;
-            float wx = pose.Origin.X + (lx * ax * cos - ly * ay * sin), wy = pose.Origin.Y + (lx * ax * sin + ly * ay * cos);
-            x0 = MathF.Min(x0, wx); x1 = MathF.Max(x1, wx);
-            y0 = MathF.Min(y0, wy); y1 = MathF.Max(y1, wy);
-        }
-        box = (x0, y0, x1, y1);
+        // Local units, y down, as the pose draws them; mirroring keeps the box.
+        box = pose.WindowBox(r.X, -r.Y, r.X + r.Width, -(r.Y + r.Height), mirrored: true);
+        var (x0, y0, x1, y1) = box;
         var atlas = SpriteAtlas.Of(Runtime);
         // Shrunk past the smaller levels a shared page keeps clean at a picture's edge, its border could fade.
         opaque = DrawsWhole && color.A >= 1f && MathF.Abs(pose.Angle) < 1e-3f && atlas.IsOpaque(spriteName)
@@ -164,14 +153,9 @@ public class UISprite : Renderer, IColorable
         return true;
     }
 
-    /// <summary>The texture the sprite draws from and its window box, for ordering draws into batches.</summary>
-    internal BatchOrder.Item BatchItem(RenderContext ctx)
-    {
-        if (!WindowBox(ctx, out var b, out _)) return BatchOrder.Item.Barrier;
-        var atlas = SpriteAtlas.Of(Runtime);
-        uint tex = atlas.TryGetTexture(spriteName!, out var t, out _, Runtime.Time.FrameCount) ? t.Id : 0;
-        return new BatchOrder.Item(tex, b.X0, b.Y0, b.X1, b.Y1, true);
-    }
+    /// <summary>The texture the sprite draws from (0 when it has none), for ordering draws into batches.</summary>
+    internal uint BatchTexture() =>
+        spriteName != null && SpriteAtlas.Of(Runtime).TryGetTexture(spriteName, out var t, out _, Runtime.Time.FrameCount) ? t.Id : 0;
 
     /// <summary>False for sprites that draw only a part of their rectangle.</summary>
     private protected virtual bool DrawsWhole => true;

@@ -142,18 +142,8 @@ public sealed class UIText : Renderer, IColorable
         float margin = em + 2f * outlineThickness;
         float left = alignment switch { TextAlignment.Left => 0f, TextAlignment.Right => -l.Width, _ => -l.Width * 0.5f };
         float top = verticalAnchor switch { TextVerticalAnchor.Top => 0f, TextVerticalAnchor.Bottom => -l.Height, _ => -l.Height * 0.5f };
-        float rad = pose.Angle * (MathF.PI / 180f), cos = MathF.Cos(rad), sin = MathF.Sin(rad);
-        float ax = MathF.Abs(pose.ScaleX), ay = MathF.Abs(pose.ScaleY);
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        for (int i = 0; i < 4; i++)
-        {
-            // Local units, y down, as the pose draws them.
-            float lx = (i & 1) == 0 ? left - margin : left + l.Width + margin;
-            float ly = (i & 2) == 0 ? top - margin : top + l.Height + margin;
-            float wx = pose.Origin.X + (lx * ax * cos - ly * ay * sin), wy = pose.Origin.Y + (lx * ax * sin + ly * ay * cos);
-            x0 = MathF.Min(x0, wx); x1 = MathF.Max(x1, wx);
-            y0 = MathF.Min(y0, wy); y1 = MathF.Max(y1, wy);
-        }
+        // Local units, y down, as the pose draws them.
+        var (x0, y0, x1, y1) = pose.WindowBox(left - margin, top - margin, left + l.Width + margin, top + l.Height + margin);
         if (!float.IsFinite(x0) || !float.IsFinite(x1) || !float.IsFinite(y0) || !float.IsFinite(y1)) return BatchOrder.Item.Barrier;
         return new BatchOrder.Item(glyphTexture, x0, y0, x1, y1, true);
     }
