@@ -240,12 +240,6 @@ internal sealed unsafe class UiPages : IFrameSystem
         }
     }
 
-    /// <summary>
-    /// Each texel of a <paramref name="w"/> × <paramref name="h"/> rectangle of <paramref name="dst"/> (row
-    /// length <paramref name="dstStride"/>, at <paramref name="dx"/>, <paramref name="dy"/>) becomes the
-    /// blend of the 2 × 2 texels under it in <paramref name="src"/> (row length
-    /// <paramref name="srcStride"/>, from <paramref name="sx"/>, <paramref name="sy"/>).
-    /// </summary>
     // Two halfway blends, across then down, each rounded in 8-bit steps as the GPU's linear filter
     // rounds them (a plain rounded mean of four is up to 2 apart from it two levels down).
     private static byte Mix(int a, int b, int c, int d)
@@ -254,6 +248,12 @@ internal sealed unsafe class UiPages : IFrameSystem
         return (byte)(across + (((below - across) * 128 + 128) >> 8));
     }
 
+    /// <summary>
+    /// Each texel of a <paramref name="w"/> × <paramref name="h"/> rectangle of <paramref name="dst"/> (row
+    /// length <paramref name="dstStride"/>, at <paramref name="dx"/>, <paramref name="dy"/>) becomes the
+    /// blend of the 2 × 2 texels under it in <paramref name="src"/> (row length
+    /// <paramref name="srcStride"/>, from <paramref name="sx"/>, <paramref name="sy"/>).
+    /// </summary>
     internal static void Halve(byte[] src, int srcStride, int sx, int sy, byte[] dst, int dstStride, int dx, int dy, int w, int h)
     {
         for (int row = 0; row < h; row++)
