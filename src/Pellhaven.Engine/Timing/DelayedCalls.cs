@@ -68,16 +68,12 @@ public sealed class DelayedCalls
 
     public void Tick(GameTime time)
     {
-        // A pooled snapshot: calls scheduled by a call wait for the next frame.
-        int n = calls.Count;
-        if (n == 0) return;
-        var snapshot = System.Buffers.ArrayPool<DelayedCall>.Shared.Rent(n);
-        calls.CopyTo(snapshot);
-        try
+        // Calls scheduled by a call wait for the next frame.
+        if (calls.Count == 0) return;
+        using (var snapshot = new PooledSnapshot<DelayedCall>(calls))
         {
-            for (int i = 0; i < n; i++)
+            foreach (var c in snapshot.Items)
             {
-                var c = snapshot[i];
                 if (c.IsCancelled || c.OwnerGone) { c.IsDone = true; continue; }
                 if (c.scheduledFrame >= time.FrameCount) continue;
                 c.left -= c.unscaled ? time.UnscaledDeltaTime : time.DeltaTime;
@@ -92,11 +88,6 @@ public sealed class DelayedCalls
                     if (Runtime.HasCurrent && Runtime.Current.RethrowCallbackErrors) throw;
                 }
             }
-        }
-        finally
-        {
-            Array.Clear(snapshot, 0, n);
-            System.Buffers.ArrayPool<DelayedCall>.Shared.Return(snapshot);
         }
         calls.RemoveAll(static c => c.IsDone || c.IsCancelled);
     }

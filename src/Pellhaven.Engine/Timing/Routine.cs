@@ -116,27 +116,18 @@ public sealed class RoutineScheduler
     /// <summary>Resumes every routine whose wait is over; once per frame.</summary>
     public void Tick(GameTime time)
     {
-        // A pooled snapshot: routines started or stopped by a step do not change this pass.
-        int n = running.Count;
-        if (n == 0) return;
-        var snapshot = System.Buffers.ArrayPool<Routine>.Shared.Rent(n);
-        running.CopyTo(snapshot);
-        try
+        // Routines started or stopped by a step do not change this pass.
+        if (running.Count == 0) return;
+        using (var snapshot = new PooledSnapshot<Routine>(running))
         {
-            for (int i = 0; i < n; i++)
+            foreach (var r in snapshot.Items)
             {
-                var r = snapshot[i];
                 if (r.IsDone) continue;
                 if (r.Owner != null && r.Owner.IsDestroyed) { r.Stop(); continue; }
                 if (r.lastStepFrame >= time.FrameCount) continue;
                 r.lastStepFrame = time.FrameCount;
                 r.Step(time, false);
             }
-        }
-        finally
-        {
-            Array.Clear(snapshot, 0, n);
-            System.Buffers.ArrayPool<Routine>.Shared.Return(snapshot);
         }
         running.RemoveAll(static r => r.IsDone);
     }
