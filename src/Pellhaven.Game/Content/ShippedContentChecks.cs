@@ -1,3 +1,5 @@
+using Pellhaven.Engine.Core;
+
 namespace Pellhaven.Game.Content;
 
 /// <summary>
@@ -10,5 +12,23 @@ public static class ShippedContentChecks
     {
         Fighters.FighterContent.Validate();
         Stages.StageContent.Validate();
+    }
+
+    /// <summary>
+    /// A builder of content whose <paramref name="check"/> may still be running (<paramref name="pending"/>):
+    /// a build that fails waits for the check, so a bad entry is reported by its name rather than by what it broke.
+    /// </summary>
+    internal static Func<GameObject> CheckedOnFault(bool pending, Func<GameObject> build, Action check)
+    {
+        if (!pending) return build;
+        return () =>
+        {
+            try { return build(); }
+            catch (Exception)
+            {
+                check();
+                throw;
+            }
+        };
     }
 }

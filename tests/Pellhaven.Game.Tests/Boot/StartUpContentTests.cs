@@ -1,4 +1,5 @@
 using Pellhaven.Engine.Core;
+using Pellhaven.Game.Content;
 using Pellhaven.Game.Content.Catalogues;
 using Pellhaven.Game.Content.Fighters;
 using Pellhaven.Game.Content.Weapons;
@@ -98,7 +99,7 @@ public sealed class StartUpContentTests
             if (checkFails) throw new InvalidOperationException("the check's fault");
         }
 
-        var wrapped = FighterContent.CheckedOnFault(pending, build, Check);
+        var wrapped = ShippedContentChecks.CheckedOnFault(pending, build, Check);
         if (expected == "built")
         {
             Assert.Same(built, wrapped());

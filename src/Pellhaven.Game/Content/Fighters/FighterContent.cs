@@ -42,25 +42,6 @@ public static class FighterContent
     /// <summary>Starts the check on a worker thread (once per process), so start-up finds it done.</summary>
     public static void ValidateOnWorker() => _ = validating.Value;
 
-    /// <summary>
-    /// A builder of content whose check may still be running: a build that fails waits for the check,
-    /// so a bad entry is reported by its name rather than by what it broke.
-    /// </summary>
-    internal static Func<GameObject> CheckedOnFault(bool pending, Func<GameObject> build, Action? check = null)
-    {
-        if (!pending) return build;
-        check ??= Validate;
-        return () =>
-        {
-            try { return build(); }
-            catch (Exception)
-            {
-                check();
-                throw;
-            }
-        };
-    }
-
     public static string AvatarTemplate => Catalog.Avatar.Name;
     public static string PoweredSuitTemplate => Catalog.PoweredSuit.Name;
     public static IReadOnlyList<string> MyCharaTemplates => Catalog.MyCharas.Select(f => f.Name).ToArray();
@@ -90,17 +71,17 @@ public static class FighterContent
         foreach (var f in content.AllFighters)
         {
             var design = f;
-            rt.Templates.Register(design.Name, CheckedOnFault(shipped, () => FighterRigBuilder.Build(design, content).GameObject));
+            rt.Templates.Register(design.Name, ShippedContentChecks.CheckedOnFault(shipped, () => FighterRigBuilder.Build(design, content).GameObject, Validate));
         }
         foreach (var s in content.EnemySwords)
         {
             var design = s;
-            rt.Templates.Register(design.Name, CheckedOnFault(shipped, () => EnemySwordBuilder.Build(design)));
+            rt.Templates.Register(design.Name, ShippedContentChecks.CheckedOnFault(shipped, () => EnemySwordBuilder.Build(design), Validate));
         }
         foreach (var d in content.AllSkins)
         {
             var design = d;
-            rt.Templates.Register(design.TemplateName, CheckedOnFault(shipped, () => SkinFitter.Build(design, content).GameObject));
+            rt.Templates.Register(design.TemplateName, ShippedContentChecks.CheckedOnFault(shipped, () => SkinFitter.Build(design, content).GameObject, Validate));
         }
     }
 }

@@ -47,7 +47,7 @@ public static class StageContent
         foreach (var s in content.All)
         {
             var design = s;
-            rt.Templates.Register(design.Name, Fighters.FighterContent.CheckedOnFault(shipped, () => StageBuilder.Build(design).GameObject, Validate));
+            rt.Templates.Register(design.Name, ShippedContentChecks.CheckedOnFault(shipped, () => StageBuilder.Build(design).GameObject, Validate));
         }
     }
 }
