@@ -68,7 +68,7 @@ public partial class CharacterScript
     public static int PickAttackNumber(bool creature, CreatureType? kind, WeaponListManager.WeaponType type, int last, Rng random)
     {
         ArgumentNullException.ThrowIfNull(random);
-        int Draw(int min, int max) => AttackPick.NotLast(() => random.Range(min, max + 1), last, max > min);
+        int Draw(int min, int max) => AttackPick.NotLast(random, min, max + 1, last, max > min);
         if (creature)
             return kind switch
             {
