@@ -114,33 +114,58 @@ public static class Cloner
         {
             var et = arr.GetType().GetElementType()!;
             var copy = Array.CreateInstance(et, arr.Length);
-            for (int i = 0; i < arr.Length; i++) copy.SetValue(CopyValue(arr.GetValue(i), et, map), i);
+            // Plain values are kept as they are: copied without boxing each one.
+            if (et.IsValueType && !typeof(ICloneableState).IsAssignableFrom(et)) Array.Copy(arr, copy, arr.Length);
+            else for (int i = 0; i < arr.Length; i++) copy.SetValue(CopyValue(arr.GetValue(i), et, map), i);
             return copy;
         }
         var vt = v.GetType();
-        if (vt.IsGenericType)
+        if (vt.IsGenericType && ContainerOf(vt) is { } kind)
         {
-            var gd = vt.GetGenericTypeDefinition();
-            if (gd == typeof(List<>))
+            if (kind.NewList != null)
             {
-                var et = vt.GetGenericArguments()[0];
                 var src = (IList)v;
-                var copy = (IList)Activator.CreateInstance(vt, src.Count)!;
-                foreach (var item in src) copy.Add(CopyValue(item, et, map));
+                var copy = kind.NewList(src.Count);
+                for (int i = 0; i < src.Count; i++) copy.Add(CopyValue(src[i], kind.Key, map));
                 return copy;
             }
-            if (gd == typeof(Dictionary<,>))
-            {
-                var args = vt.GetGenericArguments();
-                var src = (IDictionary)v;
-                var copy = (IDictionary)Activator.CreateInstance(vt)!;
-                foreach (DictionaryEntry e in src) copy[CopyValue(e.Key, args[0], map)!] = CopyValue(e.Value, args[1], map);
-                return copy;
-            }
+            var from = (IDictionary)v;
+            var to = kind.NewDictionary!();
+            foreach (DictionaryEntry e in from) to[CopyValue(e.Key, kind.Key, map)!] = CopyValue(e.Value, kind.Value!, map);
+            return to;
         }
         if (v is ICloneableState cs) return cs.CloneState(map);
         return v;
     }
+
+    // Lists and dictionaries are made through a delegate worked out once per type: reflection's
+    // constructor lookup and argument arrays on every copy were most of what copying a weapon allocated.
+    private sealed record Container(Type Key, Type? Value, Func<int, IList>? NewList, Func<IDictionary>? NewDictionary);
+
+    private static readonly Dictionary<Type, Container?> containers = new();
+
+    private static Container? ContainerOf(Type t)
+    {
+        lock (cacheLock)
+        {
+            if (containers.TryGetValue(t, out var known)) return known;
+            Container? kind = null;
+            var gd = t.GetGenericTypeDefinition();
+            var args = t.GetGenericArguments();
+            if (gd == typeof(List<>))
+                kind = new Container(args[0], null, typeof(Cloner).GetMethod(nameof(NewList), BindingFlags.NonPublic | BindingFlags.Static)!
+                    .MakeGenericMethod(args).CreateDelegate<Func<int, IList>>(), null);
+            else if (gd == typeof(Dictionary<,>))
+                kind = new Container(args[0], args[1], null, typeof(Cloner).GetMethod(nameof(NewDictionary), BindingFlags.NonPublic | BindingFlags.Static)!
+                    .MakeGenericMethod(args).CreateDelegate<Func<IDictionary>>());
+            containers[t] = kind;
+            return kind;
+        }
+    }
+
+    private static IList NewList<T>(int capacity) => new List<T>(capacity);
+
+    private static IDictionary NewDictionary<TKey, TValue>() where TKey : notnull => new Dictionary<TKey, TValue>();
 }
 
 /// <summary>A field value that is per-instance state and must be copied, not shared, by Instantiate.</summary>

@@ -1,3 +1,5 @@
+using Pellhaven.Engine.Timing;
+
 namespace Pellhaven.Engine.Core;
 
 /// <summary>A named node of the scene tree carrying a <see cref="Transform"/> and components.</summary>
@@ -87,8 +89,11 @@ public sealed class GameObject
     internal void RefreshTree()
     {
         if (suspendLifecycle || IsDestroyed) return;
-        foreach (var c in components.ToArray()) RefreshComponent(c);
-        foreach (var ch in Transform.Children.ToArray()) ch.GameObject.RefreshTree();
+        // Switching an object on or off is frequent (pooled effects): the passes copy into pooled arrays.
+        using (var snapshot = new PooledSnapshot<Component>(components))
+            foreach (var c in snapshot.Items) RefreshComponent(c);
+        using (var snapshot = new PooledSnapshot<Transform>(Transform.ChildList))
+            foreach (var ch in snapshot.Items) ch.GameObject.RefreshTree();
     }
 
     internal void RefreshComponent(Component c)

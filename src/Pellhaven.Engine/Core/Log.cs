@@ -6,7 +6,8 @@ public enum LogLevel { Debug, Info, Warning, Error }
 public static class Log
 {
     private static readonly object gate = new();
-    private static readonly List<Action<LogLevel, string>> sinks = new();
+    // Replaced whole when a sink comes or goes (rarely), so a write reads it without a copy.
+    private static volatile Action<LogLevel, string>[] sinks = Array.Empty<Action<LogLevel, string>>();
 
     /// <summary>The build's global switch; warnings and errors always pass.</summary>
     public static bool Enabled { get; set; } = true;
@@ -14,8 +15,16 @@ public static class Log
     /// <summary>Standard error carries warnings and errors only, unless a developer asks for more (--debug); sinks hear every level.</summary>
     public static LogLevel MinConsoleLevel { get; set; } = LogLevel.Warning;
 
-    public static void AddSink(Action<LogLevel, string> sink) { lock (gate) sinks.Add(sink); }
-    public static void RemoveSink(Action<LogLevel, string> sink) { lock (gate) sinks.Remove(sink); }
+    public static void AddSink(Action<LogLevel, string> sink) { lock (gate) sinks = [.. sinks, sink]; }
+
+    public static void RemoveSink(Action<LogLevel, string> sink)
+    {
+        lock (gate)
+        {
+            int i = Array.IndexOf(sinks, sink);
+            if (i >= 0) sinks = [.. sinks.AsSpan(0, i), .. sinks.AsSpan(i + 1)];
+        }
+    }
 
     public static void Debug(string msg) => Write(LogLevel.Debug, msg);
     public static void Info(string msg) => Write(LogLevel.Info, msg);
@@ -25,8 +34,7 @@ public static class Log
     public static void Write(LogLevel level, string msg)
     {
         if (!Enabled && level < LogLevel.Warning) return;
-        Action<LogLevel, string>[] copy;
-        lock (gate) copy = sinks.ToArray();
+        var copy = sinks;
         if (ToConsole && level >= MinConsoleLevel)
             Console.Error.WriteLine(level switch
             {

@@ -123,6 +123,24 @@ public sealed class PolygonCollider2D : Collider2D
         return list;
     }
 
+    /// <summary>
+    /// A copy has the same outlines: it takes the pieces worked out for them (they are never changed in
+    /// place, only replaced), so a copied weapon is not split up again.
+    /// </summary>
+    protected internal override void OnCloned(Component original, CloneMap map)
+    {
+        base.OnCloned(original, map);
+        if (original is not PolygonCollider2D from || from.pathPieces == null || from.paths.Count != paths.Count) return;
+        for (int i = 0; i < paths.Count; i++)
+        {
+            var pieces = i < from.pathPieces.Count ? from.pathPieces[i] : null;
+            if (pieces == null || !from.paths[i].AsSpan().SequenceEqual(paths[i])) continue;
+            pathPieces ??= new List<List<Vector2[]>?>();
+            while (pathPieces.Count < paths.Count) pathPieces.Add(null);
+            pathPieces[i] = pieces;
+        }
+    }
+
     private void MarkPathsDirty()
     {
         if (!pathsDirty)

@@ -72,11 +72,11 @@ public sealed class Routine
             var y = top.Current;
             switch (y)
             {
-                case null: waitingOn = Wait.Frames(1); return true;
+                case null: waitingOn = Wait.NextFrame; return true;
                 case IEnumerator nested: stack.Push(nested); continue;
                 case Routine r: waitingOn = r; return true;
                 case WaitInstruction w: waitingOn = w; return true;
-                default: waitingOn = Wait.Frames(1); return true;
+                default: waitingOn = Wait.NextFrame; return true;
             }
         }
         IsRunning = false;

@@ -47,6 +47,14 @@ public static class Wait
         }
     }
 
+    /// <summary>The wait of a routine that yields null: one frame. It holds no state, so every such yield shares it.</summary>
+    internal static readonly WaitInstruction NextFrame = new NextFrameWait();
+
+    private sealed class NextFrameWait : WaitInstruction
+    {
+        internal override bool Tick(GameTime t) => true;
+    }
+
     private sealed class FramesWait(int frames) : WaitInstruction
     {
         private int left = frames;

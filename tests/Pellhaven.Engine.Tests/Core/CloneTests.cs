@@ -47,6 +47,56 @@ public class CloneTests
         Assert.Same(root, bp.Other);
     }
 
+    public sealed class Holder : Behaviour
+    {
+        public Dictionary<string, GameObject> ByName = new();
+        public GameObject[] Parts = Array.Empty<GameObject>();
+        public Vector2[] Points = Array.Empty<Vector2>();
+        public List<Vector2> Path = new();
+        public List<List<GameObject>> Groups = new();
+    }
+
+    [Fact]
+    public void Dictionaries_arrays_and_nested_lists_are_copied_with_their_references_remapped()
+    {
+        using var f = new EngineFixture();
+        var outside = new GameObject("Outside");
+        var root = new GameObject("Root");
+        var part = new GameObject("Part", root.Transform);
+        var h = root.AddComponent<Holder>(x =>
+        {
+            x.ByName["part"] = part;
+            x.ByName["outside"] = outside;
+            x.Parts = new[] { part, outside, part };
+            x.Points = new[] { new Vector2(1, 2), new Vector2(-3, 4) };
+            x.Path.Add(new Vector2(5, 6));
+            x.Groups.Add(new List<GameObject> { outside, part });
+        });
+
+        var copy = Obj.Instantiate(root);
+        var c = copy.GetComponent<Holder>()!;
+        var cpart = copy.Transform.Find("Part")!.GameObject;
+
+        Assert.NotSame(h.ByName, c.ByName);
+        Assert.Same(cpart, c.ByName["part"]);
+        Assert.Same(outside, c.ByName["outside"]);
+        Assert.NotSame(h.Parts, c.Parts);
+        Assert.Equal(new[] { cpart, outside, cpart }, c.Parts);
+        Assert.NotSame(h.Points, c.Points);
+        Assert.Equal(h.Points, c.Points);
+        Assert.NotSame(h.Path, c.Path);
+        Assert.Equal(h.Path, c.Path);
+        Assert.NotSame(h.Groups[0], c.Groups[0]);
+        Assert.Equal(new[] { outside, cpart }, c.Groups[0]);
+
+        // The copy's containers are its own.
+        c.Points[0] = Vector2.Zero;
+        c.Path.Clear();
+        Assert.Equal(new Vector2(1, 2), h.Points[0]);
+        Assert.Single(h.Path);
+        Assert.Same(part, h.ByName["part"]);
+    }
+
     [Fact]
     public void Copies_awake_after_their_fields_are_remapped()
     {

@@ -145,6 +145,34 @@ public class PolygonTests
         Assert.False(poly.OverlapPoint(new Vector2(width / 2, height * 1.5f)));
     }
 
+    /// <summary>A copy shares the pieces of outlines it copied; a change on either side must stay on that side.</summary>
+    [Theory]
+    [InlineData("copy changes")]
+    [InlineData("original changes")]
+    [InlineData("original changed before the copy")]
+    public void CopiesCoverTheirOwnOutlinesWhicheverSideChanges(string change)
+    {
+        using var s = new PhysicsScene();
+        var l = (Vector2[])Outlines.First(r => (string)r[0] == "L")[1];
+        var u = (Vector2[])Outlines.First(r => (string)r[0] == "U")[1];
+        var star = Star(5, 200, 80);
+        var go = new GameObject("Original");
+        var poly = go.AddComponent<PolygonCollider2D>(p => { p.PathCount = 2; p.SetPath(0, l); p.SetPath(1, star.Select(v => v + new Vector2(900, 0)).ToArray()); });
+        Assert.NotEmpty(poly.ConvexPieces);
+        if (change == "original changed before the copy") poly.SetPath(0, u);
+        var copyGo = Obj.Instantiate(go);
+        copyGo.Transform.Position = new Vector3(0, 2000, 0);
+        var copy = copyGo.GetComponent<PolygonCollider2D>()!;
+        if (change == "copy changes") copy.SetPath(0, u);
+        if (change == "original changes") poly.SetPath(0, u);
+
+        var originalFirst = change == "copy changes" ? l : u;
+        var copyFirst = change == "original changes" ? l : u;
+        AssertCoverage(originalFirst, v => new Vector3(v, 0), poly);
+        AssertCoverage(copyFirst, v => new Vector3(v.X, v.Y + 2000, 0), copy);
+        AssertCoverage(star, v => new Vector3(v.X + 900, v.Y + 2000, 0), copy);
+    }
+
     private static Vector2 ToV(GameObject go) => new(go.Transform.Position.X, go.Transform.Position.Y);
 
     /// <summary>Samples a grid over the outline: the collider holds exactly the points the outline holds.</summary>

@@ -221,11 +221,15 @@ public sealed partial class ParticleSystem : Renderer, IColorable
         cycle = 0;
         burstDone = 0;
         hasPose = false;
-        sortedBursts = bursts.ToArray();
-        Array.Sort(sortedBursts, static (a, b) => a.Time.CompareTo(b.Time));
+        // A system played again (a pooled effect) sorts into the array it had.
+        if (sortedBursts == null || sortedBursts.Length != bursts.Count) sortedBursts = new ParticleBurst[bursts.Count];
+        bursts.CopyTo(sortedBursts);
+        Array.Sort(sortedBursts, BurstOrder);
         EnsureRandom();
         rng!.Reseed(RandomSeed ?? EffectRandom.NextSeed(Runtime));
     }
+
+    private static readonly Comparison<ParticleBurst> BurstOrder = static (a, b) => a.Time.CompareTo(b.Time);
 
     private void StopSelf(bool clear)
     {

@@ -89,6 +89,9 @@ public sealed class EnemyCharacter : Behaviour
         guardCount++;
     }
 
+    [NonCloned] private Func<float>? drawRate;
+    [NonCloned] private Func<int>? drawAttack;
+
     private void Attack(float _offset)
     {
         var c = chara!;
@@ -106,9 +109,10 @@ public sealed class EnemyCharacter : Behaviour
             Log.Info(LogDistance + d.ToString(CultureInfo.InvariantCulture));
         }
 
-        var rng = Runtime.Random;
-        var action = EnemyAiRules.Choose(plainOnly, actionLevel, d, isStrong,
-            () => rng.Range(0f, EnemyAiRules.RateDrawMax), () => rng.Range(0, EnemyAiRules.AttackDrawCount));
+        // The draws are made once per enemy; each decision draws from the runtime's source of the moment.
+        drawRate ??= () => Runtime.Random.Range(0f, EnemyAiRules.RateDrawMax);
+        drawAttack ??= () => Runtime.Random.Range(0, EnemyAiRules.AttackDrawCount);
+        var action = EnemyAiRules.Choose(plainOnly, actionLevel, d, isStrong, drawRate, drawAttack);
         LastAction = action;
         switch (action)
         {

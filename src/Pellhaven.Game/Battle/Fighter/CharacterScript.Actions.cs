@@ -335,12 +335,17 @@ public partial class CharacterScript
         if (Obj.Alive(sword)) sword!.ResetHitCount();
         AttackSE(true);
         isKockback = false;
-        Invoke(ThrowLeaveSeconds, ThrowCopy);
-        Invoke(ThrowReturnSeconds, () =>
-        {
-            if (Obj.Alive(sword)) sword!.GameObject.SetActive(true);
-            FaceForward();
-        });
+        // Made once per fighter: a throw is frequent.
+        Invoke(ThrowLeaveSeconds, throwCopyCall ??= ThrowCopy);
+        Invoke(ThrowReturnSeconds, throwReturnCall ??= ThrowReturn);
+    }
+
+    [NonCloned] private Action? throwCopyCall, throwReturnCall;
+
+    private void ThrowReturn()
+    {
+        if (Obj.Alive(sword)) sword!.GameObject.SetActive(true);
+        FaceForward();
     }
 
     private void ThrowCopy()

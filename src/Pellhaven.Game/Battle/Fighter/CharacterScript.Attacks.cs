@@ -68,7 +68,7 @@ public partial class CharacterScript
     public static int PickAttackNumber(bool creature, CreatureType? kind, WeaponListManager.WeaponType type, int last, Rng random)
     {
         ArgumentNullException.ThrowIfNull(random);
-        int Draw(int min, int max) => AttackPick.NotLast(() => random.Range(min, max + 1), last, max > min);
+        int Draw(int min, int max) => AttackPick.NotLast(random, min, max + 1, last, max > min);
         if (creature)
             return kind switch
             {
@@ -196,21 +196,20 @@ public partial class CharacterScript
     public void PlayHitEffect(Vector3 _pos)
     {
         var parent = Transform.Parent;
-        SpawnEffect(hitEffect, _pos, parent, null, p => EffectPresets.HitSpark(p, HitEffectWorldScale, parent));
+        // Sparks fly at every hit: finished ones are played again.
+        if (hitEffect == null) EffectPool.Of(Runtime).Play(nameof(EffectPresets.HitSpark), _pos, HitEffectWorldScale, parent, HitSpark);
+        else SpawnEffect(hitEffect, _pos, parent, null);
         if ((isBoss || isMultiEnemies) && bloodEffect != null)
         {
             Color? blood = isCreature ? GetComponent<ICreatureTraits>()?.BloodColor : null;
-            SpawnEffect(bloodEffect, _pos, parent, blood, null);
+            SpawnEffect(bloodEffect, _pos, parent, blood);
         }
     }
 
-    private static void SpawnEffect(ParticleSystem? template, Vector3 pos, Transform? parent, Color? startColor, Func<Vector3, GameObject>? fallback)
+    private static readonly Func<Vector3, float, Transform?, GameObject> HitSpark = static (p, scale, parent) => EffectPresets.HitSpark(p, scale, parent);
+
+    private static void SpawnEffect(ParticleSystem template, Vector3 pos, Transform? parent, Color? startColor)
     {
-        if (template == null)
-        {
-            fallback?.Invoke(pos);
-            return;
-        }
         var go = Obj.Instantiate(template.GameObject, parent);
         go.Transform.Position = pos;
         go.SetActive(true);

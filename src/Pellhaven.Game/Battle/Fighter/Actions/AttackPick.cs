@@ -29,8 +29,7 @@ public readonly struct AttackPick
     /// <summary>Uniform in [min, max], drawn again until it differs from the last number.</summary>
     public int UniformNotLast(int min, int max)
     {
-        var rng = Random;
-        return NotLast(() => rng.Range(min, max + 1), LastNumber, max > min);
+        return NotLast(Random, min, max + 1, LastNumber, max > min);
     }
 
     /// <summary>
@@ -43,6 +42,15 @@ public readonly struct AttackPick
         ArgumentNullException.ThrowIfNull(draw);
         int n = draw();
         for (int i = 0; canDiffer && n == last && i < MaxRedraws; i++) n = draw();
+        return n;
+    }
+
+    /// <summary>The same over draws from <paramref name="random"/> in [min, max), without a delegate (a pick is made at every attack).</summary>
+    public static int NotLast(Rng random, int min, int max, int last, bool canDiffer = true)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        int n = random.Range(min, max);
+        for (int i = 0; canDiffer && n == last && i < MaxRedraws; i++) n = random.Range(min, max);
         return n;
     }
 
