@@ -12,12 +12,26 @@ namespace Pellhaven.Engine.Physics2D;
 /// gathered once. What is left is reported in the library's order (by second proxy, then first), so the
 /// contacts made, and the order they are made in, are the ones the library's broad phase makes; only
 /// the list sorted each search is shorter.
+///
+/// Fixtures in a negative group never meet each other, so while only one such group is in the world
+/// (the fighters' hit zones share one), a moved fixture of that group looks for partners in a second,
+/// small tree that holds only the fixtures outside it, each under a box that covers its box in the
+/// main tree, and keeps those whose boxes in the main tree overlap: the same partners, without
+/// visiting every hit zone near it.
 /// </summary>
 internal sealed class FilteringBroadPhase : IBroadPhase
 {
     private readonly DynamicTree<FixtureProxy> tree = new();
     private readonly CollisionFilterDelegate? filter;
     private readonly BroadPhaseQueryCallback gather;
+    private readonly BroadPhaseQueryCallback gatherOutside;
+    // The fixtures of no negative group, by the main tree's id in the user data.
+    private readonly DynamicTree<int> outside = new();
+    // By proxy id: its node in the outside tree (-1: none), and the group it was last seen in.
+    private int[] outsideNode = new int[16];
+    private short[] seenGroup = new short[16];
+    // Proxies in each negative group.
+    private readonly Dictionary<short, int> negativeGroups = new();
     private int[] moveBuffer = new int[16];
     private int moveCount;
     // By proxy id: in the move buffer now.
@@ -33,6 +47,8 @@ internal sealed class FilteringBroadPhase : IBroadPhase
     {
         this.filter = filter;
         gather = Gather;
+        gatherOutside = GatherOutside;
+        Array.Fill(outsideNode, -1);
     }
 
     public int ProxyCount => proxyCount;
@@ -41,8 +57,18 @@ internal sealed class FilteringBroadPhase : IBroadPhase
     {
         int id = tree.AddProxy(ref aabb);
         proxyCount++;
-        if (id >= moved.Length) Array.Resize(ref moved, Math.Max(id + 1, moved.Length * 2));
+        if (id >= moved.Length)
+        {
+            int size = Math.Max(id + 1, moved.Length * 2);
+            int old = moved.Length;
+            Array.Resize(ref moved, size);
+            Array.Resize(ref outsideNode, size);
+            Array.Resize(ref seenGroup, size);
+            Array.Fill(outsideNode, -1, old, size - old);
+        }
         moved[id] = false;
+        outsideNode[id] = -1;
+        seenGroup[id] = 0;
         BufferMove(id);
         return id;
     }
@@ -55,6 +81,13 @@ internal sealed class FilteringBroadPhase : IBroadPhase
             for (int i = 0; i < moveCount; i++)
                 if (moveBuffer[i] == proxyId) moveBuffer[i] = -1;
         }
+        if (outsideNode[proxyId] >= 0)
+        {
+            outside.RemoveProxy(outsideNode[proxyId]);
+            outsideNode[proxyId] = -1;
+        }
+        else CountNegative(seenGroup[proxyId], -1);
+        seenGroup[proxyId] = 0;
         proxyCount--;
         tree.RemoveProxy(proxyId);
     }
@@ -77,6 +110,9 @@ internal sealed class FilteringBroadPhase : IBroadPhase
     public void UpdatePairs(BroadphaseDelegate callback)
     {
         pairCount = 0;
+        // Every box or group that changed since the last search belongs to a proxy in the move buffer.
+        for (int i = 0; i < moveCount; i++)
+            if (moveBuffer[i] >= 0) FollowInOutside(moveBuffer[i]);
         for (int i = 0; i < moveCount; i++)
         {
             int id = moveBuffer[i];
@@ -84,7 +120,9 @@ internal sealed class FilteringBroadPhase : IBroadPhase
             queryId = id;
             queryFixture = tree.GetUserData(id).Fixture;
             var box = tree.GetFatAABB(id);
-            tree.Query(gather, ref box);
+            short g = queryFixture.CollisionGroup;
+            if (g < 0 && negativeGroups.Count == 1) outside.Query(gatherOutside, ref box);
+            else tree.Query(gather, ref box);
         }
         for (int i = 0; i < moveCount; i++)
             if (moveBuffer[i] >= 0) moved[moveBuffer[i]] = false;
@@ -100,6 +138,57 @@ internal sealed class FilteringBroadPhase : IBroadPhase
             last = p;
             callback((int)(uint)p, (int)(p >> 32));
         }
+    }
+
+    /// <summary>Puts a proxy in the outside tree or takes it out by its group now, its box there covering its main box.</summary>
+    private void FollowInOutside(int id)
+    {
+        short g = tree.GetUserData(id).Fixture?.CollisionGroup ?? 0;
+        int node = outsideNode[id];
+        if (g < 0)
+        {
+            if (node >= 0)
+            {
+                outside.RemoveProxy(node);
+                outsideNode[id] = -1;
+                CountNegative(g, 1);
+            }
+            else if (g != seenGroup[id])
+            {
+                CountNegative(seenGroup[id], -1);
+                CountNegative(g, 1);
+            }
+            seenGroup[id] = g;
+            return;
+        }
+        if (node < 0)
+        {
+            CountNegative(seenGroup[id], -1);
+            seenGroup[id] = g;
+            var fat = tree.GetFatAABB(id);
+            node = outside.AddProxy(ref fat);
+            outside.SetUserData(node, id);
+            outsideNode[id] = node;
+            return;
+        }
+        seenGroup[id] = g;
+        var box = tree.GetFatAABB(id);
+        outside.MoveProxy(node, ref box, default);
+    }
+
+    private void CountNegative(short g, int change)
+    {
+        if (g >= 0) return;
+        int n = negativeGroups.GetValueOrDefault(g) + change;
+        if (n > 0) negativeGroups[g] = n;
+        else negativeGroups.Remove(g);
+    }
+
+    private bool GatherOutside(int node)
+    {
+        int other = outside.GetUserData(node);
+        if (!tree.TestFatAABBOverlap(other, queryId)) return true;
+        return Gather(other);
     }
 
     private bool Gather(int other)
@@ -141,5 +230,16 @@ internal sealed class FilteringBroadPhase : IBroadPhase
 
     public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input) => tree.RayCast(callback, ref input);
 
-    public void ShiftOrigin(AVec newOrigin) => tree.ShiftOrigin(newOrigin);
+    public void ShiftOrigin(AVec newOrigin)
+    {
+        tree.ShiftOrigin(newOrigin);
+        outside.ShiftOrigin(newOrigin);
+        // Rounding must not leave a box in the outside tree short of its main box.
+        for (int id = 0; id < outsideNode.Length; id++)
+        {
+            if (outsideNode[id] < 0) continue;
+            var box = tree.GetFatAABB(id);
+            outside.MoveProxy(outsideNode[id], ref box, default);
+        }
+    }
 }

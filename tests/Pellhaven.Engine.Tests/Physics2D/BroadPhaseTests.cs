@@ -13,7 +13,7 @@ namespace Pellhaven.Engine.Tests.Physics2D;
 /// </summary>
 public class BroadPhaseTests
 {
-    public static TheoryData<string> Scenes => new() { "crowd", "filters", "teleports", "changes" };
+    public static TheoryData<string> Scenes => new() { "crowd", "filters", "teleports", "changes", "hit zones" };
 
     [Theory]
     [MemberData(nameof(Scenes))]
@@ -71,6 +71,11 @@ public class BroadPhaseTests
             var head = Add(b, new CircleShape(0.3f, 0.5f) { Position = new Vector2(0f, 0.6f) });
             var arm = Add(b, new PolygonShape(PolygonTools.CreateRectangle(0.35f, 0.08f, new Vector2(0.25f, 0.2f), 0.3f), 0.2f));
             var leg = Add(b, new PolygonShape(PolygonTools.CreateRectangle(0.08f, 0.3f, new Vector2(0.1f, -0.4f), 0f), 0.2f));
+            if (scene is "crowd" or "hit zones")
+            {
+                // Like a fighter's hit zones: every limb of every fighter in one negative group.
+                head.CollisionGroup = arm.CollisionGroup = leg.CollisionGroup = -1;
+            }
             if (scene == "filters")
             {
                 // Limbs in one negative group never meet; heads skip heads but for those sharing a positive
@@ -121,6 +126,17 @@ public class BroadPhaseTests
                     bodies.RemoveAt(9);
                 }
                 if (step == 110) bodies.Add(Fighter(new Vector2(0f, 2f), 20));
+            }
+            if (scene == "hit zones")
+            {
+                // A second negative group comes and goes; a limb leaves its group and a body joins one.
+                if (step == 30) bodies[4].FixtureList[2].CollisionGroup = -2;
+                if (step == 50) bodies[4].FixtureList[2].CollisionGroup = -1;
+                if (step == 60) world.ShiftOrigin(new Vector2(0.37f, -0.11f));
+                if (step == 70) bodies[5].FixtureList[1].CollisionGroup = 0;
+                if (step == 80) bodies[6].FixtureList[0].CollisionGroup = -1;
+                if (step == 100) { bodies[6].FixtureList[0].CollisionGroup = 0; bodies[5].FixtureList[1].CollisionGroup = -1; }
+                if (step == 110) bodies[7].Remove(bodies[7].FixtureList[3]);
             }
             world.Step(1f / 50f);
         }
