@@ -25,6 +25,7 @@ public static class Program
         ["winstart"] = BaselineBench.WindowStarts,
         ["crowd"] = CrowdBench.Run,
         ["steady5"] = CrowdBench.Steady,
+        ["fightprint"] = FightPrint.Run,
         ["allocs"] = AllocBench.Run,
         ["stroke"] = DrawingBench.LongStroke,
         ["pixels"] = PixelBench.Run,

@@ -38,7 +38,7 @@ public sealed partial class Physics2DWorld : IPhysicsSystem
 
     public Physics2DWorld()
     {
-        aether = new World(ToMetres(gravity));
+        aether = new World(new FilteringBroadPhase(EnginePairs)) { Gravity = ToMetres(gravity) };
         iterations = new SolverIterations
         {
             VelocityIterations = nkast.Aether.Physics2D.Settings.VelocityIterations,
