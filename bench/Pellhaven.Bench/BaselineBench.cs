@@ -233,7 +233,7 @@ public static class BaselineBench
     private static IEnumerable<Figure> Scenes()
     {
         var figures = new List<Figure>();
-        var shots = new List<(string Name, Figure Game, SceneContent Content, SameTextures? Textured, GlProbe.Counts? Drawn)>();
+        var shots = new List<(string Name, Figure Game, SceneContent Content, SameScene? Textured, GlProbe.Counts? Drawn)>();
         string dir = GameDriver.NewDataDir("baseline", level: 5);
         string textures = GameDriver.NewDataDir("baseline-textures");
         try
@@ -248,12 +248,14 @@ public static class BaselineBench
                 host.TargetFps = 0;
                 void Step() => host.Step();
                 // After the timed frames: the content, its pictures, one frame counted and the frame saved.
-                (SceneContent, SameTextures, GlProbe.Counts?) Take(string name, Action step)
+                (SceneContent, SameScene, GlProbe.Counts?) Take(string name, Action step)
                 {
                     var content = SceneContent.Take(rt);
-                    var textured = SameTextures.Take(rt, Path.Combine(textures, Slug(name)));
+                    var textured = new SameScene();
+                    textured.Frames.Add((content, SameTextures.Take(rt, textured.Pictures)));
                     var drawn = GlProbe.Frame(step);
                     if (PixelBench.ShotsFolder != null) host.Renderer.Screenshot(Path.Combine(PixelBench.ShotsFolder, "game-" + Slug(name) + ".png"));
+                    textured.Pictures.Save(Path.Combine(textures, Slug(name)));
                     return (content, textured, drawn);
                 }
                 shots.Add(("empty frame", Timed("baseline: game window, empty frame", () =>
@@ -281,11 +283,19 @@ public static class BaselineBench
                 var content = SceneContent.Take(rt);
                 // The fight moves on while it is timed: its pictures, counts and screenshot come from the frames the content is taken from.
                 string fightName = $"fight, {stage.EnemyCharas.Count} enemies";
-                var fightTextured = SameTextures.Take(rt, Path.Combine(textures, "fight"));
                 var fightDrawn = GlProbe.Frame(Fight);
                 if (PixelBench.ShotsFolder != null) host.Renderer.Screenshot(Path.Combine(PixelBench.ShotsFolder, "game-" + Slug(fightName) + ".png"));
-                var fight = Timed($"baseline: game window, fight, {stage.EnemyCharas.Count} enemies", Fight,
-                    () => GameDriver.State(rt) == GameManager.StateType.BATTLE);
+                // The same-textures drawing follows the fight through the timed frames: the scene as it stands every so many frames.
+                var fightTextured = new SameScene { Every = SameScene.FightEvery };
+                int calls = 0;
+                var fight = Timed($"baseline: game window, fight, {stage.EnemyCharas.Count} enemies", Fight, () =>
+                {
+                    bool on = GameDriver.State(rt) == GameManager.StateType.BATTLE;
+                    if (on && calls++ % SameScene.FightEvery == 0)
+                        fightTextured.Frames.Add((SceneContent.Take(rt), SameTextures.Take(rt, fightTextured.Pictures)));
+                    return on;
+                });
+                fightTextured.Pictures.Save(Path.Combine(textures, "fight"));
                 // And how much the timed frames drew, by the last of them.
                 var fightLater = GlProbe.Frame(Fight);
                 if (fightLater != null) figures.Add(Figure.Note($"baseline {fightName}, GL, game after the timed frames: {fightLater.Describe()}"));
@@ -313,9 +323,12 @@ public static class BaselineBench
                     figures.Add(Ratio($"{name} frame / bare", game, f));
                     if (textured == null) continue;
                     using var same = new BareScene(content, textured);
-                    var g = Timed($"baseline: bare window, same textures, {name}", same.Draw);
+                    // Counted and saved on the scene as first taken, then timed from there.
                     var sameDrawn = GlProbe.Frame(same.Draw);
+                    same.Frame = 0;
                     if (PixelBench.ShotsFolder != null) same.Screenshot(Path.Combine(PixelBench.ShotsFolder, "same-textures-" + Slug(name) + ".png"));
+                    same.Frame = 0;
+                    var g = Timed($"baseline: bare window, same textures, {name}", same.Draw);
                     figures.Add(g);
                     figures.Add(Figure.Note($"baseline {name}: {textured.Describe()}"));
                     figures.Add(Figure.Note($"baseline {name}, cameras taken: " + string.Join("; ", content.Cameras.Select(c =>
@@ -431,6 +444,27 @@ public static class BaselineBench
         private static Vector4 ToVec(Engine.Core.Color c) => new(c.R, c.G, c.B, c.A);
     }
 
+    /// <summary>The scenes the same-textures drawing draws, one every <see cref="Every"/> frames, and the game's textures they sample.</summary>
+    public sealed class SameScene
+    {
+        public const int FightEvery = 30;
+        public readonly List<(SceneContent Content, SameTextures Ui)> Frames = new();
+        public readonly SameTextures.Pictures Pictures = new();
+        public int Every = int.MaxValue;
+
+        public (SceneContent, SameTextures?) At(int frame) => Frames.Count == 0 ? (SceneContent.Empty, null) : Frames[Math.Min(frame / Every, Frames.Count - 1)];
+
+        public string Describe()
+        {
+            var (c, ui) = Frames[0];
+            string first = ui.Describe();
+            if (Frames.Count == 1) return first;
+            var tris = Frames.Select(f => f.Content.Cameras.Sum(s => s.Meshes.Sum(m => m.Mesh.TriangleCount))).ToList();
+            var meshes = Frames.Select(f => f.Content.Cameras.Sum(s => s.Meshes.Count)).ToList();
+            return $"{first}; the scene followed through the timed frames: {Frames.Count} scenes, {Every} frames each, meshes {meshes.Min()}–{meshes.Max()}, triangles {tris.Min()}–{tris.Max()} (first {tris[0]}, last {tris[^1]})";
+        }
+    }
+
     /// <summary>Draws a <see cref="SceneContent"/> with plain Raylib: one clear, the meshes, one texture for every quad.</summary>
     private sealed class BareScene : IDisposable
     {
@@ -438,16 +472,21 @@ public static class BaselineBench
         private readonly Dictionary<Engine.Rendering.Mesh, Raylib_cs.Mesh> meshes = new();
         private readonly Raylib_cs.Material material;
         private readonly Texture2D atlas;
-        // The same-textures variant: the game's pictures, and each camera's quads sampling them.
-        private readonly SameTextures? textured;
+        // The same-textures variant: the game's pictures, and each camera's quads sampling them, scene by scene.
+        private readonly SameScene? textured;
+        private int drawn;
         private readonly Texture2D[] pictures = Array.Empty<Texture2D>();
         private static readonly Matrix4x4 GlDepth = new(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
 
-        public BareScene(SceneContent content, SameTextures? textured = null)
+        public BareScene(SceneContent content, SameScene? textured = null)
         {
             this.content = content;
             this.textured = textured;
-            if (textured != null) pictures = textured.Load();
+            if (textured != null) pictures = textured.Pictures.Load();
+            foreach (var (frame, _) in textured?.Frames ?? new())
+                foreach (var shot in frame.Cameras)
+                    foreach (var (mesh, _, _) in shot.Meshes)
+                        if (!meshes.ContainsKey(mesh)) meshes[mesh] = Upload(mesh, allSubMeshes: true);
             material = Raylib.LoadMaterialDefault();
             var img = Raylib.GenImageColor(256, 256, Raylib_cs.Color.White);
             atlas = Raylib.LoadTextureFromImage(img);
@@ -483,11 +522,15 @@ public static class BaselineBench
             return rm;
         }
 
+        /// <summary>Which of the same-textures scenes the next frame draws from (frame / their spacing).</summary>
+        public int Frame { set => drawn = value; }
+
         public void Draw()
         {
             Raylib.BeginDrawing();
             DrawContent();
             Raylib.EndDrawing();
+            drawn++;
         }
 
         /// <summary>Draws the frame again and saves it before it is shown.</summary>
@@ -506,6 +549,7 @@ public static class BaselineBench
         private unsafe void DrawContent()
         {
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            var (content, ui) = textured?.At(drawn) ?? (this.content, null);
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             for (int ci = 0; ci < content.Cameras.Count; ci++)
             {
@@ -537,10 +581,10 @@ public static class BaselineBench
                     Rlgl.DrawRenderBatchActive();
                     Rlgl.DisableDepthTest();
                 }
-                if (textured != null)
+                if (ui != null)
                 {
                     // The game's pictures: each quad from its texture, tinted as the game tints it.
-                    var quads = ci < textured.Cameras.Count ? textured.Cameras[ci] : null;
+                    var quads = ci < ui.Cameras.Count ? ui.Cameras[ci] : null;
                     if (quads == null || quads.Count == 0) continue;
                     Rlgl.Viewport(0, 0, w, h);
                     Rlgl.MatrixMode(MatrixMode.Projection);

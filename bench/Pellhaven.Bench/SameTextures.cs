@@ -19,17 +19,14 @@ public sealed class SameTextures
     /// <summary>A quad in window pixels: Raylib's DrawTexturePro arguments.</summary>
     public readonly record struct Quad(int Texture, Rectangle Source, Rectangle Dest, float Rotation, Raylib_cs.Color Tint, bool Glyph);
 
-    /// <summary>A texture as saved: its file, whether the game sampled its smaller levels, and its filter.</summary>
-    public sealed record SavedTexture(string Path, int Width, int Height, TextureFilter Filter, bool Mipmaps);
-
     /// <summary>Quads per camera, in the order of <see cref="BaselineBench.SceneContent.Cameras"/>.</summary>
     public readonly List<List<Quad>> Cameras = new();
-    public readonly List<SavedTexture> Textures = new();
     public int Sprites, Pieces, Glyphs, OutlinedGlyphs;
+    private Pictures textures = null!;
 
     public string Describe() =>
         $"same textures: {Sprites} sprites as {Pieces} quads, {Glyphs} glyphs ({OutlinedGlyphs} with outlines baked in) as {Glyphs} quads, "
-        + $"{Textures.Count} textures ({string.Join(", ", Textures.Select(t => $"{t.Width}x{t.Height} {t.Filter}{(t.Mipmaps ? " mipmapped" : "")}"))})";
+        + textures.Describe();
 
     // ---- reading the game's textures (reflection: the bench sees only the engine's public face) ----
 
@@ -47,15 +44,10 @@ public sealed class SameTextures
     private static object? Call(object? o, Type t, string name, params object?[] args) =>
         t.GetMethods(Any).First(m => m.Name == name && m.GetParameters().Length == args.Length).Invoke(o, args);
 
-    private readonly Dictionary<uint, int> textureIndex = new();
-    private readonly Dictionary<uint, Image> pageImages = new();
-    private readonly HashSet<(uint Texture, int X, int Y)> baked = new();
-
-    /// <summary>Takes the UI of the frame just drawn; its textures go to <paramref name="folder"/> as PNG files.</summary>
-    public static SameTextures Take(Runtime rt, string folder)
+    /// <summary>Takes the UI of the frame just drawn; the textures it samples join <paramref name="textures"/>.</summary>
+    public static SameTextures Take(Runtime rt, Pictures textures)
     {
-        var st = new SameTextures { folder = folder };
-        Directory.CreateDirectory(folder);
+        var st = new SameTextures { textures = textures };
         var atlas = SpriteAtlas.Of(rt);
         var lib = FontLibrary.Of(rt);
         var renderers = rt.FindObjectsOfType<Renderer>().Where(r => r.IsVisible).ToList();
@@ -75,38 +67,102 @@ public sealed class SameTextures
             }
             st.Cameras.Add(quads);
         }
-        foreach (var (id, img) in st.pageImages)
-        {
-            var saved = st.Textures[st.textureIndex[id]];
-            Raylib.ExportImage(img, saved.Path);
-            Raylib.UnloadImage(img);
-        }
-        st.pageImages.Clear();
         return st;
     }
 
-    // The texture's index here, its image read back from the GPU (level 0) for saving.
-    private int TextureOf(Texture2D tex, string folder)
+    /// <summary>
+    /// The game's textures some frames sampled, saved as PNG files (read back when saved, so pictures
+    /// placed on a page after a frame was taken are there too: places on a page never move), then
+    /// loaded by the bare program with Raylib's own calls and filtered as the game filters them.
+    /// </summary>
+    public sealed class Pictures
     {
-        if (textureIndex.TryGetValue(tex.Id, out int i)) return i;
-        // Raylib's filters as GL holds them: bilinear on a texture with levels samples the nearest level.
-        var (filter, mipmaps) = GlProbe.MinFilter(tex.Id) switch
-        {
-            0x2703 or 0x2702 => (TextureFilter.Trilinear, true),
-            0x2701 => (TextureFilter.Bilinear, true),
-            0x2700 => (TextureFilter.Point, true),
-            0x2601 => (TextureFilter.Bilinear, false),
-            _ => (TextureFilter.Point, false),
-        };
-        var img = Raylib.LoadImageFromTexture(tex);
-        if (img.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
-        pageImages[tex.Id] = img;
-        Textures.Add(new SavedTexture(Path.Combine(folder, $"texture-{tex.Id}.png"), tex.Width, tex.Height, filter, mipmaps));
-        textureIndex[tex.Id] = Textures.Count - 1;
-        return Textures.Count - 1;
-    }
+        private readonly List<(Texture2D Texture, TextureFilter Filter, bool Mipmaps)> textures = new();
+        private readonly Dictionary<uint, int> index = new();
+        private readonly Dictionary<(uint Texture, int X, int Y), Bake> bakes = new();
+        private readonly List<string> files = new();
 
-    private string folder = "";
+        /// <summary>A glyph's fill to lay over its outline: both places on the page, and the fill's corner inside the outline.</summary>
+        internal readonly record struct Bake(int Ox, int Oy, int Ow, int Oh, int Fx, int Fy, int Fw, int Fh, int Dx, int Dy);
+
+        public int Count => textures.Count;
+
+        public string Describe() => $"{textures.Count} textures ({string.Join(", ", textures.Select(t => $"{t.Texture.Width}x{t.Texture.Height} {t.Filter}{(t.Mipmaps ? " mipmapped" : "")}"))})";
+
+        internal int Of(Texture2D tex)
+        {
+            if (index.TryGetValue(tex.Id, out int i)) return i;
+            // Raylib's filters as GL holds them: bilinear on a texture with levels samples the nearest level.
+            var (filter, mipmaps) = GlProbe.MinFilter(tex.Id) switch
+            {
+                0x2703 or 0x2702 => (TextureFilter.Trilinear, true),
+                0x2701 => (TextureFilter.Bilinear, true),
+                0x2700 => (TextureFilter.Point, true),
+                0x2601 => (TextureFilter.Bilinear, false),
+                _ => (TextureFilter.Point, false),
+            };
+            textures.Add((tex, filter, mipmaps));
+            index[tex.Id] = textures.Count - 1;
+            return textures.Count - 1;
+        }
+
+        internal void Add(uint texture, Bake b) => bakes.TryAdd((texture, b.Ox, b.Oy), b);
+
+        /// <summary>Reads every texture back from the GPU (its full-size level), bakes the glyphs' outlines and saves them in <paramref name="folder"/>.</summary>
+        public unsafe void Save(string folder)
+        {
+            Directory.CreateDirectory(folder);
+            files.Clear();
+            foreach (var (tex, _, _) in textures)
+            {
+                var img = Raylib.LoadImageFromTexture(tex);
+                if (img.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+                foreach (var ((id, _, _), b) in bakes)
+                    if (id == tex.Id) Apply((byte*)img.Data, img.Width * 4, b);
+                string path = Path.Combine(folder, $"texture-{tex.Id}.png");
+                Raylib.ExportImage(img, path);
+                Raylib.UnloadImage(img);
+                files.Add(path);
+            }
+        }
+
+        public Texture2D[] Load()
+        {
+            var loaded = new Texture2D[files.Count];
+            for (int i = 0; i < files.Count; i++)
+            {
+                var (_, filter, mipmaps) = textures[i];
+                loaded[i] = Raylib.LoadTexture(files[i]);
+                if (mipmaps) Raylib.GenTextureMipmaps(ref loaded[i]);
+                Raylib.SetTextureFilter(loaded[i], filter);
+                Raylib.SetTextureWrap(loaded[i], TextureWrap.Clamp);
+            }
+            return loaded;
+        }
+
+        /// <summary>
+        /// The glyph's fill laid over its outline in the outline's place: white where the fill covers, the
+        /// outline's dark elsewhere, so one quad tinted with the text's colour shows both.
+        /// </summary>
+        private static unsafe void Apply(byte* px, int stride, Bake b)
+        {
+            var fill = new byte[b.Fw * b.Fh];
+            for (int y = 0; y < b.Fh; y++)
+                for (int x = 0; x < b.Fw; x++) fill[y * b.Fw + x] = px[(b.Fy + y) * stride + (b.Fx + x) * 4 + 3];
+            for (int y = 0; y < b.Oh; y++)
+                for (int x = 0; x < b.Ow; x++)
+                {
+                    byte* p = px + (b.Oy + y) * stride + (b.Ox + x) * 4;
+                    float ao = p[3] / 255f;
+                    int u = x - b.Dx, v = y - b.Dy;
+                    float af = u >= 0 && v >= 0 && u < b.Fw && v < b.Fh ? fill[v * b.Fw + u] / 255f : 0f;
+                    float a = af + ao * (1f - af);
+                    byte white = a > 0f ? (byte)MathF.Round(255f * af / a) : (byte)255;
+                    p[0] = p[1] = p[2] = white;
+                    p[3] = (byte)MathF.Round(a * 255f);
+                }
+        }
+    }
 
     private void AddSprite(SpriteAtlas atlas, RenderContext ctx, UISprite s, List<Quad> quads, int frame)
     {
@@ -115,7 +171,7 @@ public sealed class SameTextures
         if (!(bool)Call(atlas, typeof(SpriteAtlas), "TryGetTexture", args)!) return;
         var tex = (Texture2D)args[1]!;
         var region = (Rectangle)args[2]!;
-        int ti = TextureOf(tex, folder);
+        int ti = textures.Of(tex);
         Sprites++;
         var world = s.Transform.LocalToWorld;
         var tint = Tint(s.Color);
@@ -235,8 +291,8 @@ public sealed class SameTextures
                     if (outlineCells.Contains(dictKey)) outlineCell = outlineCells[dictKey];
                 }
                 var pageTex = PageTexture(glyphAtlas, Get(outlineCell ?? cell, "Slot")!, frame);
-                int ti = TextureOf(pageTex, folder);
-                if (outlineCell != null) Bake(pageTex.Id, outlineCell, cell);
+                int ti = textures.Of(pageTex);
+                if (outlineCell != null) textures.Add(pageTex.Id, BakeOf(outlineCell, cell));
                 var use = outlineCell ?? cell;
                 var slot = Get(use, "Slot")!;
                 int slotX = (int)Get(slot, "X")!, slotY = (int)Get(slot, "Y")!, slotW = (int)Get(slot, "Width")!, slotH = (int)Get(slot, "Height")!;
@@ -256,37 +312,13 @@ public sealed class SameTextures
         return (Texture2D)Call(pages, pages.GetType(), "Texture", (int)Get(slot, "Page")!, frame)!;
     }
 
-    /// <summary>
-    /// The glyph's fill laid over its outline in the outline's place on the saved page: white where the
-    /// fill covers, the outline's dark elsewhere, so one quad tinted with the text's colour shows both.
-    /// </summary>
-    private unsafe void Bake(uint page, object outlineCell, object fillCell)
+    private static Pictures.Bake BakeOf(object outlineCell, object fillCell)
     {
         var os = Get(outlineCell, "Slot")!;
         var fs = Get(fillCell, "Slot")!;
-        int ox = (int)Get(os, "X")!, oy = (int)Get(os, "Y")!, ow = (int)Get(os, "Width")!, oh = (int)Get(os, "Height")!;
-        if (!baked.Add((page, ox, oy))) return;
-        int fx = (int)Get(fs, "X")!, fy = (int)Get(fs, "Y")!, fw = (int)Get(fs, "Width")!, fh = (int)Get(fs, "Height")!;
-        // Where the fill's corner sits inside the outline's picture.
-        int dx = (int)Get(fillCell, "OffsetX")! - (int)Get(outlineCell, "OffsetX")!, dy = (int)Get(fillCell, "OffsetY")! - (int)Get(outlineCell, "OffsetY")!;
-        var img = pageImages[page];
-        var px = (byte*)img.Data;
-        int stride = img.Width * 4;
-        var fillAlpha = new byte[fw * fh];
-        for (int y = 0; y < fh; y++)
-            for (int x = 0; x < fw; x++) fillAlpha[y * fw + x] = px[(fy + y) * stride + (fx + x) * 4 + 3];
-        for (int y = 0; y < oh; y++)
-            for (int x = 0; x < ow; x++)
-            {
-                byte* p = px + (oy + y) * stride + (ox + x) * 4;
-                float ao = p[3] / 255f;
-                int u = x - dx, v = y - dy;
-                float af = u >= 0 && v >= 0 && u < fw && v < fh ? fillAlpha[v * fw + u] / 255f : 0f;
-                float a = af + ao * (1f - af);
-                byte white = a > 0f ? (byte)MathF.Round(255f * af / a) : (byte)255;
-                p[0] = p[1] = p[2] = white;
-                p[3] = (byte)MathF.Round(a * 255f);
-            }
+        return new Pictures.Bake((int)Get(os, "X")!, (int)Get(os, "Y")!, (int)Get(os, "Width")!, (int)Get(os, "Height")!,
+            (int)Get(fs, "X")!, (int)Get(fs, "Y")!, (int)Get(fs, "Width")!, (int)Get(fs, "Height")!,
+            (int)Get(fillCell, "OffsetX")! - (int)Get(outlineCell, "OffsetX")!, (int)Get(fillCell, "OffsetY")! - (int)Get(outlineCell, "OffsetY")!);
     }
 
     /// <summary>Where a flat renderer's local origin lands in the window, its scale there and its on-screen angle, as the UI pass works them out.</summary>
@@ -304,19 +336,4 @@ public sealed class SameTextures
     private static Raylib_cs.Color Tint(Pellhaven.Engine.Core.Color c) => new(B(c.R), B(c.G), B(c.B), B(c.A));
 
     private static byte B(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
-
-    /// <summary>The saved textures loaded with Raylib's own calls, filtered as the game filters them.</summary>
-    public Texture2D[] Load()
-    {
-        var loaded = new Texture2D[Textures.Count];
-        for (int i = 0; i < Textures.Count; i++)
-        {
-            var t = Textures[i];
-            loaded[i] = Raylib.LoadTexture(t.Path);
-            if (t.Mipmaps) Raylib.GenTextureMipmaps(ref loaded[i]);
-            Raylib.SetTextureFilter(loaded[i], t.Filter);
-            Raylib.SetTextureWrap(loaded[i], TextureWrap.Clamp);
-        }
-        return loaded;
-    }
 }
