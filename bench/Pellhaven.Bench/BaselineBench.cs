@@ -292,7 +292,12 @@ public static class BaselineBench
                 {
                     bool on = GameDriver.State(rt) == GameManager.StateType.BATTLE;
                     if (on && calls++ % SameScene.FightEvery == 0)
+                    {
                         fightTextured.Frames.Add((SceneContent.Take(rt), SameTextures.Take(rt, fightTextured.Pictures)));
+                        // What taking it allocated is collected here, between frames, not inside a timed one.
+                        GC.Collect();
+                        GC.WaitForPendingFinalizers();
+                    }
                     return on;
                 });
                 fightTextured.Pictures.Save(Path.Combine(textures, "fight"));
