@@ -339,6 +339,9 @@ public static class BaselineBench
                     figures.Add(Figure.Note($"baseline {name}, cameras taken: " + string.Join("; ", content.Cameras.Select(c =>
                         $"{c.W}x{c.H} at {c.X},{c.Y}{(c.Orthographic ? " flat" : "")}{(c.Sky ? " sky" : "")} {c.Meshes.Count} meshes/{c.Meshes.Sum(m => m.Mesh.TriangleCount)} tris (first sub-mesh {c.Meshes.Sum(m => m.Mesh.Triangles.Length / 3)})"))));
                     figures.Add(Ratio($"{name} frame / bare, same textures", game, g));
+                    // The two bare drawings run one after the other in one window, so load weighs on them more alike than on the game and either.
+                    figures.Add(Figure.Note(string.Format(CultureInfo.InvariantCulture,
+                        "baseline {0}: bare same textures / bare white texture: {1:0.00}", name, g.Median / f.Median)));
                     if (drawn != null) figures.Add(Figure.Note($"baseline {name}, GL, game: {drawn.Describe()}"));
                     if (bareDrawn != null) figures.Add(Figure.Note($"baseline {name}, GL, bare: {bareDrawn.Describe()}"));
                     if (sameDrawn != null) figures.Add(Figure.Note($"baseline {name}, GL, bare, same textures: {sameDrawn.Describe()}"));
