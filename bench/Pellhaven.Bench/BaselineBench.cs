@@ -236,6 +236,7 @@ public static class BaselineBench
         var shots = new List<(string Name, Figure Game, SceneContent Content, SameScene? Textured, GlProbe.Counts? Drawn)>();
         string dir = GameDriver.NewDataDir("baseline", level: 5);
         string textures = GameDriver.NewDataDir("baseline-textures");
+        (string Name, Figure Game, SceneContent Content) fightShot = default;
         try
         {
             using (var host = new WindowHost(GameDriver.Options(dir, headless: false), new PellhavenGame()))
@@ -281,31 +282,17 @@ public static class BaselineBench
                 }
                 for (int i = 0; i < Warmup; i++) Fight();
                 var content = SceneContent.Take(rt);
-                // The fight moves on while it is timed: its pictures, counts and screenshot come from the frames the content is taken from.
-                string fightName = $"fight, {stage.EnemyCharas.Count} enemies";
-                var fightDrawn = GlProbe.Frame(Fight);
-                if (PixelBench.ShotsFolder != null) host.Renderer.Screenshot(Path.Combine(PixelBench.ShotsFolder, "game-" + Slug(fightName) + ".png"));
-                // The same-textures drawing follows the fight through the timed frames: the scene as it stands every so many frames.
-                var fightTextured = new SameScene { Every = SameScene.FightEvery };
-                int calls = 0;
-                var fight = Timed($"baseline: game window, fight, {stage.EnemyCharas.Count} enemies", Fight, () =>
-                {
-                    bool on = GameDriver.State(rt) == GameManager.StateType.BATTLE;
-                    if (on && calls++ % SameScene.FightEvery == 0)
-                    {
-                        fightTextured.Frames.Add((SceneContent.Take(rt), SameTextures.Take(rt, fightTextured.Pictures)));
-                        // What taking it allocated is collected here, between frames, not inside a timed one.
-                        GC.Collect();
-                        GC.WaitForPendingFinalizers();
-                    }
-                    return on;
-                });
-                fightTextured.Pictures.Save(Path.Combine(textures, "fight"));
-                // And how much the timed frames drew, by the last of them.
-                var fightLater = GlProbe.Frame(Fight);
-                if (fightLater != null) figures.Add(Figure.Note($"baseline {fightName}, GL, game after the timed frames: {fightLater.Describe()}"));
-                shots.Add((fightName, fight, content, fightTextured, fightDrawn));
+                var fight = Timed($"baseline: game window, fight, {stage.EnemyCharas.Count} enemies", Fight,
+                    () => GameDriver.State(rt) == GameManager.StateType.BATTLE);
+                fightShot = ($"fight, {stage.EnemyCharas.Count} enemies", fight, content);
             }
+            Runtime.ClearCurrent();
+            // The fight moves on while it is timed. The same-textures drawing follows it: the same fight played
+            // again (same save, seed and taps, fixed frame time), untimed, its scene taken every so many frames.
+            var (fightName, fightFigure, fightContent) = fightShot;
+            var (fightTextured, fightDrawn, fightLater) = ReplayFight(Path.Combine(textures, "fight"), fightName);
+            if (fightLater != null) figures.Add(Figure.Note($"baseline {fightName}, GL, game by the end of the timed frames: {fightLater.Describe()}"));
+            shots.Add((fightName, fightFigure, fightContent, fightTextured, fightDrawn));
             Runtime.ClearCurrent();
 
             OpenBareWindow();
@@ -356,6 +343,58 @@ public static class BaselineBench
             GameDriver.DeleteDir(dir);
             GameDriver.DeleteDir(textures);
         }
+    }
+
+    /// <summary>
+    /// The timed fight again, untimed: the scene and its pictures every <see cref="SameScene.FightEvery"/> frames,
+    /// GL counts of its first and last frames (and its first saved with --shots).
+    /// </summary>
+    private static (SameScene, GlProbe.Counts?, GlProbe.Counts?) ReplayFight(string folder, string name)
+    {
+        string dir = GameDriver.NewDataDir("baseline-replay", level: 5);
+        var same = new SameScene { Every = SameScene.FightEvery };
+        GlProbe.Counts? first = null, last = null;
+        try
+        {
+            using var host = new WindowHost(GameDriver.Options(dir, headless: false), new PellhavenGame());
+            var rt = host.Runtime;
+            host.FixedFrameTime = GameHost.HeadlessFrameTime;
+            var script = new ScriptedInputSource(rt);
+            InputSystem.Install(rt, script);
+            host.TargetFps = 0;
+            void Step() => host.Step();
+            GameDriver.StepUntil(Step, () => GameDriver.TitleShown(rt), 900, "the title never came up");
+            // As the timed run went: the title's and drawing screen's frames (and the one counted after them), then the fight.
+            for (int i = 0; i < Warmup + Frames + 1; i++) Step();
+            GameDriver.ToDraw(rt, script, Step);
+            for (int i = 0; i < Warmup + Frames + 1; i++) Step();
+            var stage = GameDriver.ToBattle(rt, script, Step);
+            int attack = 0;
+            void Fight()
+            {
+                if (attack++ % FightBench.AttackEvery == 0) stage.ClickAttackButton();
+                host.Step();
+            }
+            for (int i = 0; i < Warmup; i++) Fight();
+            for (int call = 0; call < Warmup + Frames && GameDriver.State(rt) == GameManager.StateType.BATTLE; call++)
+            {
+                if (call % SameScene.FightEvery == 0) same.Frames.Add((SceneContent.Take(rt), SameTextures.Take(rt, same.Pictures)));
+                if (call == 0)
+                {
+                    first = GlProbe.Frame(Fight);
+                    if (PixelBench.ShotsFolder != null) host.Renderer.Screenshot(Path.Combine(PixelBench.ShotsFolder, "game-" + Slug(name) + ".png"));
+                }
+                else if (call == Warmup + Frames - 1) last = GlProbe.Frame(Fight);
+                else Fight();
+            }
+            same.Pictures.Save(folder);
+        }
+        finally
+        {
+            Runtime.ClearCurrent();
+            GameDriver.DeleteDir(dir);
+        }
+        return (same, first, last);
     }
 
     private static string Slug(string name) => name.Replace(' ', '-').Replace(",", "");
