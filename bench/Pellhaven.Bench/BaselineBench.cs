@@ -52,6 +52,10 @@ public static class BaselineBench
         foreach (var f in Scenes()) yield return f;
     }
 
+    /// <summary>The frames of the suite alone (title, drawing screen, fight against both bare drawings), without its start-ups.</summary>
+    public static IEnumerable<Figure> SceneFrames() => StartupBench.HasDisplay ? Scenes()
+        : new[] { Figure.Note("baseline frames: skipped, no display (DISPLAY is not set; run under xvfb-run)") };
+
     /// <summary>The window starts beside the bare window's first frame: new and returning player, JIT and ReadyToRun.</summary>
     public static IEnumerable<Figure> WindowStarts()
     {
@@ -229,8 +233,10 @@ public static class BaselineBench
     private static IEnumerable<Figure> Scenes()
     {
         var figures = new List<Figure>();
-        var shots = new List<(string Name, Figure Game, SceneContent Content)>();
+        var shots = new List<(string Name, Figure Game, SceneContent Content, SameScene? Textured, GlProbe.Counts? Drawn)>();
         string dir = GameDriver.NewDataDir("baseline", level: 5);
+        string textures = GameDriver.NewDataDir("baseline-textures");
+        (string Name, Figure Game, SceneContent Content) fightShot = default;
         try
         {
             using (var host = new WindowHost(GameDriver.Options(dir, headless: false), new PellhavenGame()))
@@ -242,16 +248,31 @@ public static class BaselineBench
                 InputSystem.Install(rt, script);
                 host.TargetFps = 0;
                 void Step() => host.Step();
+                // After the timed frames: the content, its pictures, one frame counted and the frame saved.
+                (SceneContent, SameScene, GlProbe.Counts?) Take(string name, Action step)
+                {
+                    var content = SceneContent.Take(rt);
+                    var textured = new SameScene();
+                    textured.Frames.Add((content, SameTextures.Take(rt, textured.Pictures)));
+                    var drawn = GlProbe.Frame(step);
+                    if (PixelBench.ShotsFolder != null) host.Renderer.Screenshot(Path.Combine(PixelBench.ShotsFolder, "game-" + Slug(name) + ".png"));
+                    textured.Pictures.Save(Path.Combine(textures, Slug(name)));
+                    return (content, textured, drawn);
+                }
                 shots.Add(("empty frame", Timed("baseline: game window, empty frame", () =>
                 {
                     Raylib.BeginDrawing();
                     Raylib.ClearBackground(Raylib_cs.Color.Black);
                     Raylib.EndDrawing();
-                }), SceneContent.Empty));
+                }), SceneContent.Empty, null, null));
                 GameDriver.StepUntil(Step, () => GameDriver.TitleShown(rt), 900, "the title never came up");
-                shots.Add(("title", Timed("baseline: game window, title", Step), SceneContent.Take(rt)));
+                var title = Timed("baseline: game window, title", Step);
+                var (tc, tt, td) = Take("title", Step);
+                shots.Add(("title", title, tc, tt, td));
                 GameDriver.ToDraw(rt, script, Step);
-                shots.Add(("drawing screen", Timed("baseline: game window, drawing screen", Step), SceneContent.Take(rt)));
+                var drawing = Timed("baseline: game window, drawing screen", Step);
+                var (dc, dt, dd) = Take("drawing screen", Step);
+                shots.Add(("drawing screen", drawing, dc, dt, dd));
                 var stage = GameDriver.ToBattle(rt, script, Step);
                 int attack = 0;
                 void Fight()
@@ -263,22 +284,54 @@ public static class BaselineBench
                 var content = SceneContent.Take(rt);
                 var fight = Timed($"baseline: game window, fight, {stage.EnemyCharas.Count} enemies", Fight,
                     () => GameDriver.State(rt) == GameManager.StateType.BATTLE);
-                shots.Add(($"fight, {stage.EnemyCharas.Count} enemies", fight, content));
+                fightShot = ($"fight, {stage.EnemyCharas.Count} enemies", fight, content);
             }
+            Runtime.ClearCurrent();
+            // The fight moves on while it is timed. The same-textures drawing follows it: the same fight played
+            // again (same save, seed and taps, fixed frame time), untimed, its scene taken every so many frames.
+            var (fightName, fightFigure, fightContent) = fightShot;
+            var (fightTextured, fightDrawn, fightLater) = ReplayFight(Path.Combine(textures, "fight"), fightName);
+            if (fightLater != null) figures.Add(Figure.Note($"baseline {fightName}, GL, game by the end of the timed frames: {fightLater.Describe()}"));
+            shots.Add((fightName, fightFigure, fightContent, fightTextured, fightDrawn));
             Runtime.ClearCurrent();
 
             OpenBareWindow();
             Raylib.SetTargetFPS(0);
             try
             {
-                foreach (var (name, game, content) in shots)
+                foreach (var (name, game, content, textured, drawn) in shots)
                 {
-                    using var bare = new BareScene(content);
-                    var f = Timed($"baseline: bare window, {name}", bare.Draw);
+                    Figure f;
+                    GlProbe.Counts? bareDrawn;
+                    using (var bare = new BareScene(content))
+                    {
+                        f = Timed($"baseline: bare window, {name}", bare.Draw);
+                        bareDrawn = GlProbe.Frame(bare.Draw);
+                        if (PixelBench.ShotsFolder != null && textured != null) bare.Screenshot(Path.Combine(PixelBench.ShotsFolder, "bare-" + Slug(name) + ".png"));
+                    }
                     figures.Add(game);
                     figures.Add(f);
                     figures.Add(Figure.Note($"baseline {name}: {content.Describe()}"));
                     figures.Add(Ratio($"{name} frame / bare", game, f));
+                    if (textured == null) continue;
+                    using var same = new BareScene(content, textured);
+                    // Counted and saved on the scene as first taken, then timed from there.
+                    var sameDrawn = GlProbe.Frame(same.Draw);
+                    same.Frame = 0;
+                    if (PixelBench.ShotsFolder != null) same.Screenshot(Path.Combine(PixelBench.ShotsFolder, "same-textures-" + Slug(name) + ".png"));
+                    same.Frame = 0;
+                    var g = Timed($"baseline: bare window, same textures, {name}", same.Draw);
+                    figures.Add(g);
+                    figures.Add(Figure.Note($"baseline {name}: {textured.Describe()}"));
+                    figures.Add(Figure.Note($"baseline {name}, cameras taken: " + string.Join("; ", content.Cameras.Select(c =>
+                        $"{c.W}x{c.H} at {c.X},{c.Y}{(c.Orthographic ? " flat" : "")}{(c.Sky ? " sky" : "")} {c.Meshes.Count} meshes/{c.Meshes.Sum(m => m.Mesh.TriangleCount)} tris (first sub-mesh {c.Meshes.Sum(m => m.Mesh.Triangles.Length / 3)})"))));
+                    figures.Add(Ratio($"{name} frame / bare, same textures", game, g));
+                    // The two bare drawings run one after the other in one window, so load weighs on them more alike than on the game and either.
+                    figures.Add(Figure.Note(string.Format(CultureInfo.InvariantCulture,
+                        "baseline {0}: bare same textures / bare white texture: {1:0.00}", name, g.Median / f.Median)));
+                    if (drawn != null) figures.Add(Figure.Note($"baseline {name}, GL, game: {drawn.Describe()}"));
+                    if (bareDrawn != null) figures.Add(Figure.Note($"baseline {name}, GL, bare: {bareDrawn.Describe()}"));
+                    if (sameDrawn != null) figures.Add(Figure.Note($"baseline {name}, GL, bare, same textures: {sameDrawn.Describe()}"));
                 }
             }
             finally { Raylib.CloseWindow(); }
@@ -288,8 +341,63 @@ public static class BaselineBench
         {
             Runtime.ClearCurrent();
             GameDriver.DeleteDir(dir);
+            GameDriver.DeleteDir(textures);
         }
     }
+
+    /// <summary>
+    /// The timed fight again, untimed: the scene and its pictures every <see cref="SameScene.FightEvery"/> frames,
+    /// GL counts of its first and last frames (and its first saved with --shots).
+    /// </summary>
+    private static (SameScene, GlProbe.Counts?, GlProbe.Counts?) ReplayFight(string folder, string name)
+    {
+        string dir = GameDriver.NewDataDir("baseline-replay", level: 5);
+        var same = new SameScene { Every = SameScene.FightEvery };
+        GlProbe.Counts? first = null, last = null;
+        try
+        {
+            using var host = new WindowHost(GameDriver.Options(dir, headless: false), new PellhavenGame());
+            var rt = host.Runtime;
+            host.FixedFrameTime = GameHost.HeadlessFrameTime;
+            var script = new ScriptedInputSource(rt);
+            InputSystem.Install(rt, script);
+            host.TargetFps = 0;
+            void Step() => host.Step();
+            GameDriver.StepUntil(Step, () => GameDriver.TitleShown(rt), 900, "the title never came up");
+            // As the timed run went: the title's and drawing screen's frames (and the one counted after them), then the fight.
+            for (int i = 0; i < Warmup + Frames + 1; i++) Step();
+            GameDriver.ToDraw(rt, script, Step);
+            for (int i = 0; i < Warmup + Frames + 1; i++) Step();
+            var stage = GameDriver.ToBattle(rt, script, Step);
+            int attack = 0;
+            void Fight()
+            {
+                if (attack++ % FightBench.AttackEvery == 0) stage.ClickAttackButton();
+                host.Step();
+            }
+            for (int i = 0; i < Warmup; i++) Fight();
+            for (int call = 0; call < Warmup + Frames && GameDriver.State(rt) == GameManager.StateType.BATTLE; call++)
+            {
+                if (call % SameScene.FightEvery == 0) same.Frames.Add((SceneContent.Take(rt), SameTextures.Take(rt, same.Pictures)));
+                if (call == 0)
+                {
+                    first = GlProbe.Frame(Fight);
+                    if (PixelBench.ShotsFolder != null) host.Renderer.Screenshot(Path.Combine(PixelBench.ShotsFolder, "game-" + Slug(name) + ".png"));
+                }
+                else if (call == Warmup + Frames - 1) last = GlProbe.Frame(Fight);
+                else Fight();
+            }
+            same.Pictures.Save(folder);
+        }
+        finally
+        {
+            Runtime.ClearCurrent();
+            GameDriver.DeleteDir(dir);
+        }
+        return (same, first, last);
+    }
+
+    private static string Slug(string name) => name.Replace(' ', '-').Replace(",", "");
 
     private static Figure Timed(string name, Action step, Func<bool>? stillOn = null)
     {
@@ -383,6 +491,27 @@ public static class BaselineBench
         private static Vector4 ToVec(Engine.Core.Color c) => new(c.R, c.G, c.B, c.A);
     }
 
+    /// <summary>The scenes the same-textures drawing draws, one every <see cref="Every"/> frames, and the game's textures they sample.</summary>
+    public sealed class SameScene
+    {
+        public const int FightEvery = 30;
+        public readonly List<(SceneContent Content, SameTextures Ui)> Frames = new();
+        public readonly SameTextures.Pictures Pictures = new();
+        public int Every = int.MaxValue;
+
+        public (SceneContent, SameTextures?) At(int frame) => Frames.Count == 0 ? (SceneContent.Empty, null) : Frames[Math.Min(frame / Every, Frames.Count - 1)];
+
+        public string Describe()
+        {
+            var (c, ui) = Frames[0];
+            string first = ui.Describe();
+            if (Frames.Count == 1) return first;
+            var tris = Frames.Select(f => f.Content.Cameras.Sum(s => s.Meshes.Sum(m => m.Mesh.TriangleCount))).ToList();
+            var meshes = Frames.Select(f => f.Content.Cameras.Sum(s => s.Meshes.Count)).ToList();
+            return $"{first}; the scene followed through the timed frames: {Frames.Count} scenes, {Every} frames each, meshes {meshes.Min()}–{meshes.Max()}, triangles {tris.Min()}–{tris.Max()} (first {tris[0]}, last {tris[^1]})";
+        }
+    }
+
     /// <summary>Draws a <see cref="SceneContent"/> with plain Raylib: one clear, the meshes, one texture for every quad.</summary>
     private sealed class BareScene : IDisposable
     {
@@ -390,23 +519,34 @@ public static class BaselineBench
         private readonly Dictionary<Engine.Rendering.Mesh, Raylib_cs.Mesh> meshes = new();
         private readonly Raylib_cs.Material material;
         private readonly Texture2D atlas;
+        // The same-textures variant: the game's pictures, and each camera's quads sampling them, scene by scene.
+        private readonly SameScene? textured;
+        private int drawn;
+        private readonly Texture2D[] pictures = Array.Empty<Texture2D>();
         private static readonly Matrix4x4 GlDepth = new(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
 
-        public BareScene(SceneContent content)
+        public BareScene(SceneContent content, SameScene? textured = null)
         {
             this.content = content;
+            this.textured = textured;
+            if (textured != null) pictures = textured.Pictures.Load();
+            foreach (var (frame, _) in textured?.Frames ?? new())
+                foreach (var shot in frame.Cameras)
+                    foreach (var (mesh, _, _) in shot.Meshes)
+                        if (!meshes.ContainsKey(mesh)) meshes[mesh] = Upload(mesh, allSubMeshes: true);
             material = Raylib.LoadMaterialDefault();
             var img = Raylib.GenImageColor(256, 256, Raylib_cs.Color.White);
             atlas = Raylib.LoadTextureFromImage(img);
             Raylib.UnloadImage(img);
             foreach (var shot in content.Cameras)
                 foreach (var (mesh, _, _) in shot.Meshes)
-                    if (!meshes.ContainsKey(mesh)) meshes[mesh] = Upload(mesh);
+                    if (!meshes.ContainsKey(mesh)) meshes[mesh] = Upload(mesh, allSubMeshes: textured != null);
         }
 
-        private static unsafe Raylib_cs.Mesh Upload(Engine.Rendering.Mesh m)
+        // The first drawing took each mesh's first sub-mesh only; the same-textures one takes them all, as the game draws them.
+        private static unsafe Raylib_cs.Mesh Upload(Engine.Rendering.Mesh m, bool allSubMeshes)
         {
-            var tris = m.Triangles;
+            var tris = allSubMeshes ? Enumerable.Range(0, m.SubMeshCount).SelectMany(m.GetTriangles).ToArray() : m.Triangles;
             var rm = new Raylib_cs.Mesh(m.VertexCount, tris.Length / 3);
             rm.AllocVertices();
             rm.AllocNormals();
@@ -429,13 +569,38 @@ public static class BaselineBench
             return rm;
         }
 
-        public unsafe void Draw()
+        /// <summary>Which of the same-textures scenes the next frame draws from (frame / their spacing).</summary>
+        public int Frame { set => drawn = value; }
+
+        public void Draw()
+        {
+            Raylib.BeginDrawing();
+            DrawContent();
+            Raylib.EndDrawing();
+            drawn++;
+        }
+
+        /// <summary>Draws the frame again and saves it before it is shown.</summary>
+        public void Screenshot(string path)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            Raylib.BeginDrawing();
+            DrawContent();
+            Rlgl.DrawRenderBatchActive();
+            var img = Raylib.LoadImageFromScreen();
+            Raylib.ExportImage(img, path);
+            Raylib.UnloadImage(img);
+            Raylib.EndDrawing();
+        }
+
+        private unsafe void DrawContent()
         {
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-            Raylib.BeginDrawing();
+            var (content, ui) = textured?.At(drawn) ?? (this.content, null);
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            foreach (var shot in content.Cameras)
+            for (int ci = 0; ci < content.Cameras.Count; ci++)
             {
+                var shot = content.Cameras[ci];
                 int glY = h - (shot.Y + shot.H);
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.Viewport(shot.X, glY, shot.W, shot.H);
@@ -463,7 +628,22 @@ public static class BaselineBench
                     Rlgl.DrawRenderBatchActive();
                     Rlgl.DisableDepthTest();
                 }
-                if (shot.Quads.Count > 0)
+                if (ui != null)
+                {
+                    // The game's pictures: each quad from its texture, tinted as the game tints it.
+                    var quads = ci < ui.Cameras.Count ? ui.Cameras[ci] : null;
+                    if (quads == null || quads.Count == 0) continue;
+                    Rlgl.Viewport(0, 0, w, h);
+                    Rlgl.MatrixMode(MatrixMode.Projection);
+                    Rlgl.LoadIdentity();
+                    Rlgl.Ortho(0, w, h, 0, 0, 1);
+                    Rlgl.MatrixMode(MatrixMode.ModelView);
+                    Rlgl.LoadIdentity();
+                    foreach (var q in quads)
+                        Raylib.DrawTexturePro(pictures[q.Texture], q.Source, q.Dest, Vector2.Zero, q.Rotation, q.Tint);
+                    Rlgl.DrawRenderBatchActive();
+                }
+                else if (shot.Quads.Count > 0)
                 {
                     Rlgl.Viewport(0, 0, w, h);
                     Rlgl.MatrixMode(MatrixMode.Projection);
@@ -477,7 +657,6 @@ public static class BaselineBench
                     Rlgl.DrawRenderBatchActive();
                 }
             }
-            Raylib.EndDrawing();
         }
 
         private static Raylib_cs.Color ToColor(Vector4 c) =>
@@ -487,6 +666,7 @@ public static class BaselineBench
         {
             foreach (var m in meshes.Values) Raylib.UnloadMesh(m);
             Raylib.UnloadTexture(atlas);
+            foreach (var t in pictures) Raylib.UnloadTexture(t);
         }
     }
 }

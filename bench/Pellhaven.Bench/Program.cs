@@ -23,6 +23,7 @@ public static class Program
         ["hiltshop"] = HiltShopBench.Run,
         ["baseline"] = BaselineBench.Run,
         ["winstart"] = BaselineBench.WindowStarts,
+        ["baseframes"] = BaselineBench.SceneFrames,
         ["crowd"] = CrowdBench.Run,
         ["steady5"] = CrowdBench.Steady,
         ["fightprint"] = FightPrint.Run,
