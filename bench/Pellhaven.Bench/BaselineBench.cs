@@ -20,7 +20,10 @@ namespace Pellhaven.Bench;
 /// headless start against a process that does nothing). Frames: the game's title, drawing screen and
 /// five-enemy fight, then a bare window drawing the same content the cheapest plain way (the scene's own
 /// meshes with their transforms and cameras, the sky as one gradient, each UI sprite and glyph as one
-/// quad from one texture). Each pair prints its ratio, game over baseline.
+/// quad from one texture). Each pair prints its ratio, game over baseline. A second bare drawing, "same
+/// textures", draws those quads from the game's own pictures saved as PNG files (<see cref="SameTextures"/>),
+/// every sub-mesh, and the fight as it goes on through the timed frames (from a replay of it); its ratio
+/// is printed beside the first, with GL counts of what each of the three drew (<see cref="GlProbe"/>).
 /// </summary>
 public static class BaselineBench
 {
