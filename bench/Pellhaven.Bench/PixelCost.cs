@@ -57,6 +57,29 @@ public static class PixelCost
                 split.Reset();
                 for (int i = 0; i < Frames; i++) split.Frame(Step);
                 figures.AddRange(split.Report($"pixcost: {name}, where a frame goes").Select(Figure.Note));
+                // What leaving out hidden rows saves, frames with and without it in turns.
+                {
+                    var with = new List<double>();
+                    var without = new List<double>();
+                    var cpuWith = new List<double>();
+                    var cpuWithout = new List<double>();
+                    for (int round = 0; round < Rounds * 2; round++)
+                    {
+                        foreach (bool on in new[] { false, true })
+                        {
+                            host.Renderer.LeavesOutCovered = on;
+                            for (int i = 0; i < 3; i++) Step();
+                            double c0 = Cpu();
+                            (on ? with : without).AddRange(Time(Block));
+                            (on ? cpuWith : cpuWithout).Add((Cpu() - c0) / Block);
+                        }
+                    }
+                    host.Renderer.LeavesOutCovered = true;
+                    figures.Add(Figure.Note(string.Format(CultureInfo.InvariantCulture,
+                        "pixcost: {0}: hidden rows left out: frame {1:0.000} ms (without {2:0.000}), CPU of all threads {3:0.000} ms (without {4:0.000}), {5} sprites cut",
+                        name, Median(with.ToArray()), Median(without.ToArray()), Median(cpuWith.ToArray()), Median(cpuWithout.ToArray()), host.Renderer.SpritesCutLastFrame)));
+                }
+                if (Environment.GetEnvironmentVariable("PELLHAVEN_PIXCOST_EACH") != "1") return;
                 var drawn = DrawnRenderers(rt);
                 var costs = new List<(double Saved, string What)>();
                 foreach (var r in drawn)

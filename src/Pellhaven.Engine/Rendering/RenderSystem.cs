@@ -337,7 +337,7 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
         }
         MarkHidden();
         var view = (ctx!.ViewportX, ctx.ViewportY, ctx.ViewportX + ctx.ViewportWidth, ctx.ViewportY + ctx.ViewportHeight);
-        MarkCovered(view);
+        if (LeavesOutCovered) MarkCovered(view);
         // Draws on one texture brought together where nothing between them overlaps.
         batchItems.Clear();
         batchIndex.Clear();
@@ -363,8 +363,11 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
         foreach (var s in covered) s.ClearHidden();
     }
 
+    /// <summary>Whether sprites leave out what later opaque bands hide (on; off only to weigh what it saves).</summary>
+    public bool LeavesOutCovered { get; set; } = true;
+
     /// <summary>Sprites drawn without rows or columns that later sprites hid, in the last frame drawn.</summary>
-    internal int SpritesCutLastFrame { get; private set; }
+    public int SpritesCutLastFrame { get; private set; }
 
     private readonly List<(float X0, float Y0, float X1, float Y1)?> coverBoxes = new();
     private readonly List<UI.UISprite> covered = new();
