@@ -10,9 +10,12 @@ using Raylib_cs;
 namespace Pellhaven.Bench;
 
 /// <summary>
-/// Where the title's and drawing screen's window frames go: the frame split into its parts, then each
-/// drawn renderer switched off in turn and the frame timed without it (the costliest listed). With
-/// PELLHAVEN_PIXHOLD=SECONDS set, each scene is held that long first so a profiler can sample it.
+/// Where the title's and drawing screen's window frames go: the frame split into its parts, and what
+/// leaving out the rows later opaque sprites hide saves (frames with and without it in turns; wall time
+/// and the CPU of every thread, Mesa's rasterizer threads among them: run with LP_NUM_THREADS=0 to have
+/// the rasterizing on the calling thread). With PELLHAVEN_PIXCOST_EACH=1, each drawn renderer is then
+/// switched off in turn and its CPU cost listed; with PELLHAVEN_PIXHOLD=SECONDS each scene is first held
+/// that long so a profiler can sample it.
 /// </summary>
 public static class PixelCost
 {
