@@ -60,7 +60,11 @@ public static class PixelCost
                 split.Reset();
                 for (int i = 0; i < Frames; i++) split.Frame(Step);
                 figures.AddRange(split.Report($"pixcost: {name}, where a frame goes").Select(Figure.Note));
-                // What leaving out hidden rows saves, frames with and without it in turns.
+                // What leaving out hidden rows saves, frames with and without it in turns. Looked up by name so
+                // that tools/bench-compare.sh can still build older revisions with these sources.
+                var leaveOut = host.Renderer.GetType().GetProperty("LeavesOutCovered");
+                var cut = host.Renderer.GetType().GetProperty("SpritesCutLastFrame");
+                if (leaveOut != null && cut != null)
                 {
                     var with = new List<double>();
                     var without = new List<double>();
@@ -70,17 +74,17 @@ public static class PixelCost
                     {
                         foreach (bool on in new[] { false, true })
                         {
-                            host.Renderer.LeavesOutCovered = on;
+                            leaveOut.SetValue(host.Renderer, on);
                             for (int i = 0; i < 3; i++) Step();
                             double c0 = Cpu();
                             (on ? with : without).AddRange(Time(Block));
                             (on ? cpuWith : cpuWithout).Add((Cpu() - c0) / Block);
                         }
                     }
-                    host.Renderer.LeavesOutCovered = true;
+                    leaveOut.SetValue(host.Renderer, true);
                     figures.Add(Figure.Note(string.Format(CultureInfo.InvariantCulture,
                         "pixcost: {0}: hidden rows left out: frame {1:0.000} ms (without {2:0.000}), CPU of all threads {3:0.000} ms (without {4:0.000}), {5} sprites cut",
-                        name, Median(with.ToArray()), Median(without.ToArray()), Median(cpuWith.ToArray()), Median(cpuWithout.ToArray()), host.Renderer.SpritesCutLastFrame)));
+                        name, Median(with.ToArray()), Median(without.ToArray()), Median(cpuWith.ToArray()), Median(cpuWithout.ToArray()), cut.GetValue(host.Renderer))));
                 }
                 if (Environment.GetEnvironmentVariable("PELLHAVEN_PIXCOST_EACH") != "1") return;
                 var drawn = DrawnRenderers(rt);
