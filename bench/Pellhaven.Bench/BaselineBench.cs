@@ -233,7 +233,7 @@ public static class BaselineBench
     // ---- frames -----------------------------------------------------------------------
 
     /// <summary>The game's scenes timed, their content taken down, then the same content drawn bare.</summary>
-    private static IEnumerable<Figure> Scenes()
+    public static IEnumerable<Figure> Scenes()
     {
         var figures = new List<Figure>();
         var shots = new List<(string Name, Figure Game, SceneContent Content, SameScene? Textured, GlProbe.Counts? Drawn)>();

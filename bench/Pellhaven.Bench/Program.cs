@@ -30,6 +30,8 @@ public static class Program
         ["allocs"] = AllocBench.Run,
         ["stroke"] = DrawingBench.LongStroke,
         ["pixels"] = PixelBench.Run,
+        ["pixcost"] = PixelCost.Run,
+        ["basescenes"] = BaselineBench.Scenes,
     };
 
     public static int Main(string[] args)

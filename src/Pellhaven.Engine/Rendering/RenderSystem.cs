@@ -116,6 +116,7 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
         CollectCameras();
         LastDrawCount = 0;
         ClearsLastFrame = 0;
+        SpritesCutLastFrame = 0;
         UI.UiTextureSwitches.Reset();
         ctx ??= cameras.Count > 0 ? new RenderContext(cameras[0]) : null;
 
@@ -335,12 +336,14 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
             else boxes.Add((null, false));
         }
         MarkHidden();
+        var view = (ctx!.ViewportX, ctx.ViewportY, ctx.ViewportX + ctx.ViewportWidth, ctx.ViewportY + ctx.ViewportHeight);
+        if (LeavesOutCovered) MarkCovered(view);
         // Draws on one texture brought together where nothing between them overlaps.
         batchItems.Clear();
         batchIndex.Clear();
         uint glyphs = rt.GetService<UI.UiPages>()?.FirstMipmappedTextureId ?? 0;
         // The pass is clipped to the camera's rect: what lies wholly outside it is not drawn at all.
-        var view = new BatchOrder.Item(0, ctx!.ViewportX, ctx.ViewportY, ctx.ViewportX + ctx.ViewportWidth, ctx.ViewportY + ctx.ViewportHeight, true);
+        var viewItem = new BatchOrder.Item(0, view.Item1, view.Item2, view.Item3, view.Item4, true);
         for (int i = 0; i < screen.Count; i++)
         {
             if (hidden[i]) continue;
@@ -350,12 +353,62 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
                 UI.UIText t => t.BatchItem(ctx!, glyphs),
                 _ => BatchOrder.Item.Barrier,
             };
-            if (item.HasBox && !item.Meets(view)) continue;
+            if (item.HasBox && !item.Meets(viewItem)) continue;
             batchIndex.Add(i);
             batchItems.Add(item);
         }
         BatchOrder.Order(batchItems, batchOrder, batchPlaced);
         foreach (int k in batchOrder) DrawOne(screen[batchIndex[k]].Renderer);
+        SpritesCutLastFrame += covered.Count;
+        foreach (var s in covered) s.ClearHidden();
+    }
+
+    /// <summary>Whether sprites leave out what later opaque bands hide (on; off only to weigh what it saves).</summary>
+    public bool LeavesOutCovered { get; set; } = true;
+
+    /// <summary>Sprites drawn without rows or columns that later sprites hid, in the last frame drawn.</summary>
+    public int SpritesCutLastFrame { get; private set; }
+
+    private readonly List<(float X0, float Y0, float X1, float Y1)?> coverBoxes = new();
+    private readonly List<UI.UISprite> covered = new();
+
+    /// <summary>
+    /// A plain sprite leaves out the rows (or columns) across all of it that a later sprite's opaque band
+    /// hides: they would be painted over. Draws are only brought together past draws they do not touch,
+    /// so a later sprite that overlaps is still drawn later.
+    /// </summary>
+    private void MarkCovered((float X0, float Y0, float X1, float Y1) view)
+    {
+        coverBoxes.Clear();
+        covered.Clear();
+        int last = -1;
+        for (int i = 0; i < screen.Count; i++)
+        {
+            (float, float, float, float)? c = null;
+            if (!hidden[i] && boxes[i].Box != null && screen[i].Renderer is UI.UISprite s && s.CoverBox(ctx!, view, out var box))
+            {
+                c = box;
+                last = i;
+            }
+            coverBoxes.Add(c);
+        }
+        for (int i = 0; i < last; i++)
+        {
+            if (hidden[i] || boxes[i].Box is not { } b || screen[i].Renderer is not UI.UISprite { CanLeaveOutHidden: true } s) continue;
+            // Only what the camera shows counts: the pass is clipped to its rect.
+            float x0 = MathF.Max(b.X0, view.X0), y0 = MathF.Max(b.Y0, view.Y0), x1 = MathF.Min(b.X1, view.X1), y1 = MathF.Min(b.Y1, view.Y1);
+            if (!(x1 > x0 && y1 > y0)) continue;
+            bool any = false;
+            for (int j = i + 1; j <= last; j++)
+            {
+                if (coverBoxes[j] is not { } c || c.X1 <= x0 || c.X0 >= x1 || c.Y1 <= y0 || c.Y0 >= y1) continue;
+                bool added = false;
+                if (c.X0 <= x0 && c.X1 >= x1) added = s.AddHidden(rows: true, c.Y0, c.Y1);
+                else if (c.Y0 <= y0 && c.Y1 >= y1) added = s.AddHidden(rows: false, c.X0, c.X1);
+                any |= added;
+            }
+            if (any) covered.Add(s);
+        }
     }
 
     private readonly List<BatchOrder.Item> batchItems = new();

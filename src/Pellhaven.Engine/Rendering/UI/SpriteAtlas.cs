@@ -34,6 +34,8 @@ public sealed partial class SpriteAtlas : IFrameSystem
         public Task<byte[]?>? Painting;
         // Every texel fully opaque (known once placed or uploaded), and whether its own texture samples its smaller levels now.
         public bool Opaque, OwnMipsOn;
+        // Rows and columns opaque from edge to edge: what lies under them is hidden.
+        public OpaqueSpans Spans;
         // Where a plain picture with much transparency is painted, so its empty parts need not be drawn.
         public PictureExtent? Extent;
         // For a nine-slice picture: where it is painted, so pieces over nothing need not be drawn.
@@ -176,6 +178,7 @@ public sealed partial class SpriteAtlas : IFrameSystem
             {
                 e.Texture = Upload(e, levels);
                 e.Opaque = AllOpaque(levels.AsSpan(0, e.Width * e.Height * 4));
+                e.Spans = OpaqueSpans.Of(levels.AsSpan(0, e.Width * e.Height * 4), e.Width, e.Height);
                 e.Extent = e.Borders.IsEmpty ? PictureExtent.Of(levels, e.Width, e.Height) : null;
                 e.Blocks = e.Borders.IsEmpty ? null : PaintedBlocks.Of(levels, e.Width, e.Height);
             }
@@ -186,6 +189,7 @@ public sealed partial class SpriteAtlas : IFrameSystem
                     bool rgba8 = img.Format == PixelFormat.UncompressedR8G8B8A8 && img.Data != null;
                     var px = rgba8 ? new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * 4) : default;
                     e.Opaque = rgba8 && AllOpaque(px);
+                    e.Spans = rgba8 && img.Width == e.Width && img.Height == e.Height ? OpaqueSpans.Of(px, img.Width, img.Height) : default;
                     e.Extent = rgba8 && e.Borders.IsEmpty ? PictureExtent.Of(px, img.Width, img.Height) : null;
                     e.Blocks = rgba8 && !e.Borders.IsEmpty ? PaintedBlocks.Of(px, img.Width, img.Height) : null;
                     // Its smaller levels made here too where the picture is RGBA8; the GPU's mipmap pass only otherwise.
@@ -252,6 +256,7 @@ public sealed partial class SpriteAtlas : IFrameSystem
             var rgba = straight != null ? straight : new ReadOnlySpan<byte>(img.Data, w * h * 4);
             if (!pages!.TryPlace(rgba, w, h, e.Borders.IsEmpty, frame, out var slot)) return false;
             e.Opaque = AllOpaque(rgba);
+            e.Spans = OpaqueSpans.Of(rgba, w, h);
             e.Extent = e.Borders.IsEmpty ? PictureExtent.Of(rgba, w, h) : null;
             e.Blocks = e.Borders.IsEmpty ? null : PaintedBlocks.Of(rgba, w, h);
             e.Slot = slot;
@@ -274,6 +279,10 @@ public sealed partial class SpriteAtlas : IFrameSystem
     /// <summary>True when the sprite's picture is drawn and every texel of it is fully opaque.</summary>
     internal bool IsOpaque(string name) =>
         entries.TryGetValue(name, out var e) && e.Opaque && !e.Failed && (e.HasTexture || pages != null && e.SlotGeneration == pages.Generation);
+
+    /// <summary>The sprite's rows and columns opaque from edge to edge, once its picture is drawn; none before.</summary>
+    internal OpaqueSpans SpansOf(string name) =>
+        entries.TryGetValue(name, out var e) && !e.Failed && (e.HasTexture || pages != null && e.SlotGeneration == pages.Generation) ? e.Spans : default;
 
     /// <summary>
     /// Lets a mipmapped sprite with a texture of its own sample only its full-size level while it is drawn

@@ -124,7 +124,13 @@ internal readonly struct SpritePieces
     /// where <see cref="Draw"/> would draw all of it: the same corners, texture coordinates and flips,
     /// and each edge worked out once from its row or column, so bands that share one meet exactly.
     /// </summary>
-    public void DrawBands(ReadOnlySpan<PictureBand> bands)
+    public void DrawBands(ReadOnlySpan<PictureBand> bands) => DrawBands(bands, default, default);
+
+    /// <summary>
+    /// The same, keeping of each band only what lies in the <paramref name="keptX"/> columns and
+    /// <paramref name="keptY"/> rows (local units, y down, in order); an empty list keeps that axis whole.
+    /// </summary>
+    public void DrawBands(ReadOnlySpan<PictureBand> bands, ReadOnlySpan<(float A, float B)> keptX, ReadOnlySpan<(float A, float B)> keptY)
     {
         float rw = Region.Width, rh = Region.Height;
         if (W <= 0f || H <= 0f || rw <= 0f || rh <= 0f || bands.IsEmpty) return;
@@ -149,13 +155,39 @@ internal readonly struct SpritePieces
             // Corners in the order Raylib draws a quad: top-left, bottom-left, bottom-right, top-right.
             if (xb < xa) { (xa, xb) = (xb, xa); (ua, ub) = (ub, ua); }
             if (yb < ya) { (ya, yb) = (yb, ya); (va, vb) = (vb, va); }
+            if (keptX.IsEmpty && keptY.IsEmpty)
+            {
+                Quad(xa, ya, xb, yb, ua, va, ub, vb);
+                continue;
+            }
+            for (int i = 0; i < Math.Max(1, keptX.Length); i++)
+            {
+                float x0 = xa, x1 = xb;
+                if (!keptX.IsEmpty) { x0 = MathF.Max(xa, keptX[i].A); x1 = MathF.Min(xb, keptX[i].B); }
+                if (!(x1 > x0)) continue;
+                float u0 = x0 == xa ? ua : ua + (ub - ua) * ((x0 - xa) / (xb - xa));
+                float u1 = x1 == xb ? ub : ua + (ub - ua) * ((x1 - xa) / (xb - xa));
+                for (int j = 0; j < Math.Max(1, keptY.Length); j++)
+                {
+                    float y0 = ya, y1 = yb;
+                    if (!keptY.IsEmpty) { y0 = MathF.Max(ya, keptY[j].A); y1 = MathF.Min(yb, keptY[j].B); }
+                    if (!(y1 > y0)) continue;
+                    float v0 = y0 == ya ? va : va + (vb - va) * ((y0 - ya) / (yb - ya));
+                    float v1 = y1 == yb ? vb : va + (vb - va) * ((y1 - ya) / (yb - ya));
+                    Quad(x0, y0, x1, y1, u0, v0, u1, v1);
+                }
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        static void Quad(float xa, float ya, float xb, float yb, float ua, float va, float ub, float vb)
+        {
             Rlgl.TexCoord2f(ua, va); Rlgl.Vertex2f(xa, ya);
             Rlgl.TexCoord2f(ua, vb); Rlgl.Vertex2f(xa, yb);
             Rlgl.TexCoord2f(ub, vb); Rlgl.Vertex2f(xb, yb);
             Rlgl.TexCoord2f(ub, va); Rlgl.Vertex2f(xb, ya);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 }
 

@@ -100,6 +100,7 @@ public class UISprite : Renderer, IColorable
         var tint = UIPose.ToRaylib(color);
         var pieces = new SpritePieces(tex, region, r.X, r.Y, r.Width, r.Height, flipX, flipY, pose.MirrorX, pose.MirrorY, tint);
         drawScale = new Vector2(MathF.Abs(pose.ScaleX), MathF.Abs(pose.ScaleY));
+        drawOrigin = pose.Origin;
         bool own = atlas.HasOwnTexture(spriteName);
         float texelsPerPixel = MathF.Max(region.Width / MathF.Abs(r.Width * pose.ScaleX), region.Height / MathF.Abs(r.Height * pose.ScaleY));
         // Drawn no smaller than its picture, a sprite samples only the full-size level, as the GPU would.
@@ -153,6 +154,81 @@ public class UISprite : Renderer, IColorable
         return true;
     }
 
+    /// <summary>
+    /// The window box (x0, y0, x1, y1; y down) of the part of this sprite that hides what was drawn under
+    /// it: its rows (or columns) opaque from edge to edge, kept in from where its filtering could reach a
+    /// texel that is not, and from a pixel's edge except where it meets <paramref name="view"/>'s.
+    /// False when it hides nothing that way (turned, faded, cut or sliced, or no such rows).
+    /// </summary>
+    internal bool CoverBox(RenderContext ctx, (float X0, float Y0, float X1, float Y1) view, out (float X0, float Y0, float X1, float Y1) cover)
+    {
+        cover = default;
+        if (spriteName == null || GetType() != typeof(UISprite) || color.A < 1f) return false;
+        var atlas = SpriteAtlas.Of(Runtime);
+        var spans = atlas.SpansOf(spriteName);
+        if (!spans.HasRows && !spans.HasColumns) return false;
+        var pose = UIPose.Of(ctx, Transform);
+        if (pose.IsDegenerate || MathF.Abs(pose.Angle) >= 1e-3f) return false;
+        var native = atlas.Size(spriteName);
+        var r = LocalRect;
+        var (x0, y0, x1, y1) = pose.WindowBox(r.X, -r.Y, r.X + r.Width, -(r.Y + r.Height), mirrored: true);
+        float dw = x1 - x0, dh = y1 - y0;
+        // Shrunk past the smaller levels a shared page keeps clean at a picture's edge, its border could fade.
+        if (!(native.X > 0f && native.Y > 0f && native.X <= 8f * dw && native.Y <= 8f * dh)) return false;
+        // As far as filtering reaches with every level sampled, in texels.
+        float reachTexels = MathF.Ceiling(6f * MathF.Max(MathF.Max(native.X / dw, native.Y / dh), 1f)) + 2f;
+        bool upsideDown = flipY ^ pose.MirrorY, mirrored = flipX ^ pose.MirrorX;
+        (float X0, float Y0, float X1, float Y1)? rows = null, columns = null;
+        if (spans.HasRows)
+        {
+            float a = spans.Row0 / native.Y, b = spans.Row1 / native.Y;
+            if (upsideDown) (a, b) = (1f - b, 1f - a);
+            float inset = reachTexels * dh / native.Y;
+            rows = (x0, y0 + a * dh + (a > 0f ? inset : 0f), x1, y0 + b * dh - (b < 1f ? inset : 0f));
+        }
+        if (spans.HasColumns)
+        {
+            float a = spans.Column0 / native.X, b = spans.Column1 / native.X;
+            if (mirrored) (a, b) = (1f - b, 1f - a);
+            float inset = reachTexels * dw / native.X;
+            columns = (x0 + a * dw + (a > 0f ? inset : 0f), y0, x0 + b * dw - (b < 1f ? inset : 0f), y1);
+        }
+        static float Area((float X0, float Y0, float X1, float Y1)? b) => b is { } v && v.X1 > v.X0 && v.Y1 > v.Y0 ? (v.X1 - v.X0) * (v.Y1 - v.Y0) : 0f;
+        var best = Area(rows) >= Area(columns) ? rows : columns;
+        if (Area(best) <= 0f) return false;
+        var (cx0, cy0, cx1, cy1) = best!.Value;
+        // Samples on the cover's very border may not be its own; at the view's edge nothing lies beyond.
+        const float Edge = 0.01f;
+        cx0 = cx0 <= view.X0 + Edge ? view.X0 : cx0 + 1f;
+        cy0 = cy0 <= view.Y0 + Edge ? view.Y0 : cy0 + 1f;
+        cx1 = cx1 >= view.X1 - Edge ? view.X1 : cx1 - 1f;
+        cy1 = cy1 >= view.Y1 - Edge ? view.Y1 : cy1 - 1f;
+        if (!(cx1 > cx0 && cy1 > cy0)) return false;
+        cover = (cx0, cy0, cx1, cy1);
+        return true;
+    }
+
+    // Window rows and columns of this sprite that later sprites hide across all of it, for the draw under way.
+    [NonCloned] private (float A, float B)[]? hiddenRows, hiddenColumns;
+    [NonCloned] private int hiddenRowCount, hiddenColumnCount;
+    internal const int MaxHidden = 4;
+
+    /// <summary>Forgets the hidden rows and columns (before a frame's pass works them out again).</summary>
+    internal void ClearHidden() => hiddenRowCount = hiddenColumnCount = 0;
+
+    /// <summary>Window rows <paramref name="a"/>..<paramref name="b"/> (or columns) hidden across all of this sprite by a later one; false when no room is left.</summary>
+    internal bool AddHidden(bool rows, float a, float b)
+    {
+        ref int count = ref rows ? ref hiddenRowCount : ref hiddenColumnCount;
+        if (count == MaxHidden) return false;
+        var list = rows ? (hiddenRows ??= new (float, float)[MaxHidden]) : (hiddenColumns ??= new (float, float)[MaxHidden]);
+        list[count++] = (a, b);
+        return true;
+    }
+
+    /// <summary>Whether a plain sprite's draw can leave out what later sprites hide.</summary>
+    internal bool CanLeaveOutHidden => GetType() == typeof(UISprite);
+
     /// <summary>The texture the sprite draws from (0 when it has none), for ordering draws into batches.</summary>
     internal uint BatchTexture() =>
         spriteName != null && SpriteAtlas.Of(Runtime).TryGetTexture(spriteName, out var t, out _, Runtime.Time.FrameCount) ? t.Id : 0;
@@ -164,6 +240,8 @@ public class UISprite : Renderer, IColorable
     [NonCloned] private int reach = -1;
     // Window pixels per local unit of the draw under way.
     [NonCloned] private protected Vector2 drawScale;
+    // Where the pose's local origin lands in the window, for the draw under way.
+    [NonCloned] private Vector2 drawOrigin;
     private const int MaxBands = 8;
 
     /// <summary>
@@ -172,15 +250,40 @@ public class UISprite : Renderer, IColorable
     /// </summary>
     private protected virtual void DrawPicture(in SpritePieces p, SpriteAtlas atlas, string name)
     {
+        Span<PictureBand> bands = stackalloc PictureBand[MaxBands];
+        int n = -1;
         if (reach >= 0 && atlas.ExtentOf(name) is { } extent && extent.Width == (int)p.Region.Width && extent.Height == (int)p.Region.Height)
+            n = extent.Bands(reach, bands);
+        // What later sprites hide is left out too, in the pose's local units (unturned: window pixels over scale, from its origin).
+        Span<(float A, float B)> keptX = stackalloc (float, float)[MaxHidden + 1], keptY = stackalloc (float, float)[MaxHidden + 1];
+        int nx = 0, ny = 0;
+        if (reach >= 0 && hiddenRowCount + hiddenColumnCount > 0 && drawScale.X > 0f && drawScale.Y > 0f)
         {
-            Span<PictureBand> bands = stackalloc PictureBand[MaxBands];
-            int n = extent.Bands(reach, bands);
-            if (n >= 0)
+            Span<(float A, float B)> hidden = stackalloc (float, float)[MaxHidden];
+            if (hiddenColumnCount > 0)
             {
-                p.DrawBands(bands[..n]);
-                return;
+                for (int i = 0; i < hiddenColumnCount; i++)
+                    hidden[i] = ((hiddenColumns![i].A - drawOrigin.X) / drawScale.X, (hiddenColumns[i].B - drawOrigin.X) / drawScale.X);
+                nx = OpaqueSpans.Keep(float.MinValue, float.MaxValue, hidden[..hiddenColumnCount], keptX);
+                if (nx == 0) return;
             }
+            if (hiddenRowCount > 0)
+            {
+                for (int i = 0; i < hiddenRowCount; i++)
+                    hidden[i] = ((hiddenRows![i].A - drawOrigin.Y) / drawScale.Y, (hiddenRows[i].B - drawOrigin.Y) / drawScale.Y);
+                ny = OpaqueSpans.Keep(float.MinValue, float.MaxValue, hidden[..hiddenRowCount], keptY);
+                if (ny == 0) return;
+            }
+            if (n < 0)
+            {
+                bands[0] = new PictureBand(0, 0, (int)p.Region.Width, (int)p.Region.Height);
+                n = 1;
+            }
+        }
+        if (n >= 0)
+        {
+            p.DrawBands(bands[..n], keptX[..nx], keptY[..ny]);
+            return;
         }
         p.Draw(new Rectangle(0, 0, p.Region.Width, p.Region.Height), p.X, p.Y, p.W, p.H);
     }
