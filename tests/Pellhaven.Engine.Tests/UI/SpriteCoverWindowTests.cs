@@ -41,72 +41,15 @@ public sealed class SpriteCoverWindowTests
         Raylib.ImageDrawRectangle(ref img, 0, 0, img.Width / 3, img.Height, new Raylib_cs.Color(240, 200, 40, 255));
     }
 
-    private sealed class Scene : IDisposable
+    private static SpriteWindowScene Scene() => new("cover test", atlas =>
     {
-        public readonly Runtime Rt = new(seed: 1);
-        public readonly RenderSystem Render;
-        private readonly FrameLoop loop;
-        private readonly string dir = Path.Combine(Path.GetTempPath(), "pellhaven-cover-tests", Guid.NewGuid().ToString("N"));
+        atlas.Register("test-checks", 120, 200, Checks);
+        atlas.Register("test-checks-big", 400, 300, Checks);
+        atlas.Register("test-band", 240, 150, Band);
+        atlas.Register("test-column", 150, 240, Column);
+    });
 
-        public Scene()
-        {
-            Rt.MakeCurrent();
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-            Raylib.InitWindow(450, 800, "cover test");
-            var atlas = SpriteAtlas.Of(Rt);
-            atlas.Register("test-checks", 120, 200, Checks);
-            atlas.Register("test-checks-big", 400, 300, Checks);
-            atlas.Register("test-band", 240, 150, Band);
-            atlas.Register("test-column", 150, 240, Column);
-            var cam = new GameObject("UI").AddComponent<Camera>(c =>
-            {
-                c.Orthographic = true; c.OrthographicSize = ScreenInfo.ReferenceHeight / 2f;
-                c.ClearFlags = CameraClearFlags.SolidColor; c.BackgroundColor = new Color(0.55f, 0.8f, 0.98f, 1f);
-            });
-            cam.Transform.Position = new Vector3(0, 0, -10);
-            Render = new RenderSystem(Rt);
-            Rt.SetService<IRenderSystem>(Render);
-            loop = new FrameLoop(Rt);
-        }
-
-        public T Sprite<T>(string name, string picture, Vector2 size, int order) where T : UISprite, new() =>
-            new GameObject(name).AddComponent<T>(s => { s.SpriteName = picture; s.Size = size; s.SortingOrder = order; });
-
-        public Raylib_cs.Color[] Frame()
-        {
-            for (int i = 0; i < 3; i++) loop.RunFrame(1 / 60f);
-            string path = Path.Combine(dir, Guid.NewGuid().ToString("N") + ".png");
-            Assert.True(Render.Screenshot(path));
-            var img = Raylib.LoadImage(path);
-            try
-            {
-                var px = new Raylib_cs.Color[img.Width * img.Height];
-                for (int y = 0; y < img.Height; y++)
-                    for (int x = 0; x < img.Width; x++)
-                        px[y * img.Width + x] = Raylib.GetImageColor(img, x, y);
-                return px;
-            }
-            finally { Raylib.UnloadImage(img); }
-        }
-
-        public void Dispose()
-        {
-            Rt.Quit();
-            Raylib.CloseWindow();
-            Runtime.ClearCurrent();
-            if (Directory.Exists(dir)) Directory.Delete(dir, true);
-        }
-    }
-
-    private static int Largest(Raylib_cs.Color[] a, Raylib_cs.Color[] b)
-    {
-        Assert.Equal(a.Length, b.Length);
-        int worst = 0;
-        for (int i = 0; i < a.Length; i++)
-            worst = Math.Max(worst, Math.Max(Math.Max(Math.Abs(a[i].R - b[i].R), Math.Abs(a[i].G - b[i].G)), Math.Abs(a[i].B - b[i].B)));
-        return worst;
-    }
+    private static int Largest(Raylib_cs.Color[] a, Raylib_cs.Color[] b) => SpriteWindowScene.Largest(a, b);
 
     public static TheoryData<string, string, Vector2, string, Vector2, Vector2, string, bool> Covers => new()
     {
@@ -123,7 +66,7 @@ public sealed class SpriteCoverWindowTests
     [MemberData(nameof(Covers))]
     public void What_a_later_opaque_band_hides_is_left_out_and_the_frame_is_unchanged(string name, string picture, Vector2 size, string cover, Vector2 coverSize, Vector2 at, string turn, bool cut)
     {
-        using var scene = new Scene();
+        using var scene = Scene();
         bool flip = turn == "flip", mirror = turn == "mirror";
         void Place(UISprite s)
         {

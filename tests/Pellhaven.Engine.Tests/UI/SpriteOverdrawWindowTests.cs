@@ -31,74 +31,15 @@ public sealed class SpriteOverdrawWindowTests
     private static void Ring(SpriteCanvas c) =>
         c.Fill(p => MathF.Abs(Vector2.Distance(p, c.Centre) - c.Width * 0.3f) - c.Width * 0.06f, new Color(0.95f, 0.75f, 0.2f, 0.9f), softness: 6f);
 
-    private sealed class Scene : IDisposable
+    private static SpriteWindowScene Scene() => new("overdraw test", atlas =>
     {
-        public readonly Runtime Rt = new(seed: 1);
-        public readonly RenderSystem Render;
-        private readonly FrameLoop loop;
-        private readonly string dir = Path.Combine(Path.GetTempPath(), "pellhaven-overdraw-tests", Guid.NewGuid().ToString("N"));
+        atlas.Register("test-cover", 300, 300, Solid);
+        atlas.Register("test-cover-hole", 300, 300, SolidWithAHole);
+        atlas.Register("test-red", 64, 64, Red);
+        atlas.Register("test-ring", 200, 200, Ring);
+    });
 
-        public Scene()
-        {
-            Rt.MakeCurrent();
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-            Raylib.InitWindow(450, 800, "overdraw test");
-            var atlas = SpriteAtlas.Of(Rt);
-            atlas.Register("test-cover", 300, 300, Solid);
-            atlas.Register("test-cover-hole", 300, 300, SolidWithAHole);
-            atlas.Register("test-red", 64, 64, Red);
-            atlas.Register("test-ring", 200, 200, Ring);
-            var cam = new GameObject("UI").AddComponent<Camera>(c =>
-            {
-                c.Orthographic = true; c.OrthographicSize = ScreenInfo.ReferenceHeight / 2f;
-                c.ClearFlags = CameraClearFlags.SolidColor; c.BackgroundColor = new Color(0.55f, 0.8f, 0.98f, 1f);
-            });
-            cam.Transform.Position = new Vector3(0, 0, -10);
-            Render = new RenderSystem(Rt);
-            Rt.SetService<IRenderSystem>(Render);
-            loop = new FrameLoop(Rt);
-        }
-
-        public T Sprite<T>(string name, string picture, Vector2 size, int order) where T : UISprite, new() =>
-            new GameObject(name).AddComponent<T>(s => { s.SpriteName = picture; s.Size = size; s.SortingOrder = order; });
-
-        /// <summary>Runs frames and returns the last one's pixels.</summary>
-        public Raylib_cs.Color[] Frame()
-        {
-            for (int i = 0; i < 3; i++) loop.RunFrame(1 / 60f);
-            string path = Path.Combine(dir, Guid.NewGuid().ToString("N") + ".png");
-            Assert.True(Render.Screenshot(path));
-            var img = Raylib.LoadImage(path);
-            try
-            {
-                var px = new Raylib_cs.Color[img.Width * img.Height];
-                for (int y = 0; y < img.Height; y++)
-                    for (int x = 0; x < img.Width; x++)
-                        px[y * img.Width + x] = Raylib.GetImageColor(img, x, y);
-                return px;
-            }
-            finally { Raylib.UnloadImage(img); }
-        }
-
-        public void Dispose()
-        {
-            Rt.Quit();
-            Raylib.CloseWindow();
-            Runtime.ClearCurrent();
-            if (Directory.Exists(dir)) Directory.Delete(dir, true);
-        }
-    }
-
-    /// <summary>The largest difference of any channel of any pixel.</summary>
-    private static int Largest(Raylib_cs.Color[] a, Raylib_cs.Color[] b)
-    {
-        Assert.Equal(a.Length, b.Length);
-        int worst = 0;
-        for (int i = 0; i < a.Length; i++)
-            worst = Math.Max(worst, Math.Max(Math.Max(Math.Abs(a[i].R - b[i].R), Math.Abs(a[i].G - b[i].G)), Math.Abs(a[i].B - b[i].B)));
-        return worst;
-    }
+    private static int Largest(Raylib_cs.Color[] a, Raylib_cs.Color[] b) => SpriteWindowScene.Largest(a, b);
 
     public static TheoryData<string, string, float, float, float, float, bool, bool> Covers => new()
     {
@@ -117,7 +58,7 @@ public sealed class SpriteOverdrawWindowTests
     [MemberData(nameof(Covers))]
     public void A_sprite_under_an_opaque_one_is_left_out_and_the_frame_is_unchanged(string name, string cover, float size, float alpha, float turn, float x, bool leftOut, bool shows)
     {
-        using var scene = new Scene();
+        using var scene = Scene();
         var under = scene.Sprite<UISprite>("under", "test-red", new Vector2(size * 0.3f, size * 0.3f), 0);
         under.Transform.Position = new Vector3(x, 0f, 0f);
         var top = scene.Sprite<UISprite>("cover", cover, new Vector2(size, size), 1);
@@ -147,7 +88,7 @@ public sealed class SpriteOverdrawWindowTests
     [MemberData(nameof(Rings))]
     public void A_picture_drawn_without_its_transparent_parts_looks_as_drawn_whole(string name, float size, float turn, bool flip, bool mirror)
     {
-        using var scene = new Scene();
+        using var scene = Scene();
         var backdrop = scene.Sprite<UISprite>("backdrop", "test-cover", new Vector2(700f, 700f), 0);
         backdrop.Alpha = 0.5f;
         void Place(UISprite s)
