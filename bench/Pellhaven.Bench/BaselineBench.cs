@@ -4,10 +4,8 @@ using System.Numerics;
 using System.Reflection;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Hosting;
-using Pellhaven.Engine.Input;
 using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Rendering.UI;
-using Pellhaven.Game;
 using Pellhaven.Game.Screens;
 using Raylib_cs;
 
@@ -242,14 +240,9 @@ public static class BaselineBench
         (string Name, Figure Game, SceneContent Content) fightShot = default;
         try
         {
-            using (var host = new WindowHost(GameDriver.Options(dir, headless: false), new PellhavenGame()))
+            using (var host = GameDriver.ScriptedWindow(dir, out var script))
             {
                 var rt = host.Runtime;
-                // A fixed frame time, as the scripted window runs use: the game plays the same however long a frame takes.
-                host.FixedFrameTime = GameHost.HeadlessFrameTime;
-                var script = new ScriptedInputSource(rt);
-                InputSystem.Install(rt, script);
-                host.TargetFps = 0;
                 void Step() => host.Step();
                 // After the timed frames: the content, its pictures, one frame counted and the frame saved.
                 (SceneContent, SameScene, GlProbe.Counts?) Take(string name, Action step)
@@ -359,12 +352,8 @@ public static class BaselineBench
         GlProbe.Counts? first = null, last = null;
         try
         {
-            using var host = new WindowHost(GameDriver.Options(dir, headless: false), new PellhavenGame());
+            using var host = GameDriver.ScriptedWindow(dir, out var script);
             var rt = host.Runtime;
-            host.FixedFrameTime = GameHost.HeadlessFrameTime;
-            var script = new ScriptedInputSource(rt);
-            InputSystem.Install(rt, script);
-            host.TargetFps = 0;
             void Step() => host.Step();
             GameDriver.StepUntil(Step, () => GameDriver.TitleShown(rt), 900, "the title never came up");
             // As the timed run went: the title's and drawing screen's frames (and the one counted after them), then the fight.

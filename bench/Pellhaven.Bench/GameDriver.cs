@@ -61,6 +61,20 @@ public static class GameDriver
 
     public static HeadlessHost Headless(string dir, bool developer = false) => new(Options(dir, headless: true, developer), new PellhavenGame());
 
+    /// <summary>
+    /// The game in a window as the window benches time it: scripted input, a fixed frame time (the game
+    /// plays the same however long a frame takes) and frames not held to a rate.
+    /// </summary>
+    public static WindowHost ScriptedWindow(string dir, out ScriptedInputSource script)
+    {
+        var host = new WindowHost(Options(dir, headless: false), new PellhavenGame());
+        host.FixedFrameTime = GameHost.HeadlessFrameTime;
+        script = new ScriptedInputSource(host.Runtime);
+        InputSystem.Install(host.Runtime, script);
+        host.TargetFps = 0;
+        return host;
+    }
+
     /// <summary>The title is up and the fade-in has handed time back.</summary>
     public static bool TitleShown(Runtime rt) => rt.FindObjectOfType<TitleScene>() is { IsShown: true } && rt.Time.TimeScale == 1f;
 

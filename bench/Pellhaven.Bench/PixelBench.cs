@@ -1,8 +1,5 @@
 using System.Diagnostics;
 using Pellhaven.Engine.Core;
-using Pellhaven.Engine.Hosting;
-using Pellhaven.Engine.Input;
-using Pellhaven.Game;
 using Pellhaven.Game.Screens;
 using Raylib_cs;
 
@@ -28,12 +25,8 @@ public static class PixelBench
         string dir = GameDriver.NewDataDir("pixels", level: 5);
         try
         {
-            using var host = new WindowHost(GameDriver.Options(dir, headless: false), new PellhavenGame());
+            using var host = GameDriver.ScriptedWindow(dir, out var script);
             var rt = host.Runtime;
-            host.FixedFrameTime = GameHost.HeadlessFrameTime;
-            var script = new ScriptedInputSource(rt);
-            InputSystem.Install(rt, script);
-            host.TargetFps = 0;
             void Step() => host.Step();
             void Scene(string name, Action step, Func<bool>? stillOn = null)
             {

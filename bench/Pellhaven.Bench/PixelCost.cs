@@ -1,10 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Pellhaven.Engine.Core;
-using Pellhaven.Engine.Hosting;
-using Pellhaven.Engine.Input;
 using Pellhaven.Engine.Rendering;
-using Pellhaven.Game;
 using Raylib_cs;
 
 namespace Pellhaven.Bench;
@@ -32,12 +29,8 @@ public static class PixelCost
         string dir = GameDriver.NewDataDir("pixcost", level: 5);
         try
         {
-            using var host = new WindowHost(GameDriver.Options(dir, headless: false), new PellhavenGame());
+            using var host = GameDriver.ScriptedWindow(dir, out var script);
             var rt = host.Runtime;
-            host.FixedFrameTime = GameHost.HeadlessFrameTime;
-            var script = new ScriptedInputSource(rt);
-            InputSystem.Install(rt, script);
-            host.TargetFps = 0;
             var split = new FrameBreakdown(rt);
             void Step() => host.Step();
             GameDriver.StepUntil(Step, () => GameDriver.TitleShown(rt), 900, "the title never came up");

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
-using Pellhaven.Engine.Hosting;
-using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Rendering.UI;
 using Pellhaven.Engine.Tests.Window;
 using Raylib_cs;
