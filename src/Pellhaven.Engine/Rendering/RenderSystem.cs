@@ -140,6 +140,7 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
         for (int ci = 0; ci < cameras.Count; ci++)
         {
             var cam = cameras[ci];
+            if (ci == FrameProbe.SkipCamera) continue;
             ctx!.Set(cam);
             ctx.Gpu = gpu;
             var (vx, vy, vw, vh) = PixelRect(w, h);
@@ -155,7 +156,7 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
 
             Rlgl.EnableDepthTest();
             Rlgl.EnableDepthMask();
-            DrawWorld(cam);
+            if (!FrameProbe.NoWorld) DrawWorld(cam);
 
             if (cam.Orthographic)
             {
@@ -165,7 +166,7 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
                 Rlgl.SetBlendMode(BlendMode.Alpha);
                 Rlgl.Viewport(0, 0, w, h);
                 WindowMatrices(w, h);
-                DrawScreen(cam);
+                if (!FrameProbe.NoScreen) DrawScreen(cam);
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableScissorTest();
             }
@@ -220,7 +221,8 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
         {
             case CameraClearFlags.Skybox when !cam.Orthographic:
                 // The sky is opaque over the whole viewport, so no colour clear goes under it.
-                gpu!.DrawSky(ctx!, settings);
+                if (FrameProbe.SkyLate) { skyLate = settings; }
+                else if (!FrameProbe.NoSky) gpu!.DrawSky(ctx!, settings);
                 depthClearPending = true;
                 break;
             case CameraClearFlags.Skybox:
@@ -289,6 +291,16 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
         }
     }
 
+    private RenderSettings? skyLate;
+    private void LateSky()
+    {
+        if (skyLate == null) return;
+        Rlgl.DrawRenderBatchActive();
+        if (!FrameProbe.NoSky) gpu!.DrawSky(ctx!, skyLate);
+        skyLate = null;
+        Rlgl.EnableDepthTest();
+    }
+
     private void DrawWorld(Camera cam)
     {
         opaque.Clear();
@@ -306,12 +318,13 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
             var item = new DrawItem(r, queue, r.SortingOrder, depth, r.liveOrder);
             (queue >= Material.FirstTransparentQueue ? blended : opaque).Add(item);
         }
-        if (opaque.Count + blended.Count == 0) return;
+        if (opaque.Count + blended.Count == 0) { LateSky(); return; }
         ClearDepthIfPending();
         depthWritten = true;
         opaque.Sort(DrawItem.Opaque);
         blended.Sort(DrawItem.BackToFront);
         foreach (var item in opaque) DrawOne(item.Renderer);
+        LateSky();
         foreach (var item in blended) DrawOne(item.Renderer);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
