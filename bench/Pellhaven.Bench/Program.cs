@@ -31,7 +31,6 @@ public static class Program
         ["stroke"] = DrawingBench.LongStroke,
         ["pixels"] = PixelBench.Run,
         ["pixcost"] = PixelCost.Run,
-        ["fightcost"] = FightCost.Run,
     };
 
     public static int Main(string[] args)

@@ -31,22 +31,7 @@ internal sealed unsafe class GpuDevice : IDisposable
         public bool Failed;
     }
 
-    private readonly Program lit, unlit, glow, plain, litBare, litMuls;
-    private const string PlainVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec4 fragColor;
-        void main() { fragColor = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }
-        """;
-    private const string PlainFragment = """
-        #version 330
-        in vec4 fragColor;
-        uniform vec4 uColor;
-        out vec4 finalColor;
-        void main() { finalColor = uColor * fragColor; }
-        """;
+    private readonly Program lit, unlit, glow;
     private readonly Program[] programs;
     private readonly Material lineDefault = new(ShaderKind.Unlit, "Line");
     private readonly Shader sky;
@@ -72,10 +57,7 @@ internal sealed unsafe class GpuDevice : IDisposable
         lit = LoadProgram(ShaderSources.LitFragment, true);
         unlit = LoadProgram(ShaderSources.UnlitFragment, false);
         glow = LoadProgram(ShaderSources.GlowFragment, false);
-        plain = LoadProgramFrom(PlainVertex, PlainFragment, false);
-        litBare = LoadProgram(ShaderSources.LitFragment.Replace("pow(max(dot(n, h), 0.0), 40.0) * 0.15", "0.0").Replace("pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 3.0) * uRim", "0.0"), true);
-        litMuls = LoadProgram(ShaderSources.LitFragment.Replace("float highlight = pow(max(dot(n, h), 0.0), 40.0) * 0.15;", "float s1 = max(dot(n, h), 0.0); float s2 = s1 * s1; float s4 = s2 * s2; float s8 = s4 * s4; float s16 = s8 * s8; float highlight = s16 * s16 * s8 * 0.15;").Replace("float rim = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 3.0) * uRim;", "float r1 = 1.0 - clamp(dot(n, v), 0.0, 1.0); float rim = r1 * r1 * r1 * uRim;"), true);
-        programs = new[] { lit, unlit, glow, plain, litBare, litMuls };
+        programs = new[] { lit, unlit, glow };
         sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         skyRight = Raylib.GetShaderLocation(sky, "uRight");
         skyUp = Raylib.GetShaderLocation(sky, "uUp");
@@ -89,11 +71,9 @@ internal sealed unsafe class GpuDevice : IDisposable
             Log.Error($"Lit shader attributes at {posLoc}/{nrmLoc}, expected {PositionAttrib}/{NormalAttrib}; meshes will draw wrongly.");
     }
 
-    private static Program LoadProgram(string fragment, bool isLit) => LoadProgramFrom(ShaderSources.MeshVertex, fragment, isLit);
-
-    private static Program LoadProgramFrom(string vertex, string fragment, bool isLit)
+    private static Program LoadProgram(string fragment, bool isLit)
     {
-        var s = Raylib.LoadShaderFromMemory(vertex, fragment);
+        var s = Raylib.LoadShaderFromMemory(ShaderSources.MeshVertex, fragment);
         var p = new Program
         {
             Shader = s,
@@ -122,11 +102,8 @@ internal sealed unsafe class GpuDevice : IDisposable
         return p;
     }
 
-    private Program ProgramFor(ShaderKind kind) => FrameProbe.PlainMeshes ? plain : kind switch
+    private Program ProgramFor(ShaderKind kind) => kind switch
     {
-        ShaderKind.Lit when FrameProbe.LitBare => litBare,
-        ShaderKind.Lit when FrameProbe.LitMuls => litMuls,
-        ShaderKind.Lit when FrameProbe.UnlitForLit => unlit,
         ShaderKind.Unlit => unlit,
         ShaderKind.Glow => glow,
         _ => lit,
@@ -148,7 +125,7 @@ internal sealed unsafe class GpuDevice : IDisposable
         Rlgl.SetMatrixModelView(ToGl(ctx.View));
         var forward = ctx.Camera.Transform.Forward;
         var lightColor = ToVec3(settings.LightColor) * settings.LightIntensity;
-        int fogMode = !settings.FogEnabled || FrameProbe.NoFog ? 0 : settings.FogMode switch
+        int fogMode = !settings.FogEnabled ? 0 : settings.FogMode switch
         {
             FogMode.Linear => 1,
             FogMode.Exponential => 2,
@@ -198,7 +175,7 @@ internal sealed unsafe class GpuDevice : IDisposable
         var bottom = ToVec3(settings.SkyBottomColor);
         var toSun = -settings.LightDirection;
         var sunColor = ToVec3(settings.LightColor);
-        if (FrameProbe.SkyLate) Rlgl.EnableDepthTest(); else Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -220,14 +197,12 @@ internal sealed unsafe class GpuDevice : IDisposable
                 skyGrid[row * Stride + col] = new Color32(Channel(c.X), Channel(c.Y), Channel(c.Z), 255);
             }
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        if (FrameProbe.SkyNoMsaa) GlSwitch(false);
         Rlgl.Begin(DrawMode.Quads);
-        for (int row = 0; row < (FrameProbe.SkyOneQuad ? 1 : SkyRows); row++)
+        for (int row = 0; row < SkyRows; row++)
         {
             float y0 = -1f + 2f * row / SkyRows, y1 = -1f + 2f * (row + 1) / SkyRows;
-            for (int col = 0; col < (FrameProbe.SkyOneQuad ? 1 : SkyColumns); col++)
+            for (int col = 0; col < SkyColumns; col++)
             {
-                if (FrameProbe.SkyOneQuad) { SkyVertex(-1, -1, skyGrid[0]); SkyVertex(1, -1, skyGrid[SkyColumns]); SkyVertex(1, 1, skyGrid[^1]); SkyVertex(-1, 1, skyGrid[SkyRows * Stride]); continue; }
                 float x0 = -1f + 2f * col / SkyColumns, x1 = -1f + 2f * (col + 1) / SkyColumns;
                 int k = row * Stride + col;
                 SkyVertex(x0, y0, skyGrid[k]); SkyVertex(x1, y0, skyGrid[k + 1]);
@@ -236,10 +211,9 @@ internal sealed unsafe class GpuDevice : IDisposable
         }
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
-        if (FrameProbe.SkyNoMsaa) GlSwitch(true);
         Rlgl.SetTexture(0);
 
-        if (!FrameProbe.NoSun && SunDiscBox(forward, right, up, tanv, toSun) is var (bx0, by0, bx1, by1))
+        if (SunDiscBox(forward, right, up, tanv, toSun) is var (bx0, by0, bx1, by1))
         {
             Rlgl.SetBlendMode(BlendMode.Additive);
             Raylib.BeginShaderMode(sky);
@@ -253,8 +227,7 @@ internal sealed unsafe class GpuDevice : IDisposable
             SetVec3(skySunColor, sunColor);
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(255, 255, 255, 255);
-            float z = FrameProbe.SkyLate ? 1f : 0f;
-            Rlgl.Vertex3f(bx0, by0, z); Rlgl.Vertex3f(bx1, by0, z); Rlgl.Vertex3f(bx1, by1, z); Rlgl.Vertex3f(bx0, by1, z);
+            Rlgl.Vertex2f(bx0, by0); Rlgl.Vertex2f(bx1, by0); Rlgl.Vertex2f(bx1, by1); Rlgl.Vertex2f(bx0, by1);
             Rlgl.End();
             Raylib.EndShaderMode();
             Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -268,21 +241,8 @@ internal sealed unsafe class GpuDevice : IDisposable
         static void SkyVertex(float x, float y, Color32 c)
         {
             Rlgl.Color4ub(c.R, c.G, c.B, 255);
-            if (FrameProbe.SkyLate) Rlgl.Vertex3f(x, y, 1f); else Rlgl.Vertex2f(x, y);
+            Rlgl.Vertex2f(x, y);
         }
-    }
-
-    private static nint glLib;
-    private static nint* glEnable, glDisable;
-    private static void GlSwitch(bool on)
-    {
-        if (glLib == 0)
-        {
-            System.Runtime.InteropServices.NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out glLib);
-            System.Runtime.InteropServices.NativeLibrary.TryGetExport(glLib, "glad_glEnable", out var e); glEnable = (nint*)e;
-            System.Runtime.InteropServices.NativeLibrary.TryGetExport(glLib, "glad_glDisable", out var d); glDisable = (nint*)d;
-        }
-        ((delegate* unmanaged<uint, void>)*(on ? glEnable : glDisable))(0x809D);
     }
 
     private readonly Color32[] skyGrid = new Color32[(SkyRows + 1) * (SkyColumns + 1)];
@@ -351,7 +311,7 @@ internal sealed unsafe class GpuDevice : IDisposable
         if (!Matrix4x4.Invert(world, out var inv)) inv = Matrix4x4.Identity;
         Rlgl.SetUniformMatrix(p.Normal, inv);
         SetMaterial(p, material);
-        if (!FrameProbe.NoRasterMeshes && Rlgl.EnableVertexArray(g.Vao))
+        if (Rlgl.EnableVertexArray(g.Vao))
         {
             Rlgl.DrawVertexArrayElements(g.Offsets[subMesh], g.Counts[subMesh], null);
             Rlgl.DisableVertexArray();

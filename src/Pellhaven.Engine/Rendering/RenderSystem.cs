@@ -140,7 +140,6 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
         for (int ci = 0; ci < cameras.Count; ci++)
         {
             var cam = cameras[ci];
-            if (ci == FrameProbe.SkipCamera) continue;
             ctx!.Set(cam);
             ctx.Gpu = gpu;
             var (vx, vy, vw, vh) = PixelRect(w, h);
@@ -156,7 +155,7 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
 
             Rlgl.EnableDepthTest();
             Rlgl.EnableDepthMask();
-            if (!FrameProbe.NoWorld) DrawWorld(cam);
+            DrawWorld(cam);
 
             if (cam.Orthographic)
             {
@@ -166,7 +165,7 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
                 Rlgl.SetBlendMode(BlendMode.Alpha);
                 Rlgl.Viewport(0, 0, w, h);
                 WindowMatrices(w, h);
-                if (!FrameProbe.NoScreen) DrawScreen(cam);
+                DrawScreen(cam);
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableScissorTest();
             }
@@ -221,8 +220,7 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
         {
             case CameraClearFlags.Skybox when !cam.Orthographic:
                 // The sky is opaque over the whole viewport, so no colour clear goes under it.
-                if (FrameProbe.SkyLate) { skyLate = settings; }
-                else if (!FrameProbe.NoSky) gpu!.DrawSky(ctx!, settings);
+                gpu!.DrawSky(ctx!, settings);
                 depthClearPending = true;
                 break;
             case CameraClearFlags.Skybox:
@@ -291,16 +289,6 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
         }
     }
 
-    private RenderSettings? skyLate;
-    private void LateSky()
-    {
-        if (skyLate == null) return;
-        Rlgl.DrawRenderBatchActive();
-        if (!FrameProbe.NoSky) gpu!.DrawSky(ctx!, skyLate);
-        skyLate = null;
-        Rlgl.EnableDepthTest();
-    }
-
     private void DrawWorld(Camera cam)
     {
         opaque.Clear();
@@ -318,13 +306,12 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
             var item = new DrawItem(r, queue, r.SortingOrder, depth, r.liveOrder);
             (queue >= Material.FirstTransparentQueue ? blended : opaque).Add(item);
         }
-        if (opaque.Count + blended.Count == 0) { LateSky(); return; }
+        if (opaque.Count + blended.Count == 0) return;
         ClearDepthIfPending();
         depthWritten = true;
         opaque.Sort(DrawItem.Opaque);
         blended.Sort(DrawItem.BackToFront);
         foreach (var item in opaque) DrawOne(item.Renderer);
-        LateSky();
         foreach (var item in blended) DrawOne(item.Renderer);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
