@@ -160,7 +160,11 @@ internal sealed unsafe class GpuDevice : IDisposable
     /// glow as a vertex-coloured grid (as cheap to fill as a flat quad), then the sun's sharp disc
     /// through the sky shader over the part of the view it can reach, if any.
     /// </summary>
-    public void DrawSky(RenderContext ctx, RenderSettings settings)
+    /// <remarks>
+    /// Depth-tested, it lies on the far plane and fills only where nothing has been drawn since depth
+    /// was cleared; it never writes depth.
+    /// </remarks>
+    public void DrawSky(RenderContext ctx, RenderSettings settings, bool depthTested = false)
     {
         Rlgl.DrawRenderBatchActive();
         var cam = ctx.Camera;
@@ -175,7 +179,8 @@ internal sealed unsafe class GpuDevice : IDisposable
         var bottom = ToVec3(settings.SkyBottomColor);
         var toSun = -settings.LightDirection;
         var sunColor = ToVec3(settings.LightColor);
-        Rlgl.DisableDepthTest();
+        if (depthTested) Rlgl.EnableDepthTest(); else Rlgl.DisableDepthTest();
+        float z = depthTested ? 1f : 0f;
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -205,8 +210,8 @@ internal sealed unsafe class GpuDevice : IDisposable
             {
                 float x0 = -1f + 2f * col / SkyColumns, x1 = -1f + 2f * (col + 1) / SkyColumns;
                 int k = row * Stride + col;
-                SkyVertex(x0, y0, skyGrid[k]); SkyVertex(x1, y0, skyGrid[k + 1]);
-                SkyVertex(x1, y1, skyGrid[k + Stride + 1]); SkyVertex(x0, y1, skyGrid[k + Stride]);
+                SkyVertex(x0, y0, z, skyGrid[k]); SkyVertex(x1, y0, z, skyGrid[k + 1]);
+                SkyVertex(x1, y1, z, skyGrid[k + Stride + 1]); SkyVertex(x0, y1, z, skyGrid[k + Stride]);
             }
         }
         Rlgl.End();
@@ -227,7 +232,7 @@ internal sealed unsafe class GpuDevice : IDisposable
             SetVec3(skySunColor, sunColor);
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(255, 255, 255, 255);
-            Rlgl.Vertex2f(bx0, by0); Rlgl.Vertex2f(bx1, by0); Rlgl.Vertex2f(bx1, by1); Rlgl.Vertex2f(bx0, by1);
+            Rlgl.Vertex3f(bx0, by0, z); Rlgl.Vertex3f(bx1, by0, z); Rlgl.Vertex3f(bx1, by1, z); Rlgl.Vertex3f(bx0, by1, z);
             Rlgl.End();
             Raylib.EndShaderMode();
             Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -238,10 +243,10 @@ internal sealed unsafe class GpuDevice : IDisposable
         Rlgl.EnableDepthMask();
         boundCull = -1;
 
-        static void SkyVertex(float x, float y, Color32 c)
+        static void SkyVertex(float x, float y, float z, Color32 c)
         {
             Rlgl.Color4ub(c.R, c.G, c.B, 255);
-            Rlgl.Vertex2f(x, y);
+            Rlgl.Vertex3f(x, y, z);
         }
     }
 

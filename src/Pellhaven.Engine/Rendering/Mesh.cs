@@ -43,6 +43,24 @@ public sealed class Mesh
         set { normals = value ?? Array.Empty<Vector3>(); Version++; }
     }
 
+    private int opaqueColorsVersion = -1;
+    private bool opaqueColors;
+
+    /// <summary>Whether every vertex colour is fully opaque (none: white); worked out once per change.</summary>
+    internal bool ColorsOpaque
+    {
+        get
+        {
+            if (opaqueColorsVersion == Version) return opaqueColors;
+            opaqueColorsVersion = Version;
+            opaqueColors = true;
+            if (colors != null)
+                foreach (var c in colors)
+                    if (c.ToColor32().A < 255) { opaqueColors = false; break; }
+            return opaqueColors;
+        }
+    }
+
     /// <summary>Per-vertex colours multiplied with the material colour; null draws white.</summary>
     public Color[]? Colors
     {

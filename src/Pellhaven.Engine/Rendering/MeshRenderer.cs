@@ -84,6 +84,18 @@ public sealed class MeshRenderer : Renderer, IColorable
             gpu.DrawMesh(mesh, world, materials[i], Math.Min(i, subMeshes - 1));
     }
 
+    /// <summary>
+    /// Whether what it draws replaces what is behind it outright (no glow, no see-through colour), so
+    /// the sky may be filled in after it where depth is still clear.
+    /// </summary>
+    internal bool HidesWhatIsBehind()
+    {
+        if (mesh == null || !mesh.ColorsOpaque) return false;
+        foreach (var m in materials)
+            if (m.Shader == ShaderKind.Glow || m.IsTransparent || m.Color.A < 1f) return false;
+        return true;
+    }
+
     protected internal override void OnCloned(Component original, CloneMap map) => owned = null;
 
     private Material Instance(int slot)

@@ -219,8 +219,9 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
         switch (cam.ClearFlags)
         {
             case CameraClearFlags.Skybox when !cam.Orthographic:
-                // The sky is opaque over the whole viewport, so no colour clear goes under it.
-                gpu!.DrawSky(ctx!, settings);
+                // The sky is opaque over the whole viewport, so no colour clear goes under it. It is
+                // filled in after the opaque draws that hide what is behind them, where depth is still clear.
+                skyPending = settings;
                 depthClearPending = true;
                 break;
             case CameraClearFlags.Skybox:
@@ -306,16 +307,38 @@ public sealed class RenderSystem : IRenderSystem, IDisposable
             var item = new DrawItem(r, queue, r.SortingOrder, depth, r.liveOrder);
             (queue >= Material.FirstTransparentQueue ? blended : opaque).Add(item);
         }
-        if (opaque.Count + blended.Count == 0) return;
+        if (opaque.Count + blended.Count == 0)
+        {
+            DrawPendingSky(depthTested: false);
+            return;
+        }
         ClearDepthIfPending();
         depthWritten = true;
         opaque.Sort(DrawItem.Opaque);
         blended.Sort(DrawItem.BackToFront);
-        foreach (var item in opaque) DrawOne(item.Renderer);
+        foreach (var item in opaque)
+        {
+            // A draw that blends or adds needs the sky under it already.
+            if (skyPending != null && !(item.Renderer is MeshRenderer m && m.HidesWhatIsBehind())) DrawPendingSky(depthTested: true);
+            DrawOne(item.Renderer);
+        }
+        DrawPendingSky(depthTested: true);
         foreach (var item in blended) DrawOne(item.Renderer);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
+    }
+
+    // The sky the camera being drawn still owes: drawn late it fills only where nothing opaque is.
+    private RenderSettings? skyPending;
+
+    private void DrawPendingSky(bool depthTested)
+    {
+        if (skyPending is not { } settings) return;
+        skyPending = null;
+        Rlgl.DrawRenderBatchActive();
+        gpu!.DrawSky(ctx!, settings, depthTested);
+        Rlgl.EnableDepthTest();
     }
 
     private void DrawScreen(Camera cam)

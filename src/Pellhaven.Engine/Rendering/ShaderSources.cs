@@ -74,8 +74,12 @@ internal static class ShaderSources
             float wrap = clamp((dot(n, l) + 0.35) / 1.35, 0.0, 1.0);
             vec3 ambient = mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5);
             vec3 h = normalize(l + v);
-            float highlight = pow(max(dot(n, h), 0.0), 40.0) * 0.15;
-            float rim = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 3.0) * uRim;
+            // Powers as products: the software rasterizer's pow() is an exp2 and a log2 for every pixel.
+            float s = max(dot(n, h), 0.0);
+            float s2 = s * s, s4 = s2 * s2, s8 = s4 * s4, s32 = s8 * s8 * s8 * s8;
+            float highlight = s32 * s8 * 0.15;
+            float r = 1.0 - clamp(dot(n, v), 0.0, 1.0);
+            float rim = r * r * r * uRim;
             vec3 col = base.rgb * (ambient + uLightColor * wrap) + uLightColor * highlight + mix(uAmbientSky, vec3(1.0), 0.6) * rim + uEmission;
             finalColor = vec4(mix(col, uFogColor, fogAmount(fragPosition)), base.a);
         }

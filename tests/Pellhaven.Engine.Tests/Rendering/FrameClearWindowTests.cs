@@ -177,6 +177,88 @@ public sealed class FrameClearWindowTests
         }
     }
 
+    public static TheoryData<string> InFrontOfTheSky => new() { "opaque", "see-through vertices", "glow in the opaque queue", "see-through colour in the opaque queue", "see-through in front of opaque" };
+
+    // The sky is filled in late, after opaque draws: whatever in the opaque queue blends or adds must still land on it.
+    [WindowTheory]
+    [MemberData(nameof(InFrontOfTheSky))]
+    public void OpaqueQueueDrawsLandOnTheSky(string what)
+    {
+        var rt = new Runtime(seed: 1);
+        rt.MakeCurrent();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(450, 800, "late sky test");
+        string path = Path.Combine(Path.GetTempPath(), "pellhaven-clear-tests", Guid.NewGuid().ToString("N") + ".png");
+        try
+        {
+            var settings = RenderSettings.Of(rt);
+            settings.LightDirection = new Vector3(0f, -0.3f, 1f); // the sun behind the camera
+            settings.FogEnabled = false;
+            var cam = new GameObject("World").AddComponent<Camera>(c => { c.FieldOfView = 60f; c.ClearFlags = CameraClearFlags.Skybox; c.BackgroundColor = Green; });
+            cam.Transform.Position = new Vector3(0f, 0f, -10f);
+            cam.Transform.LookAt(Vector3.Zero);
+            MeshRenderer Cube(Material m, float z, float alpha = 1f)
+            {
+                var mesh = Meshes.Cube();
+                if (alpha < 1f) mesh.Colors = Enumerable.Repeat(new Color(1f, 1f, 1f, alpha), mesh.VertexCount).ToArray();
+                var r = new GameObject("Cube").AddComponent<MeshRenderer>(x => { x.Mesh = mesh; x.SharedMaterial = m; });
+                r.Transform.Position = new Vector3(0f, 0f, z);
+                return r;
+            }
+            var sky = settings.SkyColor(Vector3.UnitZ);
+            Color Mix(Color a, Color b, float t) => new(a.R * t + b.R * (1 - t), a.G * t + b.G * (1 - t), a.B * t + b.B * (1 - t), 1f);
+            Color centre;
+            switch (what)
+            {
+                case "opaque":
+                    Cube(new Material(Red, ShaderKind.Unlit), 0f);
+                    centre = Red;
+                    break;
+                case "see-through vertices":
+                    Cube(new Material(Red, ShaderKind.Unlit), 0f, alpha: 0.5f);
+                    centre = Mix(Red, sky, 0.5f);
+                    break;
+                case "glow in the opaque queue":
+                    Cube(new Material(Red, ShaderKind.Glow) { RenderQueue = Material.GeometryQueue }, 0f);
+                    centre = new Color(MathF.Min(1f, sky.R + Red.R), MathF.Min(1f, sky.G + Red.G), MathF.Min(1f, sky.B + Red.B), 1f);
+                    break;
+                case "see-through colour in the opaque queue":
+                    Cube(new Material(Red.WithAlpha(0.5f), ShaderKind.Unlit) { RenderQueue = Material.GeometryQueue }, 0f);
+                    centre = Mix(Red, sky, 0.5f);
+                    break;
+                default:
+                    // Nearer first: an opaque cube above the centre draws before the see-through one
+                    // behind it, which must still land on the sky.
+                    Cube(new Material(Green, ShaderKind.Unlit), 0f).Transform.Position = new Vector3(0f, 2f, -5f);
+                    Cube(new Material(Red, ShaderKind.Unlit), 0f, alpha: 0.5f);
+                    centre = Mix(Red, sky, 0.5f);
+                    break;
+            }
+            var render = new RenderSystem(rt);
+            rt.SetService<IRenderSystem>(render);
+            var loop = new FrameLoop(rt);
+            for (int i = 0; i < 2; i++) loop.RunFrame(1 / 60f);
+            Assert.True(render.Screenshot(path));
+
+            var img = Raylib.LoadImage(path);
+            try
+            {
+                AssertNear(centre, Raylib.GetImageColor(img, img.Width / 2, img.Height / 2), $"{what}: centre");
+                var corner = Vector3.Normalize(cam.ViewportToWorldPoint(new Vector3(0.05f, 0.95f, 1f)) - cam.Transform.Position);
+                AssertNear(settings.SkyColor(corner), Raylib.GetImageColor(img, (int)(img.Width * 0.05f), (int)(img.Height * 0.05f)), $"{what}: the sky");
+            }
+            finally { Raylib.UnloadImage(img); }
+            rt.Quit();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+            Runtime.ClearCurrent();
+            if (File.Exists(path)) File.Delete(path);
+        }
+    }
+
     [Theory]
     [InlineData(0f, 0.2f, 1f, true)]     // ahead
     [InlineData(0f, 0.2f, -1f, false)]   // behind
