@@ -59,6 +59,9 @@ internal sealed unsafe class GpuDevice : IDisposable
         glow = LoadProgram(ShaderSources.GlowFragment, false);
         programs = new[] { lit, unlit, glow };
         sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        skyFill = Raylib.LoadShaderFromMemory(ShaderSources.SkyGridVertex, ShaderSources.SkyGridFragment);
+        if (Raylib.GetShaderLocationAttrib(skyFill, "vertexColor") != ColorAttrib)
+            Log.Error("Sky grid shader's colours are not where the grid puts them; the sky will draw wrongly.");
         skyRight = Raylib.GetShaderLocation(sky, "uRight");
         skyUp = Raylib.GetShaderLocation(sky, "uUp");
         skyForward = Raylib.GetShaderLocation(sky, "uForward");
@@ -150,15 +153,23 @@ internal sealed unsafe class GpuDevice : IDisposable
         Rlgl.DisableShader();
     }
 
-    // The sky's grid: rows close enough that the gradient's steep start at the horizon stays smooth.
-    private const int SkyRows = 96, SkyColumns = 16;
     // Where the sun's disc adds at least half a step of an 8-bit channel: sun^400 * 0.6 >= 0.5 / 255.
     private const float SunDiscCos = 0.9858f;
 
+    private readonly SkyGrid skyGrid = new();
+    private readonly Shader skyFill;
+    private uint skyVao, skyPositions, skyColors, skyElements;
+    private int skyVertexRoom, skyIndexRoom;
+    // What the uploaded grid was built for: it is built again only when one of these changes.
+    private (Vector3 F, Vector3 R, Vector3 U, Vector2 Tan, Vector3 Top, Vector3 Horizon, Vector3 Bottom, Vector3 Sun, Vector3 SunColor, int Pixels, float Z)? skyBuiltFor;
+
+    /// <summary>Triangles of the sky's grid as last drawn.</summary>
+    internal int SkyTriangles => skyGrid.TriangleCount;
+
     /// <summary>
     /// Fills the bound viewport with the sky as seen through the camera: the gradient and the sun's wide
-    /// glow as a vertex-coloured grid (as cheap to fill as a flat quad), then the sun's sharp disc
-    /// through the sky shader over the part of the view it can reach, if any.
+    /// glow as a vertex-coloured grid (<see cref="SkyGrid"/>, as cheap to fill as a flat quad), then the
+    /// sun's sharp disc through the sky shader over the part of the view it can reach, if any.
     /// </summary>
     /// <remarks>
     /// Depth-tested, it lies on the far plane and fills only where nothing has been drawn since depth
@@ -174,49 +185,36 @@ internal sealed unsafe class GpuDevice : IDisposable
         var forward = t.Forward;
         float tan = MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f);
         var tanv = new Vector2(tan * cam.Aspect, tan);
-        var top = ToVec3(settings.SkyTopColor);
-        var horizon = ToVec3(settings.SkyHorizonColor);
-        var bottom = ToVec3(settings.SkyBottomColor);
         var toSun = -settings.LightDirection;
         var sunColor = ToVec3(settings.LightColor);
         if (depthTested) Rlgl.EnableDepthTest(); else Rlgl.DisableDepthTest();
         float z = depthTested ? 1f : 0f;
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
-        // The grid is given in NDC: no camera matrices while it draws.
-        var projection = Rlgl.GetMatrixProjection();
-        var modelView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
 
-        const int Stride = SkyColumns + 1;
-        for (int row = 0; row <= SkyRows; row++)
-            for (int col = 0; col <= SkyColumns; col++)
-            {
-                float x = -1f + 2f * col / SkyColumns, y = -1f + 2f * row / SkyRows;
-                var d = Vector3.Normalize(forward + right * (x * tanv.X) + up * (y * tanv.Y));
-                var c = SkyGradient(d, top, horizon, bottom);
-                float sun = MathF.Max(Vector3.Dot(d, toSun), 0f);
-                c += sunColor * (MathF.Pow(sun, 12f) * 0.12f);
-                skyGrid[row * Stride + col] = new Color32(Channel(c.X), Channel(c.Y), Channel(c.Z), 255);
-            }
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Quads);
-        for (int row = 0; row < SkyRows; row++)
+        var top = ToVec3(settings.SkyTopColor);
+        var horizon = ToVec3(settings.SkyHorizonColor);
+        var bottom = ToVec3(settings.SkyBottomColor);
+        int pixels = (int)MathF.Ceiling(MathF.Max(ctx.ViewportWidth, ctx.ViewportHeight));
+        var view = (forward, right, up, tanv, top, horizon, bottom, toSun, sunColor, pixels, z);
+        if (skyBuiltFor != view || skyVao == 0)
         {
-            float y0 = -1f + 2f * row / SkyRows, y1 = -1f + 2f * (row + 1) / SkyRows;
-            for (int col = 0; col < SkyColumns; col++)
-            {
-                float x0 = -1f + 2f * col / SkyColumns, x1 = -1f + 2f * (col + 1) / SkyColumns;
-                int k = row * Stride + col;
-                SkyVertex(x0, y0, z, skyGrid[k]); SkyVertex(x1, y0, z, skyGrid[k + 1]);
-                SkyVertex(x1, y1, z, skyGrid[k + Stride + 1]); SkyVertex(x0, y1, z, skyGrid[k + Stride]);
-            }
+            skyGrid.Build(forward, right, up, tanv, top, horizon, bottom, toSun, sunColor, pixels, z);
+            skyBuiltFor = UploadSkyGrid() ? view : null;
         }
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(0);
+        if (skyBuiltFor != null)
+        {
+            // Opaque: nothing under it shows, so blending would only read the frame for nothing.
+            Rlgl.DisableColorBlend();
+            Rlgl.EnableShader(skyFill.Id);
+            if (Rlgl.EnableVertexArray(skyVao))
+            {
+                Rlgl.DrawVertexArrayElements(0, skyGrid.IndexCount, null);
+                Rlgl.DisableVertexArray();
+            }
+            Rlgl.DisableShader();
+            Rlgl.EnableColorBlend();
+        }
 
         if (SunDiscBox(forward, right, up, tanv, toSun) is var (bx0, by0, bx1, by1))
         {
@@ -235,26 +233,52 @@ internal sealed unsafe class GpuDevice : IDisposable
             Rlgl.Vertex3f(bx0, by0, z); Rlgl.Vertex3f(bx1, by0, z); Rlgl.Vertex3f(bx1, by1, z); Rlgl.Vertex3f(bx0, by1, z);
             Rlgl.End();
             Raylib.EndShaderMode();
-            Rlgl.SetBlendMode(BlendMode.Alpha);
         }
-
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(modelView);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         boundCull = -1;
-
-        static void SkyVertex(float x, float y, float z, Color32 c)
-        {
-            Rlgl.Color4ub(c.R, c.G, c.B, 255);
-            Rlgl.Vertex3f(x, y, z);
-        }
     }
 
-    private readonly Color32[] skyGrid = new Color32[(SkyRows + 1) * (SkyColumns + 1)];
+    // The grid into its buffers, made larger when it outgrows them.
+    private bool UploadSkyGrid()
+    {
+        int nv = skyGrid.VertexCount, ni = skyGrid.IndexCount;
+        if (skyVao == 0 || nv > skyVertexRoom || ni > skyIndexRoom)
+        {
+            ReleaseSkyGrid();
+            skyVertexRoom = Math.Max(nv, 2048);
+            skyIndexRoom = Math.Max(ni, 12288);
+            skyVao = Rlgl.LoadVertexArray();
+            if (skyVao == 0) return false;
+            Rlgl.EnableVertexArray(skyVao);
+            skyPositions = Rlgl.LoadVertexBuffer(null, skyVertexRoom * sizeof(Vector3), true);
+            Rlgl.SetVertexAttribute(PositionAttrib, 3, Rlgl.FLOAT, false, 0, 0);
+            Rlgl.EnableVertexAttribute(PositionAttrib);
+            skyColors = Rlgl.LoadVertexBuffer(null, skyVertexRoom * sizeof(Vector3), true);
+            Rlgl.SetVertexAttribute(ColorAttrib, 3, Rlgl.FLOAT, false, 0, 0);
+            Rlgl.EnableVertexAttribute(ColorAttrib);
+            skyElements = Rlgl.LoadVertexBufferElement(null, skyIndexRoom * sizeof(ushort), true);
+            Rlgl.DisableVertexArray();
+        }
+        fixed (Vector3* pp = skyGrid.Positions) Rlgl.UpdateVertexBuffer(skyPositions, pp, nv * sizeof(Vector3), 0);
+        fixed (Vector3* pc = skyGrid.Colors) Rlgl.UpdateVertexBuffer(skyColors, pc, nv * sizeof(Vector3), 0);
+        // The element buffer belongs to the vertex array: bound through it.
+        Rlgl.EnableVertexArray(skyVao);
+        fixed (ushort* pi = skyGrid.Indices) Rlgl.UpdateVertexBufferElements(skyElements, pi, ni * sizeof(ushort), 0);
+        Rlgl.DisableVertexArray();
+        return true;
+    }
 
-    /// <summary>The sky's gradient along a unit direction, as <see cref="RenderSettings.SkyColor"/>.</summary>
-    internal static Vector3 SkyGradient(Vector3 d, Vector3 top, Vector3 horizon, Vector3 bottom) =>
-        d.Y >= 0f ? Vector3.Lerp(horizon, top, MathF.Pow(d.Y, 0.55f)) : Vector3.Lerp(horizon, bottom, MathF.Pow(-d.Y, 0.45f));
+    private void ReleaseSkyGrid()
+    {
+        if (skyVao == 0) return;
+        Rlgl.UnloadVertexBuffer(skyPositions);
+        Rlgl.UnloadVertexBuffer(skyColors);
+        Rlgl.UnloadVertexBuffer(skyElements);
+        Rlgl.UnloadVertexArray(skyVao);
+        skyVao = 0;
+        skyBuiltFor = null;
+    }
 
     /// <summary>
     /// The part of the view (NDC) where the sun's disc shows, or null when it is out of view: the rim of
@@ -290,7 +314,6 @@ internal sealed unsafe class GpuDevice : IDisposable
         return x0 < x1 && y0 < y1 ? (x0, y0, x1, y1) : null;
     }
 
-    private static byte Channel(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     // ---- meshes ------------------------------------------------------------------
 
@@ -544,5 +567,7 @@ internal sealed unsafe class GpuDevice : IDisposable
         Raylib.UnloadShader(unlit.Shader);
         Raylib.UnloadShader(glow.Shader);
         Raylib.UnloadShader(sky);
+        ReleaseSkyGrid();
+        Raylib.UnloadShader(skyFill);
     }
 }

@@ -109,7 +109,31 @@ internal static class ShaderSources
         void main()
         {
             ndc = vertexPosition.xy;
-            gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);
+            gl_Position = vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The sky's gradient as the grid's vertex colours, already in NDC. Rows at the horizon are thin and
+    // steep: a pixel on a row's edge takes the colour inside its triangle, not carried on past the edge.
+    public const string SkyGridVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexColor;
+        centroid out vec3 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SkyGridFragment = """
+        #version 330
+        centroid in vec3 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(fragColor, 1.0);
         }
         """;
 
