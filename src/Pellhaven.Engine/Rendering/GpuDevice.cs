@@ -314,7 +314,6 @@ internal sealed unsafe class GpuDevice : IDisposable
         return x0 < x1 && y0 < y1 ? (x0, y0, x1, y1) : null;
     }
 
-
     // ---- meshes ------------------------------------------------------------------
 
     /// <summary>Draws one sub-mesh with a material; uploads the mesh first if it is new or changed.</summary>
