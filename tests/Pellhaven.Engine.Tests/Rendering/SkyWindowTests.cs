@@ -6,6 +6,7 @@ using Pellhaven.Engine.Tests.Window;
 using Raylib_cs;
 using Xunit;
 using Color = Pellhaven.Engine.Core.Color;
+using Material = Pellhaven.Engine.Rendering.Material;
 
 namespace Pellhaven.Engine.Tests.Rendering;
 
@@ -89,6 +90,57 @@ public sealed class SkyWindowTests
                 Assert.True(checkedPixels > 50_000);
                 // Rounding to 8 bits is half a step; the grid may add a fraction of one.
                 Assert.True(worst <= 1.25f, $"{view}: the sky is off by {worst:0.00} steps at {where}");
+            }
+            finally { Raylib.UnloadImage(img); }
+            rt.Quit();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+            Runtime.ClearCurrent();
+            if (File.Exists(path)) File.Delete(path);
+        }
+    }
+
+    // The sky is filled in after the stage: the sun's disc, drawn with it, must stay behind what stands in front.
+    [WindowFact]
+    public void SunDiscStaysBehindWhatStandsBeforeIt()
+    {
+        var rt = new Runtime(seed: 1);
+        rt.MakeCurrent();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(450, 800, "sun disc test");
+        string path = Path.Combine(Path.GetTempPath(), "pellhaven-sky-tests", Guid.NewGuid().ToString("N") + ".png");
+        try
+        {
+            var settings = RenderSettings.Of(rt);
+            settings.LightDirection = -Vector3.UnitZ; // the sun straight ahead, behind the cube
+            settings.FogEnabled = false;
+            var red = Color.FromHex("#E0302A");
+            var cam = new GameObject("World").AddComponent<Camera>(c => { c.FieldOfView = 60f; c.ClearFlags = CameraClearFlags.Skybox; });
+            cam.Transform.Position = new Vector3(0f, 0f, -10f);
+            cam.Transform.LookAt(Vector3.Zero);
+            new GameObject("Cube").AddComponent<MeshRenderer>(x => { x.Mesh = Meshes.Cube(); x.SharedMaterial = new Material(red, ShaderKind.Unlit); });
+            var render = new RenderSystem(rt);
+            rt.SetService<IRenderSystem>(render);
+            var loop = new FrameLoop(rt);
+            for (int i = 0; i < 2; i++) loop.RunFrame(1 / 60f);
+            Assert.True(render.Screenshot(path));
+
+            var img = Raylib.LoadImage(path);
+            try
+            {
+                var centre = Raylib.GetImageColor(img, img.Width / 2, img.Height / 2);
+                var want = red.ToColor32();
+                Assert.True(Math.Abs(centre.R - want.R) <= 3 && Math.Abs(centre.G - want.G) <= 3 && Math.Abs(centre.B - want.B) <= 3,
+                    $"the cube in front of the sun shows {centre.R},{centre.G},{centre.B}, not {want.R},{want.G},{want.B}");
+                // Beside the cube, within the disc, the sun still shines.
+                var s = rt.Screen;
+                var d = Vector3.Normalize(cam.ViewportToWorldPoint(new Vector3(0.5f, 0.56f, 1f)) - cam.Transform.Position);
+                var beside = Raylib.GetImageColor(img, img.Width / 2, (int)(s.ViewY + 0.44f * s.Height));
+                var sky = settings.SkyColor(d).ToColor32();
+                Assert.True(beside.R > sky.R + 40, $"the disc beside the cube shows {beside.R},{beside.G},{beside.B} over the sky's {sky.R},{sky.G},{sky.B}");
             }
             finally { Raylib.UnloadImage(img); }
             rt.Quit();
