@@ -23,7 +23,7 @@ internal sealed class SkyGrid
     private float minStep;
     private readonly List<float> sLines = new(), tLines = new();
     private readonly List<float> across = new();
-    private readonly List<bool> splitS = new(), splitT = new();
+    private readonly List<bool> splitS = new(), splitT = new(), flips = new();
 
     public Vector3[] Positions { get; private set; } = new Vector3[64];
     public Vector3[] Colors { get; private set; } = new Vector3[64];
@@ -71,9 +71,13 @@ internal sealed class SkyGrid
         across.Clear();
         for (int i = 0; i < AcrossSamples; i++) across.Add(-sReach + 2f * sReach * i / (AcrossSamples - 1));
         ChooseLines(tLines, -tReach, tReach, horizonAt, across, rows: true);
-        ChooseLines(sLines, -sReach, sReach, null, tLines, rows: false);
-        for (int pass = 0; pass < CellPasses && RefineCells(); pass++) { }
-        Emit(z);
+        // Columns from a few of the rows; the check of whole cells adds what they miss.
+        across.Clear();
+        for (int i = 0; i < AcrossSamples * 2; i++) across.Add(tLines[i * (tLines.Count - 1) / (AcrossSamples * 2 - 1)]);
+        ChooseLines(sLines, -sReach, sReach, null, across, rows: false);
+        // The last pass checks the lines it is given: its vertices and diagonals are the ones drawn.
+        for (int pass = 0; RefineCells(z, mayAdd: pass < CellPasses); pass++) { }
+        EmitTriangles();
     }
 
     private Vector3 At(float s, float t) => ColourAt(alongS * s + alongT * t);
@@ -120,11 +124,35 @@ internal sealed class SkyGrid
         return MathF.Max(e.X, MathF.Max(e.Y, e.Z)) > Tolerance;
     }
 
-    // Checks each cell inside (its centre and the middles of its two triangles); the gap across which a
-    // missing cell bends most is halved. Returns whether any line was added.
-    private bool RefineCells()
+    // Colours at the grid's vertices for the lines as they stand: Colors, Positions and counts.
+    private void FillVertices(float z)
     {
-        splitS.Clear(); splitT.Clear();
+        int cols = sLines.Count, rowsN = tLines.Count;
+        VertexCount = cols * rowsN;
+        if (Positions.Length < VertexCount)
+        {
+            int room = Math.Max(VertexCount, Positions.Length * 2);
+            Positions = new Vector3[room];
+            Colors = new Vector3[room];
+        }
+        for (int j = 0; j < rowsN; j++)
+            for (int i = 0; i < cols; i++)
+            {
+                var p = alongS * sLines[i] + alongT * tLines[j];
+                int k = j * cols + i;
+                Positions[k] = new Vector3(p, z);
+                Colors[k] = ColourAt(p);
+            }
+    }
+
+    // Checks each cell inside (its centre and the middles of its two triangles, drawn with the better
+    // diagonal, which is kept for the cell); the gap across which a missing cell bends most is halved.
+    // Returns whether any line was added (never when it may not add).
+    private bool RefineCells(float z, bool mayAdd)
+    {
+        FillVertices(z);
+        int cols = sLines.Count;
+        splitS.Clear(); splitT.Clear(); flips.Clear();
         for (int i = 0; i + 1 < sLines.Count; i++) splitS.Add(false);
         for (int j = 0; j + 1 < tLines.Count; j++) splitT.Add(false);
         bool any = false;
@@ -134,14 +162,21 @@ internal sealed class SkyGrid
             for (int i = 0; i + 1 < sLines.Count; i++)
             {
                 float s0 = sLines[i], s1 = sLines[i + 1];
-                if (!CellMisses(s0, s1, t0, t1, out float bendS, out float bendT)) continue;
+                int k00 = j * cols + i;
+                var c00 = Colors[k00]; var c10 = Colors[k00 + 1]; var c01 = Colors[k00 + cols]; var c11 = Colors[k00 + cols + 1];
+                bool misses = CellMisses(s0, s1, t0, t1, c00, c10, c01, c11, out bool flip);
+                flips.Add(flip);
+                if (!misses) continue;
+                float sm = (s0 + s1) * 0.5f, tm = (t0 + t1) * 0.5f;
+                float bendS = MathF.Max(Largest(At(sm, t0) - (c00 + c10) * 0.5f), Largest(At(sm, t1) - (c01 + c11) * 0.5f));
+                float bendT = MathF.Max(Largest(At(s0, tm) - (c00 + c01) * 0.5f), Largest(At(s1, tm) - (c10 + c11) * 0.5f));
                 bool canS = s1 - s0 > 2f * minStep, canT = t1 - t0 > 2f * minStep;
                 // A gap already at the finest is left as it is: halving the other only helps if it bends itself.
                 if (canS && (bendS > bendT || (!canT && bendS > Tolerance))) splitS[i] = any = true;
                 else if (canT) splitT[j] = any = true;
             }
         }
-        if (!any) return false;
+        if (!any || !mayAdd) return false;
         Split(sLines, splitS);
         Split(tLines, splitT);
         return true;
@@ -155,18 +190,15 @@ internal sealed class SkyGrid
 
     private static float Largest(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 
-    // Whether the cell, drawn with its better diagonal, misses the sky at its centre or its triangles'
-    // middles; with how much it bends along each direction (at the middles of its sides).
-    private bool CellMisses(float s0, float s1, float t0, float t1, out float bendS, out float bendT)
+    // Whether the cell, drawn with its better diagonal (`flip`: from 10 to 01), misses the sky at its
+    // centre or its triangles' middles.
+    private bool CellMisses(float s0, float s1, float t0, float t1, Vector3 c00, Vector3 c10, Vector3 c01, Vector3 c11, out bool flip)
     {
-        var c00 = At(s0, t0); var c10 = At(s1, t0); var c01 = At(s0, t1); var c11 = At(s1, t1);
-        float sm = (s0 + s1) * 0.5f, tm = (t0 + t1) * 0.5f;
-        var centre = At(sm, tm);
+        var centre = At((s0 + s1) * 0.5f, (t0 + t1) * 0.5f);
         float e1 = Largest(centre - (c00 + c11) * 0.5f), e2 = Largest(centre - (c10 + c01) * 0.5f);
-        bendS = MathF.Max(Largest(At(sm, t0) - (c00 + c10) * 0.5f), Largest(At(sm, t1) - (c01 + c11) * 0.5f));
-        bendT = MathF.Max(Largest(At(s0, tm) - (c00 + c01) * 0.5f), Largest(At(s1, tm) - (c10 + c11) * 0.5f));
+        flip = e2 < e1;
         if (MathF.Min(e1, e2) > Tolerance) return true;
-        if (e2 < e1)
+        if (flip)
             // Triangles (00, 10, 01) and (10, 11, 01).
             return Off(At((2f * s0 + s1) / 3f, (2f * t0 + t1) / 3f), (c00 + c10 + c01) / 3f)
                 || Off(At((s0 + 2f * s1) / 3f, (t0 + 2f * t1) / 3f), (c10 + c11 + c01) / 3f);
@@ -175,29 +207,18 @@ internal sealed class SkyGrid
             || Off(At((2f * s0 + s1) / 3f, (t0 + 2f * t1) / 3f), (c00 + c11 + c01) / 3f);
     }
 
-    private void Emit(float z)
+    // The triangles, two a cell, over the vertices and diagonals of the last check.
+    private void EmitTriangles()
     {
         int cols = sLines.Count, rowsN = tLines.Count;
-        VertexCount = cols * rowsN;
         IndexCount = (cols - 1) * (rowsN - 1) * 6;
-        if (Positions.Length < VertexCount) { Positions = new Vector3[VertexCount]; Colors = new Vector3[VertexCount]; }
-        if (Indices.Length < IndexCount) Indices = new ushort[IndexCount];
-        for (int j = 0; j < rowsN; j++)
-            for (int i = 0; i < cols; i++)
-            {
-                var p = alongS * sLines[i] + alongT * tLines[j];
-                int k = j * cols + i;
-                Positions[k] = new Vector3(p, z);
-                Colors[k] = ColourAt(p);
-            }
-        int at = 0;
+        if (Indices.Length < IndexCount) Indices = new ushort[Math.Max(IndexCount, Indices.Length * 2)];
+        int at = 0, cell = 0;
         for (int j = 0; j + 1 < rowsN; j++)
             for (int i = 0; i + 1 < cols; i++)
             {
                 int k00 = j * cols + i, k10 = k00 + 1, k01 = k00 + cols, k11 = k01 + 1;
-                // The diagonal that draws the cell's centre closer to the sky.
-                var centre = ColourAt(alongS * ((sLines[i] + sLines[i + 1]) * 0.5f) + alongT * ((tLines[j] + tLines[j + 1]) * 0.5f));
-                if (Largest(centre - (Colors[k10] + Colors[k01]) * 0.5f) < Largest(centre - (Colors[k00] + Colors[k11]) * 0.5f))
+                if (flips[cell++])
                 {
                     Tri(k00, k10, k01); Tri(k10, k11, k01);
                 }
