@@ -31,6 +31,7 @@ public static class Program
         ["stroke"] = DrawingBench.LongStroke,
         ["pixels"] = PixelBench.Run,
         ["pixcost"] = PixelCost.Run,
+        ["heldfight"] = HeldFight.Run,
     };
 
     public static int Main(string[] args)
