@@ -112,7 +112,10 @@ internal sealed unsafe class GpuDevice : IDisposable
         return p;
     }
 
-    /// <summary>The program for a shading under the camera being drawn, built on first use, given the camera's light and fog.</summary>
+    /// <summary>
+    /// The program for a shading under the camera being drawn, built on first use; bound, and given the
+    /// camera's light and fog the first time the camera draws with it.
+    /// </summary>
     private Program ProgramFor(ShaderKind kind, bool vertexColors)
     {
         int k = kind switch { ShaderKind.Unlit => 1, ShaderKind.Glow => 2, _ => 0 };
