@@ -31,7 +31,7 @@ public static class Program
         ["stroke"] = DrawingBench.LongStroke,
         ["pixels"] = PixelBench.Run,
         ["pixcost"] = PixelCost.Run,
-        ["sky"] = SkyBench.Run,
+        ["heldfight"] = HeldFight.Run,
     };
 
     public static int Main(string[] args)

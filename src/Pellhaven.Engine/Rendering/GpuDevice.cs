@@ -18,21 +18,28 @@ internal sealed unsafe class GpuDevice : IDisposable
     private sealed class Program
     {
         public Shader Shader;
-        public int Mvp, Model, Normal, Color, Emission, Intensity, CameraPos, ViewDir, Ortho, FogMode, FogColor, FogParams;
+        public int Mvp, Model, Normal, Color, Emission, Intensity, CameraPos, ViewDir, FogColor, FogParams;
         public int LightDir, LightColor, AmbientSky, AmbientGround, Rim;
+        // The camera whose light and fog it holds, and the material values it was last given.
+        public int Camera = -1;
+        public Vector4 LastColor = new(float.NaN);
+        public Vector3 LastEmission = new(float.NaN);
+        public float LastIntensity = float.NaN;
     }
 
     private sealed class GpuMesh
     {
         public uint Vao, Positions, Normals, Colors, Elements;
+        public bool HasColors;
         public GpuDevice? Owner;
         public int Version = -1;
         public int[] Offsets = Array.Empty<int>(), Counts = Array.Empty<int>();
         public bool Failed;
     }
 
-    private readonly Program lit, unlit, glow;
-    private readonly Program[] programs;
+    // Each surface shader built per fog mode, projection and vertex colours, when first drawn with.
+    private const int FogModes = 4;
+    private readonly Program?[] programs = new Program?[3 * FogModes * 2 * 2];
     private readonly Material lineDefault = new(ShaderKind.Unlit, "Line");
     private readonly Shader sky;
     private readonly int skyRight, skyUp, skyForward, skyTan, skySunDir, skySunColor;
@@ -44,6 +51,12 @@ internal sealed unsafe class GpuDevice : IDisposable
     private Matrix4x4 viewProjection;
     private int boundCull = -1;
 
+    // The camera being drawn: what its programs are built for and the light and fog they are given.
+    private int camera, fogMode;
+    private bool ortho;
+    private Vector3 cameraPos, viewDir, fogColor, fogParams, lightDir, lightColor, ambientSky, ambientGround;
+    private float rim;
+
     // Scratch for line ribbons.
     internal readonly List<Vector3> RibbonPositions = new();
     internal readonly List<Core.Color> RibbonColors = new();
@@ -54,10 +67,9 @@ internal sealed unsafe class GpuDevice : IDisposable
 
     public GpuDevice()
     {
-        lit = LoadProgram(ShaderSources.LitFragment, true);
-        unlit = LoadProgram(ShaderSources.UnlitFragment, false);
-        glow = LoadProgram(ShaderSources.GlowFragment, false);
-        programs = new[] { lit, unlit, glow };
+        // The perspective, unfogged lit shader first: its attribute locations are checked below.
+        var lit = ProgramFor(ShaderKind.Lit, vertexColors: true);
+        Rlgl.DisableShader();
         sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         skyFill = Raylib.LoadShaderFromMemory(ShaderSources.SkyGridVertex, ShaderSources.SkyGridFragment);
         if (Raylib.GetShaderLocationAttrib(skyFill, "vertexColor") != ColorAttrib)
@@ -74,9 +86,9 @@ internal sealed unsafe class GpuDevice : IDisposable
             Log.Error($"Lit shader attributes at {posLoc}/{nrmLoc}, expected {PositionAttrib}/{NormalAttrib}; meshes will draw wrongly.");
     }
 
-    private static Program LoadProgram(string fragment, bool isLit)
+    private static Program LoadProgram(ShaderKind kind, int fogMode, bool ortho, bool vertexColors)
     {
-        var s = Raylib.LoadShaderFromMemory(ShaderSources.MeshVertex, fragment);
+        var s = Raylib.LoadShaderFromMemory(ShaderSources.MeshVertex(vertexColors), ShaderSources.SurfaceFragment(kind, fogMode, ortho, vertexColors));
         var p = new Program
         {
             Shader = s,
@@ -88,13 +100,11 @@ internal sealed unsafe class GpuDevice : IDisposable
             Intensity = Raylib.GetShaderLocation(s, "uIntensity"),
             CameraPos = Raylib.GetShaderLocation(s, "uCameraPos"),
             ViewDir = Raylib.GetShaderLocation(s, "uViewDir"),
-            Ortho = Raylib.GetShaderLocation(s, "uOrtho"),
-            FogMode = Raylib.GetShaderLocation(s, "uFogMode"),
             FogColor = Raylib.GetShaderLocation(s, "uFogColor"),
             FogParams = Raylib.GetShaderLocation(s, "uFogParams"),
             LightDir = -1, LightColor = -1, AmbientSky = -1, AmbientGround = -1, Rim = -1,
         };
-        if (isLit)
+        if (kind == ShaderKind.Lit)
         {
             p.LightDir = Raylib.GetShaderLocation(s, "uLightDir");
             p.LightColor = Raylib.GetShaderLocation(s, "uLightColor");
@@ -105,18 +115,37 @@ internal sealed unsafe class GpuDevice : IDisposable
         return p;
     }
 
-    private Program ProgramFor(ShaderKind kind) => kind switch
+    /// <summary>
+    /// The program for a shading under the camera being drawn, built on first use; bound, and given the
+    /// camera's light and fog the first time the camera draws with it.
+    /// </summary>
+    private Program ProgramFor(ShaderKind kind, bool vertexColors)
     {
-        ShaderKind.Unlit => unlit,
-        ShaderKind.Glow => glow,
-        _ => lit,
-    };
+        int k = kind switch { ShaderKind.Unlit => 1, ShaderKind.Glow => 2, _ => 0 };
+        int slot = ((k * FogModes + fogMode) * 2 + (ortho ? 1 : 0)) * 2 + (vertexColors ? 1 : 0);
+        var p = programs[slot] ??= LoadProgram(kind, fogMode, ortho, vertexColors);
+        Rlgl.EnableShader(p.Shader.Id);
+        if (p.Camera != camera)
+        {
+            p.Camera = camera;
+            SetVec3(p.CameraPos, cameraPos);
+            SetVec3(p.ViewDir, viewDir);
+            SetVec3(p.FogColor, fogColor);
+            SetVec3(p.FogParams, fogParams);
+            SetVec3(p.LightDir, lightDir);
+            SetVec3(p.LightColor, lightColor);
+            SetVec3(p.AmbientSky, ambientSky);
+            SetVec3(p.AmbientGround, ambientGround);
+            SetFloat(p.Rim, rim);
+        }
+        return p;
+    }
 
     internal static Matrix4x4 ToGl(Matrix4x4 m) => Matrix4x4.Transpose(m);
 
     // ---- per camera --------------------------------------------------------------
 
-    /// <summary>Loads the camera's matrices into rlgl and its light and fog into every surface shader.</summary>
+    /// <summary>Loads the camera's matrices into rlgl and keeps its light and fog for the surface shaders it draws with.</summary>
     public void BeginCamera(RenderContext ctx, RenderSettings settings)
     {
         var projection = ctx.Projection * GlDepth;
@@ -126,31 +155,23 @@ internal sealed unsafe class GpuDevice : IDisposable
         boundCull = -1;
         Rlgl.SetMatrixProjection(ToGl(projection));
         Rlgl.SetMatrixModelView(ToGl(ctx.View));
-        var forward = ctx.Camera.Transform.Forward;
-        var lightColor = ToVec3(settings.LightColor) * settings.LightIntensity;
-        int fogMode = !settings.FogEnabled ? 0 : settings.FogMode switch
+        camera++;
+        ortho = ctx.IsOrthographic;
+        fogMode = !settings.FogEnabled ? 0 : settings.FogMode switch
         {
             FogMode.Linear => 1,
             FogMode.Exponential => 2,
             _ => 3,
         };
-        var fogParams = new Vector3(settings.FogStart, settings.FogEnd, settings.FogDensity);
-        foreach (var p in programs)
-        {
-            Rlgl.EnableShader(p.Shader.Id);
-            SetVec3(p.CameraPos, ctx.CameraPosition);
-            SetVec3(p.ViewDir, forward);
-            SetInt(p.Ortho, ctx.IsOrthographic ? 1 : 0);
-            SetInt(p.FogMode, fogMode);
-            SetVec3(p.FogColor, ToVec3(settings.FogColor));
-            SetVec3(p.FogParams, fogParams);
-            SetVec3(p.LightDir, settings.LightDirection);
-            SetVec3(p.LightColor, lightColor);
-            SetVec3(p.AmbientSky, ToVec3(settings.AmbientColor));
-            SetVec3(p.AmbientGround, ToVec3(settings.AmbientGroundColor));
-            SetFloat(p.Rim, settings.RimStrength);
-        }
-        Rlgl.DisableShader();
+        cameraPos = ctx.CameraPosition;
+        viewDir = ctx.Camera.Transform.Forward;
+        fogColor = ToVec3(settings.FogColor);
+        fogParams = new Vector3(settings.FogStart, settings.FogEnd, settings.FogDensity);
+        lightDir = settings.LightDirection;
+        lightColor = ToVec3(settings.LightColor) * settings.LightIntensity;
+        ambientSky = ToVec3(settings.AmbientColor);
+        ambientGround = ToVec3(settings.AmbientGroundColor);
+        rim = settings.RimStrength;
     }
 
     // Where the sun's disc adds at least half a step of an 8-bit channel: sun^400 * 0.6 >= 0.5 / 255.
@@ -321,8 +342,9 @@ internal sealed unsafe class GpuDevice : IDisposable
     {
         var g = Upload(mesh);
         if (g == null || subMesh >= g.Counts.Length || g.Counts[subMesh] == 0) return;
-        var p = ProgramFor(material.Shader);
-        ApplyBlend(material);
+        bool opaque = ApplyBlend(material) && material.Color.A >= 1f && mesh.ColorsOpaque;
+        // Where it covers what is behind outright, blending would give back its own colour: leave it out.
+        if (opaque) Rlgl.DisableColorBlend();
         // A mirroring transform flips the winding, so cull the other side.
         int cull = world.GetDeterminant() < 0f ? CullBack : CullFront;
         if (cull != boundCull)
@@ -331,7 +353,7 @@ internal sealed unsafe class GpuDevice : IDisposable
             Rlgl.SetCullFace(cull);
             boundCull = cull;
         }
-        Rlgl.EnableShader(p.Shader.Id);
+        var p = ProgramFor(material.Shader, g.HasColors);
         Rlgl.SetUniformMatrix(p.Mvp, ToGl(world * viewProjection));
         Rlgl.SetUniformMatrix(p.Model, ToGl(world));
         // Normals go through the inverse transpose; handed to GLSL transposed, that is the plain inverse.
@@ -344,34 +366,50 @@ internal sealed unsafe class GpuDevice : IDisposable
             Rlgl.DisableVertexArray();
         }
         Rlgl.DisableShader();
+        if (opaque) Rlgl.EnableColorBlend();
     }
 
-    private void SetMaterial(Program p, Material m)
+    // Material values are set only when they differ from what the program holds.
+    private static void SetMaterial(Program p, Material m)
     {
         var c = m.Color;
         var v4 = new Vector4(c.R, c.G, c.B, c.A);
-        Rlgl.SetUniform(p.Color, &v4, (int)ShaderUniformDataType.Vec4, 1);
-        SetVec3(p.Emission, ToVec3(m.GetColor(Material.EmissionProperty, Core.Color.Black)));
-        SetFloat(p.Intensity, m.GetFloat(Material.IntensityProperty, 1f));
+        if (v4 != p.LastColor)
+        {
+            p.LastColor = v4;
+            Rlgl.SetUniform(p.Color, &v4, (int)ShaderUniformDataType.Vec4, 1);
+        }
+        var emission = ToVec3(m.GetColor(Material.EmissionProperty, Core.Color.Black));
+        if (emission != p.LastEmission)
+        {
+            p.LastEmission = emission;
+            SetVec3(p.Emission, emission);
+        }
+        float intensity = m.GetFloat(Material.IntensityProperty, 1f);
+        if (intensity != p.LastIntensity)
+        {
+            p.LastIntensity = intensity;
+            SetFloat(p.Intensity, intensity);
+        }
     }
 
-    private static void ApplyBlend(Material m)
+    /// <summary>Sets blending and depth writes for a material; whether it is an opaque one.</summary>
+    private static bool ApplyBlend(Material m)
     {
         if (m.Shader == ShaderKind.Glow)
         {
             Rlgl.SetBlendMode(BlendMode.Additive);
             Rlgl.DisableDepthMask();
+            return false;
         }
-        else if (m.IsTransparent)
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        if (m.IsTransparent)
         {
-            Rlgl.SetBlendMode(BlendMode.Alpha);
             Rlgl.DisableDepthMask();
+            return false;
         }
-        else
-        {
-            Rlgl.SetBlendMode(BlendMode.Alpha);
-            Rlgl.EnableDepthMask();
-        }
+        Rlgl.EnableDepthMask();
+        return true;
     }
 
     private GpuMesh? Upload(Mesh mesh)
@@ -397,13 +435,22 @@ internal sealed unsafe class GpuDevice : IDisposable
         }
 
         var normals = mesh.Normals.Length == n ? mesh.Normals : Mesh.SmoothNormals(mesh);
-        var colors = new byte[n * 4];
+        // White vertex colours change nothing: such a mesh goes without, drawn by shaders that take none.
+        byte[]? colors = null;
         var src = mesh.Colors;
-        for (int i = 0; i < n; i++)
+        if (src != null)
         {
-            var c = src == null ? new Color32(255, 255, 255, 255) : src[i].ToColor32();
-            colors[i * 4] = c.R; colors[i * 4 + 1] = c.G; colors[i * 4 + 2] = c.B; colors[i * 4 + 3] = c.A;
+            colors = new byte[n * 4];
+            bool white = true;
+            for (int i = 0; i < n; i++)
+            {
+                var c = src[i].ToColor32();
+                colors[i * 4] = c.R; colors[i * 4 + 1] = c.G; colors[i * 4 + 2] = c.B; colors[i * 4 + 3] = c.A;
+                white &= c.R == 255 && c.G == 255 && c.B == 255 && c.A == 255;
+            }
+            if (white) colors = null;
         }
+        g.HasColors = colors != null;
         int total = 0;
         for (int s = 0; s < mesh.SubMeshCount; s++) total += mesh.GetTriangles(s).Length;
         var indices = new ushort[Math.Max(total, 1)];
@@ -429,10 +476,13 @@ internal sealed unsafe class GpuDevice : IDisposable
             g.Normals = Rlgl.LoadVertexBuffer(pn, n * sizeof(Vector3), false);
         Rlgl.SetVertexAttribute(NormalAttrib, 3, Rlgl.FLOAT, false, 0, 0);
         Rlgl.EnableVertexAttribute(NormalAttrib);
-        fixed (byte* pc = colors)
-            g.Colors = Rlgl.LoadVertexBuffer(pc, colors.Length, false);
-        Rlgl.SetVertexAttribute(ColorAttrib, 4, Rlgl.UNSIGNED_BYTE, true, 0, 0);
-        Rlgl.EnableVertexAttribute(ColorAttrib);
+        if (colors != null)
+        {
+            fixed (byte* pc = colors)
+                g.Colors = Rlgl.LoadVertexBuffer(pc, colors.Length, false);
+            Rlgl.SetVertexAttribute(ColorAttrib, 4, Rlgl.UNSIGNED_BYTE, true, 0, 0);
+            Rlgl.EnableVertexAttribute(ColorAttrib);
+        }
         fixed (ushort* pi = indices)
             g.Elements = Rlgl.LoadVertexBufferElement(pi, indices.Length * sizeof(ushort), false);
         Rlgl.DisableVertexArray();
@@ -470,7 +520,7 @@ internal sealed unsafe class GpuDevice : IDisposable
     {
         if (RibbonIndices.Count == 0) return;
         var kind = material?.Shader ?? ShaderKind.Unlit;
-        var p = kind == ShaderKind.Glow ? glow : unlit; // ribbons carry no normals to light
+        var p = ProgramFor(kind == ShaderKind.Glow ? ShaderKind.Glow : ShaderKind.Unlit, vertexColors: true); // ribbons carry no normals to light
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         boundCull = -1;
@@ -540,12 +590,6 @@ internal sealed unsafe class GpuDevice : IDisposable
         Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Float, 1);
     }
 
-    private static void SetInt(int loc, int v)
-    {
-        if (loc < 0) return;
-        Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Int, 1);
-    }
-
     private static Vector3 ToVec3(Core.Color c) => new(c.R, c.G, c.B);
 
     internal static RColor ToRaylib(Core.Color c)
@@ -562,9 +606,8 @@ internal sealed unsafe class GpuDevice : IDisposable
         resources.Clear();
         foreach (var (_, g) in uploads) Release(g);
         uploads.Clear();
-        Raylib.UnloadShader(lit.Shader);
-        Raylib.UnloadShader(unlit.Shader);
-        Raylib.UnloadShader(glow.Shader);
+        foreach (var p in programs)
+            if (p != null) Raylib.UnloadShader(p.Shader);
         Raylib.UnloadShader(sky);
         ReleaseSkyGrid();
         Raylib.UnloadShader(skyFill);

@@ -3,46 +3,59 @@ namespace Pellhaven.Engine.Rendering;
 /// <summary>GLSL 330 sources of the built-in shaders. Attribute and matrix names follow raylib's defaults.</summary>
 internal static class ShaderSources
 {
-    public const string MeshVertex = """
-        #version 330
+    /// <summary>The surface shaders' vertex stage; without vertex colours it passes none on.</summary>
+    public static string MeshVertex(bool vertexColors) => "#version 330\n" + (vertexColors ? "#define VERTEX_COLORS\n" : "") + MeshVertexBody;
+
+    private const string MeshVertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
+        #ifdef VERTEX_COLORS
+        in vec4 vertexColor;
         out vec4 fragColor;
+        #endif
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+        #ifdef VERTEX_COLORS
             fragColor = vertexColor;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
+    /// <summary>
+    /// A surface shader's fragment stage built for one camera and fog: the projection and fog mode
+    /// are constants, so no pixel branches on them; a mesh without vertex colours has white ones.
+    /// </summary>
+    public static string SurfaceFragment(ShaderKind kind, int fogMode, bool ortho, bool vertexColors) =>
+        "#version 330\n"
+        + (vertexColors ? "in vec4 fragColor;\n" : "const vec4 fragColor = vec4(1.0);\n")
+        + $"const int uFogMode = {fogMode};\nconst int uOrtho = {(ortho ? 1 : 0)};\n"
+        + Common + FogFunction
+        + kind switch { ShaderKind.Unlit => UnlitMain, ShaderKind.Glow => GlowMain, _ => LitMain };
+
     // Shared by every surface shader: camera placement and fog.
     private const string Common = """
-        #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
-        in vec4 fragColor;
         uniform vec4 uColor;
         uniform vec3 uEmission;
         uniform float uIntensity;
         uniform vec3 uCameraPos;
         uniform vec3 uViewDir;
-        uniform int uOrtho;
-        uniform int uFogMode;
         uniform vec3 uFogColor;
         uniform vec3 uFogParams;
         out vec4 finalColor;
 
-        """ + FogFunction;
+        """;
 
-    /// <summary>Fog by distance (or depth under an orthographic camera); needs the camera and fog uniforms declared.</summary>
+    /// <summary>Fog by distance (or depth under an orthographic camera); needs the camera and fog uniforms (or constants) declared.</summary>
     internal const string FogFunction = """
         float fogAmount(vec3 p)
         {
@@ -59,7 +72,7 @@ internal static class ShaderSources
 
     // Wrapped diffuse keeps the shadow side soft; hemisphere ambient lifts it with sky and ground
     // colours; a faint highlight and a rim give shapes a clean edge against the background.
-    public const string LitFragment = Common + """
+    private const string LitMain = """
         uniform vec3 uLightDir;
         uniform vec3 uLightColor;
         uniform vec3 uAmbientSky;
@@ -85,7 +98,7 @@ internal static class ShaderSources
         }
         """;
 
-    public const string UnlitFragment = Common + """
+    private const string UnlitMain = """
         void main()
         {
             vec4 base = uColor * fragColor;
@@ -94,7 +107,7 @@ internal static class ShaderSources
         """;
 
     // Added on top of what is behind, so fog fades it out rather than tinting it.
-    public const string GlowFragment = Common + """
+    private const string GlowMain = """
         void main()
         {
             vec4 base = uColor * fragColor;
