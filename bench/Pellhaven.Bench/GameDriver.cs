@@ -50,16 +50,16 @@ public static class GameDriver
         catch (UnauthorizedAccessException) { }
     }
 
-    public static HostOptions Options(string dir, bool headless, bool developer = false)
+    public static HostOptions Options(string dir, bool headless, bool developer = false, int seed = 5)
     {
         PellhavenGame.RegisterCommandLine();
-        var args = new List<string> { "--data-dir", dir, "--seed", "5" };
+        var args = new List<string> { "--data-dir", dir, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture) };
         if (headless) args.Add("--headless");
         if (developer) args.Add(DebugManager.DebugOption);
         return HostOptions.Parse(args);
     }
 
-    public static HeadlessHost Headless(string dir, bool developer = false) => new(Options(dir, headless: true, developer), new PellhavenGame());
+    public static HeadlessHost Headless(string dir, bool developer = false, int seed = 5) => new(Options(dir, headless: true, developer, seed), new PellhavenGame());
 
     /// <summary>
     /// The game in a window as the window benches time it: scripted input, a fixed frame time (the game

@@ -27,6 +27,7 @@ public static class Program
         ["crowd"] = CrowdBench.Run,
         ["steady5"] = CrowdBench.Steady,
         ["fightprint"] = FightPrint.Run,
+        ["poses"] = PoseBench.Run,
         ["allocs"] = AllocBench.Run,
         ["stroke"] = DrawingBench.LongStroke,
         ["pixels"] = PixelBench.Run,

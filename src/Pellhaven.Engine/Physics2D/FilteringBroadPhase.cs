@@ -51,6 +51,9 @@ internal sealed class FilteringBroadPhase : IBroadPhase
         Array.Fill(outsideNode, -1);
     }
 
+    /// <summary>Called when a search for new pairs has made all of its contacts.</summary>
+    public Action? PairsUpdated;
+
     public int ProxyCount => proxyCount;
 
     public int AddProxy(ref AABB aabb)
@@ -128,16 +131,19 @@ internal sealed class FilteringBroadPhase : IBroadPhase
             if (moveBuffer[i] >= 0) moved[moveBuffer[i]] = false;
         moveCount = 0;
         queryFixture = null;
-        if (pairCount == 0) return;
-        Array.Sort(pairs, 0, pairCount);
-        long last = -1;
-        for (int i = 0; i < pairCount; i++)
+        if (pairCount > 0)
         {
-            long p = pairs[i];
-            if (p == last) continue;
-            last = p;
-            callback((int)(uint)p, (int)(p >> 32));
+            Array.Sort(pairs, 0, pairCount);
+            long last = -1;
+            for (int i = 0; i < pairCount; i++)
+            {
+                long p = pairs[i];
+                if (p == last) continue;
+                last = p;
+                callback((int)(uint)p, (int)(p >> 32));
+            }
         }
+        PairsUpdated?.Invoke();
     }
 
     /// <summary>Puts a proxy in the outside tree or takes it out by its group now, its box there covering its main box.</summary>

@@ -716,6 +716,7 @@ public sealed partial class Physics2DWorld
             if (b == null || !b.Enabled) { rb.preStepVelocity = Vector2.Zero; continue; }
             rb.preStepVelocity = ToUnits(b.LinearVelocity);
             if (rb.movePending || rb.rotatePending) StartMove(rb, b, dt);
+            NoteStepStart(rb, b, stepStamp);
             if (b.BodyType != BodyType.Dynamic || !b.Awake) continue;
             // The engine knows gravity on or off; other scales are topped up as a force.
             if (rb.GravityScale != 1f && rb.GravityScale != 0f) b.ApplyForce(g * (rb.GravityScale * b.Mass));

@@ -38,7 +38,8 @@ public sealed partial class Physics2DWorld : IPhysicsSystem
 
     public Physics2DWorld()
     {
-        aether = new World(new FilteringBroadPhase(EnginePairs)) { Gravity = ToMetres(gravity) };
+        var broadPhase = new FilteringBroadPhase(EnginePairs) { PairsUpdated = OnPairsUpdated };
+        aether = new World(broadPhase) { Gravity = ToMetres(gravity) };
         iterations = new SolverIterations
         {
             VelocityIterations = nkast.Aether.Physics2D.Settings.VelocityIterations,
@@ -49,6 +50,7 @@ public sealed partial class Physics2DWorld : IPhysicsSystem
         };
         aether.ContactManager.ContactFilter = EnginePairs;
         aether.ContactManager.PreSolve = SkipTriggerContact;
+        aether.ContactManager.PostSolve = OnSolved;
         pointQuery = OnPointQuery;
         shapeQuery = OnShapeQuery;
         rayClosest = OnRayClosest;
@@ -162,8 +164,9 @@ public sealed partial class Physics2DWorld : IPhysicsSystem
         try
         {
             SyncTransforms();
+            stepStamp++;
             BeforeStep(dt);
-            aether.Step(dt, ref iterations);
+            StepWithImpactWatch(dt);
             AfterStep();
             CollectContacts();
         }

@@ -61,6 +61,10 @@ public sealed class Rigidbody2D : Component
     [NonCloned] internal bool hasBodyAncestor;
     [NonCloned] internal Transform? parentSeen;
     [NonCloned] internal Vector2 preStepVelocity;
+    // Where the library's body stood when the current step began (engine metres, radians).
+    [NonCloned] internal nkast.Aether.Physics2D.Common.Vector2 stepStartCenter;
+    [NonCloned] internal float stepStartAngle;
+    [NonCloned] internal int stepStamp;
     [NonCloned] internal float autoMass;
     [NonCloned] internal bool movePending, rotatePending;
     [NonCloned] internal Vector2 moveTarget;

@@ -18,6 +18,11 @@ internal sealed class ShapeSink
     // Beside each built shape: the spare fixture that carries it, or null for a new shape.
     private readonly List<AFixture?> reused = new();
     private List<AFixture>? fixtures, spares;
+    // A new fixture takes a copy of the shape it is made with, so the shapes handed over for new
+    // fixtures are drafts kept from build to build and written over, not new ones each time.
+    private readonly List<PolygonShape> polygonDrafts = new();
+    private readonly List<CircleShape> circleDrafts = new();
+    private int polygonsDrafted, circlesDrafted;
     private int from, count, index;
     private bool failed;
 
@@ -42,6 +47,7 @@ internal sealed class ShapeSink
         reused.Clear();
         fixtures = null;
         spares = from;
+        polygonsDrafted = circlesDrafted = 0;
     }
 
     /// <summary>Refits <paramref name="n"/> fixtures of the list from <paramref name="start"/> on.</summary>
@@ -74,9 +80,16 @@ internal sealed class ShapeSink
                 Keep(spare);
                 return;
             }
-            var verts = new Vertices(hull.Length);
-            for (int k = 0; k < hull.Length; k++) verts.Add(hull[k]);
-            built.Add(new PolygonShape(verts, density));
+            PolygonShape draft;
+            if (polygonsDrafted < polygonDrafts.Count) Write(draft = polygonDrafts[polygonsDrafted], hull, density);
+            else
+            {
+                var verts = new Vertices(hull.Length);
+                for (int k = 0; k < hull.Length; k++) verts.Add(hull[k]);
+                polygonDrafts.Add(draft = new PolygonShape(verts, density));
+            }
+            polygonsDrafted++;
+            built.Add(draft);
             reused.Add(null);
             return;
         }
@@ -118,7 +131,16 @@ internal sealed class ShapeSink
             var spare = TakeSpare(ShapeType.Circle);
             if (spare == null)
             {
-                built.Add(new CircleShape(radius, density) { Position = position });
+                if (circlesDrafted < circleDrafts.Count)
+                {
+                    circle = circleDrafts[circlesDrafted];
+                    circle.Radius = radius;
+                    circle.Position = position;
+                    circle.Density = density;
+                }
+                else circleDrafts.Add(circle = new CircleShape(radius, density) { Position = position });
+                circlesDrafted++;
+                built.Add(circle);
                 reused.Add(null);
                 return;
             }

@@ -117,10 +117,13 @@ public partial class CharacterScript
         return weaponOnly ? 1200f : 1900f;
     }
 
+    // A knock-back always pushes the same way: one context for every hit.
+    private static readonly ActionContext KnockbackPush = ActionContext.Hit(1, new Vector3(0f, 0f, -1f), 8f, 4f, true);
+
     /// <summary>Knocked back: the swing stops, the fighter cannot act for 0.5 s and slides backwards.</summary>
     public void Damage(bool _throwFlg, bool _explodeFlg, BOM _bom)
     {
-        charaController?.Start(CharacterAction.Knockback, ActionContext.Hit(1, new Vector3(0f, 0f, -1f), 8f, 4f, true));
+        charaController?.Start(CharacterAction.Knockback, KnockbackPush);
         StopTrails();
         SetSwordColliders(false);
         isKockback = true;

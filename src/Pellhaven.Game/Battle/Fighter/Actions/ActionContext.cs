@@ -27,8 +27,20 @@ public sealed class ActionContext
     /// <summary>The direction is in the character's own space rather than the world's.</summary>
     public bool Relative { get; init; }
 
-    public static ActionContext Attack(string side = ActionSides.None, int number = PickNumber) =>
-        new() { Side = side, Number = number };
+    // An attack whose number is left to the picker is the commonest start: one shared context per side.
+    private static readonly ActionContext pickedPlain = new() { Side = ActionSides.None };
+    private static readonly ActionContext pickedThrow = new() { Side = ActionSides.Throw };
+    private static readonly ActionContext pickedDual = new() { Side = ActionSides.Dual };
+
+    public static ActionContext Attack(string side = ActionSides.None, int number = PickNumber) => number != PickNumber
+        ? new() { Side = side, Number = number }
+        : side switch
+        {
+            ActionSides.None => pickedPlain,
+            ActionSides.Throw => pickedThrow,
+            ActionSides.Dual => pickedDual,
+            _ => new() { Side = side, Number = number },
+        };
 
     public static ActionContext Switch(string side, int leftWeapon, int rightWeapon) =>
         new() { Type = ActionSides.SwitchType, Side = side, LeftWeapon = leftWeapon, RightWeapon = rightWeapon };
