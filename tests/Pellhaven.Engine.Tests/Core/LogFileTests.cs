@@ -2,6 +2,12 @@ using Pellhaven.Engine.Core;
 
 namespace Pellhaven.Engine.Tests.Core;
 
+// The log is the whole process's: a test logging beside these (a fault's stack trace) would turn the
+// small file over once more and push the lines looked for out of both files.
+[CollectionDefinition("ProcessLog", DisableParallelization = true)]
+public sealed class ProcessLogCollection { }
+
+[Collection("ProcessLog")]
 public class LogFileTests
 {
     private static string TempDir() => Path.Combine(Path.GetTempPath(), "pellhaven-logfile-" + Guid.NewGuid().ToString("N"));
@@ -25,7 +31,6 @@ public class LogFileTests
             foreach (var p in new[] { path, path + ".1" })
                 Assert.InRange(new FileInfo(p).Length, 1, 4096);
             var current = File.ReadAllLines(path);
-            // The log is the whole process's: tests on other threads may write between these lines.
             Assert.EndsWith($"debug {tag} last", current.Last(l => l.Contains(tag, StringComparison.Ordinal)));
             Assert.Contains(File.ReadAllLines(path + ".1").Concat(current), l => l.EndsWith($"error {tag} 1999", StringComparison.Ordinal));
             // Lines from the start are gone: the bound drops the oldest.
