@@ -34,13 +34,13 @@ public sealed class FrameBreakdown
     public void Frame(Action body)
     {
         Array.Clear(current);
-        double cpu0 = ThreadCpuMs();
+        double cpu0 = CpuClock.ThreadMs();
         frame.Restart();
         body();
         var row = new double[current.Length + 2];
         current.CopyTo(row, 0);
         row[^2] = frame.Elapsed.TotalMilliseconds;
-        row[^1] = ThreadCpuMs() - cpu0;
+        row[^1] = CpuClock.ThreadMs() - cpu0;
         frames.Add(row);
     }
 
@@ -67,24 +67,6 @@ public sealed class FrameBreakdown
         foreach (var (name, col) in new[] { ("whole frame", 2), ("its thread's CPU", 1) })
             yield return string.Format(CultureInfo.InvariantCulture, "  {0,-16} {1,8:0.000} {2,8:0.000}", name,
                 all.Count == 0 ? 0 : all.Average(f => f[^col]), slow.Count == 0 ? 0 : slow.Average(f => f[^col]));
-    }
-
-    // CPU time of the calling thread: what is left of the wall time is waiting (for the GPU, or for
-    // Mesa's rasterizer threads under Xvfb).
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
-    private static extern int ClockGetTime(int clock, out TimeSpec ts);
-
-    private struct TimeSpec
-    {
-        public long Seconds;
-        public long Nanoseconds;
-    }
-
-    private static double ThreadCpuMs()
-    {
-        if (!OperatingSystem.IsLinux()) return 0;
-        const int ThreadCpuClock = 3;
-        return ClockGetTime(ThreadCpuClock, out var ts) == 0 ? ts.Seconds * 1e3 + ts.Nanoseconds / 1e6 : 0;
     }
 
     private sealed class TimedInput(IInputSystem inner, FrameBreakdown b) : IInputSystem

@@ -52,16 +52,16 @@ public static class HeldFight
                 for (int i = 0; i < 20; i++) Step();
                 var wall = new double[Frames];
                 var cpu = new double[Frames];
-                double all0 = ProcessCpuMs();
+                double all0 = CpuClock.ProcessMs();
                 for (int i = 0; i < Frames; i++)
                 {
-                    double c0 = ThreadCpuMs();
+                    double c0 = CpuClock.ThreadMs();
                     long t0 = Stopwatch.GetTimestamp();
                     Step();
                     wall[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-                    cpu[i] = ThreadCpuMs() - c0;
+                    cpu[i] = CpuClock.ThreadMs() - c0;
                 }
-                double all = (ProcessCpuMs() - all0) / Frames;
+                double all = (CpuClock.ProcessMs() - all0) / Frames;
                 figures.Add(new Figure($"heldfight: held at fight frame {at}, frame", wall));
                 figures.Add(new Figure($"heldfight: held at fight frame {at}, calling thread's CPU", cpu));
                 figures.Add(Figure.Note(string.Format(CultureInfo.InvariantCulture, "heldfight: held at fight frame {0}: CPU of all threads {1:0.000} ms a frame; sky grid {2}",
@@ -78,33 +78,10 @@ public static class HeldFight
         }
     }
 
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
-    private static extern int ClockGetTime(int clock, out TimeSpec ts);
-
-    private struct TimeSpec
-    {
-        public long Seconds;
-        public long Nanoseconds;
-    }
-
     // Looked up by name so that tools/bench-compare.sh can build older revisions with these sources.
     private static int? SkyTriangles(RenderSystem renderer)
     {
         var gpu = typeof(RenderSystem).GetField("gpu", BindingFlags.NonPublic | BindingFlags.Instance)?.GetValue(renderer);
         return gpu?.GetType().GetProperty("SkyTriangles", BindingFlags.NonPublic | BindingFlags.Instance)?.GetValue(gpu) as int?;
-    }
-
-    private static double ProcessCpuMs()
-    {
-        if (!OperatingSystem.IsLinux()) return 0;
-        const int ProcessCpuClock = 2;
-        return ClockGetTime(ProcessCpuClock, out var ts) == 0 ? ts.Seconds * 1e3 + ts.Nanoseconds / 1e6 : 0;
-    }
-
-    private static double ThreadCpuMs()
-    {
-        if (!OperatingSystem.IsLinux()) return 0;
-        const int ThreadCpuClock = 3;
-        return ClockGetTime(ThreadCpuClock, out var ts) == 0 ? ts.Seconds * 1e3 + ts.Nanoseconds / 1e6 : 0;
     }
 }

@@ -69,9 +69,9 @@ public static class PixelCost
                         {
                             leaveOut.SetValue(host.Renderer, on);
                             for (int i = 0; i < 3; i++) Step();
-                            double c0 = Cpu();
+                            double c0 = CpuClock.ProcessMs();
                             (on ? with : without).AddRange(Time(Block));
-                            (on ? cpuWith : cpuWithout).Add((Cpu() - c0) / Block);
+                            (on ? cpuWith : cpuWithout).Add((CpuClock.ProcessMs() - c0) / Block);
                         }
                     }
                     leaveOut.SetValue(host.Renderer, true);
@@ -90,14 +90,14 @@ public static class PixelCost
                     {
                         r.Enabled = false;
                         for (int i = 0; i < 3; i++) Step();
-                        double c0 = Cpu();
+                        double c0 = CpuClock.ProcessMs();
                         Time(Block);
-                        off.Add((Cpu() - c0) / Block);
+                        off.Add((CpuClock.ProcessMs() - c0) / Block);
                         r.Enabled = true;
                         for (int i = 0; i < 3; i++) Step();
-                        c0 = Cpu();
+                        c0 = CpuClock.ProcessMs();
                         Time(Block);
-                        on.Add((Cpu() - c0) / Block);
+                        on.Add((CpuClock.ProcessMs() - c0) / Block);
                     }
                     costs.Add((Median(on.ToArray()) - Median(off.ToArray()), Describe(r)));
                 }
@@ -126,12 +126,6 @@ public static class PixelCost
             GameDriver.DeleteDir(dir);
         }
     }
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
-    private static extern int ClockGetTime(int clock, out TimeSpec ts);
-    private struct TimeSpec { public long Seconds; public long Nanoseconds; }
-    // CPU time of the whole process (every thread, Mesa's rasterizer threads among them).
-    private static double Cpu() => ClockGetTime(2, out var ts) == 0 ? ts.Seconds * 1e3 + ts.Nanoseconds / 1e6 : 0;
 
     private static double Median(double[] t) => new Figure("", t).Median;
 
