@@ -1,9 +1,7 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
-using Pellhaven.Engine.Hosting;
 using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Tests.Window;
-using Raylib_cs;
 using Xunit;
 using Color = Pellhaven.Engine.Core.Color;
 using Material = Pellhaven.Engine.Rendering.Material;
@@ -32,125 +30,78 @@ public sealed class SkyWindowTests
     [MemberData(nameof(Views))]
     public void SkyMatchesTheExactSkyAtEveryPixel(string view, float yaw, float pitch, float roll, float fov, float sunYaw, float sunHeight)
     {
-        var rt = new Runtime(seed: 1);
-        rt.MakeCurrent();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(450, 800, "sky grid test");
-        string path = Path.Combine(Path.GetTempPath(), "pellhaven-sky-tests", Guid.NewGuid().ToString("N") + ".png");
-        try
+        using var window = new TestWindow("sky grid test");
+        var rt = window.Rt;
+        const float Deg = MathF.PI / 180f;
+        var settings = RenderSettings.Of(rt);
+        settings.SkyTopColor = new Color(0.3f, 0.5f, 0.95f, 1f);
+        settings.SkyHorizonColor = new Color(0.88f, 0.9f, 0.97f, 1f);
+        settings.SkyBottomColor = new Color(0.5f, 0.45f, 0.4f, 1f);
+        var toSun = new Vector3(MathF.Sin(sunYaw * Deg) * MathF.Cos(sunHeight * Deg), MathF.Sin(sunHeight * Deg), MathF.Cos(sunYaw * Deg) * MathF.Cos(sunHeight * Deg));
+        settings.LightDirection = -toSun;
+        var cam = new GameObject("World").AddComponent<Camera>(c => { c.FieldOfView = fov; c.ClearFlags = CameraClearFlags.Skybox; });
+        cam.Transform.Position = Vector3.Zero;
+        cam.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(yaw * Deg, -pitch * Deg, roll * Deg);
+        var img = window.Shot(frames: 2);
+        var s = rt.Screen;
+        var light = settings.LightColor;
+        // The exact sky through a point of the window, in 8-bit steps.
+        Vector3 Exact(float px, float py)
         {
-            const float Deg = MathF.PI / 180f;
-            var settings = RenderSettings.Of(rt);
-            settings.SkyTopColor = new Color(0.3f, 0.5f, 0.95f, 1f);
-            settings.SkyHorizonColor = new Color(0.88f, 0.9f, 0.97f, 1f);
-            settings.SkyBottomColor = new Color(0.5f, 0.45f, 0.4f, 1f);
-            var toSun = new Vector3(MathF.Sin(sunYaw * Deg) * MathF.Cos(sunHeight * Deg), MathF.Sin(sunHeight * Deg), MathF.Cos(sunYaw * Deg) * MathF.Cos(sunHeight * Deg));
-            settings.LightDirection = -toSun;
-            var cam = new GameObject("World").AddComponent<Camera>(c => { c.FieldOfView = fov; c.ClearFlags = CameraClearFlags.Skybox; });
-            cam.Transform.Position = Vector3.Zero;
-            cam.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(yaw * Deg, -pitch * Deg, roll * Deg);
-            var render = new RenderSystem(rt);
-            rt.SetService<IRenderSystem>(render);
-            var loop = new FrameLoop(rt);
-            for (int i = 0; i < 2; i++) loop.RunFrame(1 / 60f);
-            Assert.True(render.Screenshot(path));
-
-            var img = Raylib.LoadImage(path);
-            try
+            var d = Vector3.Normalize(cam.ViewportToWorldPoint(new Vector3((px - s.ViewX) / s.Width, 1f - (py - s.ViewY) / s.Height, 1f)) - cam.Transform.Position);
+            var c = settings.SkyColor(d);
+            float sun = MathF.Max(Vector3.Dot(d, toSun), 0f);
+            float glow = MathF.Pow(sun, 400f) * 0.6f + MathF.Pow(sun, 12f) * 0.12f;
+            return Vector3.Clamp(new Vector3(c.R + light.R * glow, c.G + light.G * glow, c.B + light.B * glow), Vector3.Zero, Vector3.One) * 255f;
+        }
+        int checkedPixels = 0;
+        float worst = 0f;
+        string where = "";
+        for (int py = (int)s.ViewY + 1; py < (int)(s.ViewY + s.Height) - 1; py += 2)
+            for (int px = (int)s.ViewX + 1; px < (int)(s.ViewX + s.Width) - 1; px += 2)
             {
-                var s = rt.Screen;
-                var light = settings.LightColor;
-                // The exact sky through a point of the window, in 8-bit steps.
-                Vector3 Exact(float px, float py)
-                {
-                    var d = Vector3.Normalize(cam.ViewportToWorldPoint(new Vector3((px - s.ViewX) / s.Width, 1f - (py - s.ViewY) / s.Height, 1f)) - cam.Transform.Position);
-                    var c = settings.SkyColor(d);
-                    float sun = MathF.Max(Vector3.Dot(d, toSun), 0f);
-                    float glow = MathF.Pow(sun, 400f) * 0.6f + MathF.Pow(sun, 12f) * 0.12f;
-                    return Vector3.Clamp(new Vector3(c.R + light.R * glow, c.G + light.G * glow, c.B + light.B * glow), Vector3.Zero, Vector3.One) * 255f;
-                }
-                int checkedPixels = 0;
-                float worst = 0f;
-                string where = "";
-                for (int py = (int)s.ViewY + 1; py < (int)(s.ViewY + s.Height) - 1; py += 2)
-                    for (int px = (int)s.ViewX + 1; px < (int)(s.ViewX + s.Width) - 1; px += 2)
-                    {
-                        float cx = px + 0.5f, cy = py + 0.5f;
-                        var exact = Exact(cx, cy);
-                        // Where the sky bends within a pixel (the horizon, the disc's rim) a pixel shows its average.
-                        float bend = 0f;
-                        foreach (var (dx, dy) in new[] { (-1f, 0f), (1f, 0f), (0f, -1f), (0f, 1f) })
-                            bend = MathF.Max(bend, Largest(Exact(cx + dx, cy + dy) - exact));
-                        var got = Raylib.GetImageColor(img, px, py);
-                        float off = Largest(new Vector3(got.R, got.G, got.B) - exact) - bend;
-                        checkedPixels++;
-                        if (off > worst) { worst = off; where = $"({px}, {py}): drawn {got.R},{got.G},{got.B}, exact {exact.X:0.0},{exact.Y:0.0},{exact.Z:0.0}"; }
-                    }
-                Assert.True(checkedPixels > 50_000);
-                // Rounding to 8 bits is half a step; the grid may add a fraction of one.
-                Assert.True(worst <= 1.25f, $"{view}: the sky is off by {worst:0.00} steps at {where}");
+                float cx = px + 0.5f, cy = py + 0.5f;
+                var exact = Exact(cx, cy);
+                // Where the sky bends within a pixel (the horizon, the disc's rim) a pixel shows its average.
+                float bend = 0f;
+                foreach (var (dx, dy) in new[] { (-1f, 0f), (1f, 0f), (0f, -1f), (0f, 1f) })
+                    bend = MathF.Max(bend, Largest(Exact(cx + dx, cy + dy) - exact));
+                var got = img[px, py];
+                float off = Largest(new Vector3(got.R, got.G, got.B) - exact) - bend;
+                checkedPixels++;
+                if (off > worst) { worst = off; where = $"({px}, {py}): drawn {got.R},{got.G},{got.B}, exact {exact.X:0.0},{exact.Y:0.0},{exact.Z:0.0}"; }
             }
-            finally { Raylib.UnloadImage(img); }
-            rt.Quit();
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-            Runtime.ClearCurrent();
-            if (File.Exists(path)) File.Delete(path);
-        }
+        Assert.True(checkedPixels > 50_000);
+        // Rounding to 8 bits is half a step; the grid may add a fraction of one.
+        Assert.True(worst <= 1.25f, $"{view}: the sky is off by {worst:0.00} steps at {where}");
     }
 
     // The sky is filled in after the stage: the sun's disc, drawn with it, must stay behind what stands in front.
     [WindowFact]
     public void SunDiscStaysBehindWhatStandsBeforeIt()
     {
-        var rt = new Runtime(seed: 1);
-        rt.MakeCurrent();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(450, 800, "sun disc test");
-        string path = Path.Combine(Path.GetTempPath(), "pellhaven-sky-tests", Guid.NewGuid().ToString("N") + ".png");
-        try
-        {
-            var settings = RenderSettings.Of(rt);
-            settings.LightDirection = -Vector3.UnitZ; // the sun straight ahead, behind the cube
-            settings.FogEnabled = false;
-            var red = Color.FromHex("#E0302A");
-            var cam = new GameObject("World").AddComponent<Camera>(c => { c.FieldOfView = 60f; c.ClearFlags = CameraClearFlags.Skybox; });
-            cam.Transform.Position = new Vector3(0f, 0f, -10f);
-            cam.Transform.LookAt(Vector3.Zero);
-            new GameObject("Cube").AddComponent<MeshRenderer>(x => { x.Mesh = Meshes.Cube(); x.SharedMaterial = new Material(red, ShaderKind.Unlit); });
-            var render = new RenderSystem(rt);
-            rt.SetService<IRenderSystem>(render);
-            var loop = new FrameLoop(rt);
-            for (int i = 0; i < 2; i++) loop.RunFrame(1 / 60f);
-            Assert.True(render.Screenshot(path));
+        using var window = new TestWindow("sun disc test");
+        var rt = window.Rt;
+        var settings = RenderSettings.Of(rt);
+        settings.LightDirection = -Vector3.UnitZ; // the sun straight ahead, behind the cube
+        settings.FogEnabled = false;
+        var red = Color.FromHex("#E0302A");
+        var cam = new GameObject("World").AddComponent<Camera>(c => { c.FieldOfView = 60f; c.ClearFlags = CameraClearFlags.Skybox; });
+        cam.Transform.Position = new Vector3(0f, 0f, -10f);
+        cam.Transform.LookAt(Vector3.Zero);
+        new GameObject("Cube").AddComponent<MeshRenderer>(x => { x.Mesh = Meshes.Cube(); x.SharedMaterial = new Material(red, ShaderKind.Unlit); });
+        var img = window.Shot(frames: 2);
 
-            var img = Raylib.LoadImage(path);
-            try
-            {
-                var centre = Raylib.GetImageColor(img, img.Width / 2, img.Height / 2);
-                var want = red.ToColor32();
-                Assert.True(Math.Abs(centre.R - want.R) <= 3 && Math.Abs(centre.G - want.G) <= 3 && Math.Abs(centre.B - want.B) <= 3,
-                    $"the cube in front of the sun shows {centre.R},{centre.G},{centre.B}, not {want.R},{want.G},{want.B}");
-                // Beside the cube, within the disc, the sun still shines.
-                var s = rt.Screen;
-                var d = Vector3.Normalize(cam.ViewportToWorldPoint(new Vector3(0.5f, 0.56f, 1f)) - cam.Transform.Position);
-                var beside = Raylib.GetImageColor(img, img.Width / 2, (int)(s.ViewY + 0.44f * s.Height));
-                var sky = settings.SkyColor(d).ToColor32();
-                Assert.True(beside.R > sky.R + 40, $"the disc beside the cube shows {beside.R},{beside.G},{beside.B} over the sky's {sky.R},{sky.G},{sky.B}");
-            }
-            finally { Raylib.UnloadImage(img); }
-            rt.Quit();
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-            Runtime.ClearCurrent();
-            if (File.Exists(path)) File.Delete(path);
-        }
+        var centre = img[img.Width / 2, img.Height / 2];
+        var want = red.ToColor32();
+        Assert.True(Math.Abs(centre.R - want.R) <= 3 && Math.Abs(centre.G - want.G) <= 3 && Math.Abs(centre.B - want.B) <= 3,
+            $"the cube in front of the sun shows {centre.R},{centre.G},{centre.B}, not {want.R},{want.G},{want.B}");
+        // Beside the cube, within the disc, the sun still shines.
+        var s = rt.Screen;
+        var d = Vector3.Normalize(cam.ViewportToWorldPoint(new Vector3(0.5f, 0.56f, 1f)) - cam.Transform.Position);
+        var beside = img[img.Width / 2, (int)(s.ViewY + 0.44f * s.Height)];
+        var sky = settings.SkyColor(d).ToColor32();
+        Assert.True(beside.R > sky.R + 40, $"the disc beside the cube shows {beside.R},{beside.G},{beside.B} over the sky's {sky.R},{sky.G},{sky.B}");
     }
 
     private static float Largest(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));

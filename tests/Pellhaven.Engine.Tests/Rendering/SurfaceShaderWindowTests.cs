@@ -1,8 +1,7 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
-using Pellhaven.Engine.Hosting;
 using Pellhaven.Engine.Rendering;
-using Raylib_cs;
+using Pellhaven.Engine.Tests.Window;
 using Color = Pellhaven.Engine.Core.Color;
 using Material = Pellhaven.Engine.Rendering.Material;
 using Mesh = Pellhaven.Engine.Rendering.Mesh;
@@ -39,89 +38,67 @@ public sealed class SurfaceShaderWindowTests
     [WindowFact]
     public void Meshes_keep_their_colours_blending_and_fog_across_fog_modes_and_projections()
     {
-        var rt = new Runtime(seed: 1);
-        rt.MakeCurrent();
-        string dir = Path.Combine(Path.GetTempPath(), "pellhaven-surface-" + Guid.NewGuid().ToString("N"));
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(300, 300, "surface shader test");
-        try
+        using var window = new TestWindow("surface shader test", 300, 300);
+        var rt = window.Rt;
+        var cam = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>(c =>
         {
-            var cam = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>(c =>
-            {
-                c.ClearFlags = CameraClearFlags.SolidColor;
-                c.BackgroundColor = Color.Black;
-                c.FieldOfView = 40f;
-                c.OrthographicSize = 2.2f;
-            });
-            cam.Transform.Position = new Vector3(0f, 0f, -6f);
+            c.ClearFlags = CameraClearFlags.SolidColor;
+            c.BackgroundColor = Color.Black;
+            c.FieldOfView = 40f;
+            c.OrthographicSize = 2.2f;
+        });
+        cam.Transform.Position = new Vector3(0f, 0f, -6f);
 
-            var red = new Color(1f, 0f, 0f);
-            var coloured = Paint(Meshes.Cube(), red);
-            var whitePainted = Paint(Meshes.Cube(), Color.White);
-            var topLeft = Place("vertex colours", new Vector3(-0.8f, 0.8f, 0f), coloured, new Material(Color.White, ShaderKind.Unlit));
-            var topRight = Place("no vertex colours", new Vector3(0.8f, 0.8f, 0f), Meshes.Cube(), new Material(new Color(0f, 1f, 0f), ShaderKind.Unlit));
-            var bottomLeft = Place("white vertex colours", new Vector3(-0.8f, -0.8f, 0f), whitePainted, new Material(new Color(0f, 0f, 1f), ShaderKind.Unlit));
-            var bottomRight = Place("lit, vertex colours", new Vector3(0.8f, -0.8f, 0f), Paint(Meshes.Cube(), red), new Material(Color.White));
-            // Half see-through white in front of the green box: drawn after every opaque mesh.
-            Place("see-through", new Vector3(0.8f, 0.8f, -1f), Meshes.Quad(0.6f), new Material(new Color(1f, 1f, 1f, 0.5f), ShaderKind.Unlit));
+        var red = new Color(1f, 0f, 0f);
+        var coloured = Paint(Meshes.Cube(), red);
+        var whitePainted = Paint(Meshes.Cube(), Color.White);
+        var topLeft = Place("vertex colours", new Vector3(-0.8f, 0.8f, 0f), coloured, new Material(Color.White, ShaderKind.Unlit));
+        var topRight = Place("no vertex colours", new Vector3(0.8f, 0.8f, 0f), Meshes.Cube(), new Material(new Color(0f, 1f, 0f), ShaderKind.Unlit));
+        var bottomLeft = Place("white vertex colours", new Vector3(-0.8f, -0.8f, 0f), whitePainted, new Material(new Color(0f, 0f, 1f), ShaderKind.Unlit));
+        var bottomRight = Place("lit, vertex colours", new Vector3(0.8f, -0.8f, 0f), Paint(Meshes.Cube(), red), new Material(Color.White));
+        // Half see-through white in front of the green box: drawn after every opaque mesh.
+        Place("see-through", new Vector3(0.8f, 0.8f, -1f), Meshes.Quad(0.6f), new Material(new Color(1f, 1f, 1f, 0.5f), ShaderKind.Unlit));
 
-            var settings = RenderSettings.Of(rt);
-            settings.FogColor = FogColor;
-            var render = new RenderSystem(rt);
-            rt.SetService<IRenderSystem>(render);
-            for (int frame = 0; frame < Frames.Length; frame++)
+        var settings = RenderSettings.Of(rt);
+        settings.FogColor = FogColor;
+        for (int frame = 0; frame < Frames.Length; frame++)
+        {
+            var (name, ortho, fog, start, end, amount) = Frames[frame];
+            cam.Orthographic = ortho;
+            settings.FogEnabled = fog != null;
+            settings.FogMode = fog ?? FogMode.Linear;
+            settings.FogStart = start;
+            settings.FogEnd = end;
+            settings.FogDensity = 10f;
+            var img = window.Shot();
+            var ctx = new RenderContext(cam);
+            Raylib_cs.Color At(GameObject go)
             {
-                var (name, ortho, fog, start, end, amount) = Frames[frame];
-                cam.Orthographic = ortho;
-                settings.FogEnabled = fog != null;
-                settings.FogMode = fog ?? FogMode.Linear;
-                settings.FogStart = start;
-                settings.FogEnd = end;
-                settings.FogDensity = 10f;
-                string shot = Path.Combine(dir, $"f{frame}.png");
-                Assert.True(render.Screenshot(shot));
-                var img = Raylib.LoadImage(shot);
-                try
-                {
-                    var ctx = new RenderContext(cam);
-                    Raylib_cs.Color At(GameObject go)
-                    {
-                        var p = ctx.WorldToWindow(go.Transform.Position);
-                        return Raylib.GetImageColor(img, (int)p.X, (int)p.Y);
-                    }
-                    var tl = At(topLeft);
-                    var tr = At(topRight);
-                    var bl = At(bottomLeft);
-                    var br = At(bottomRight);
-                    if (amount == 0.5f)
-                    {
-                        Near(tl, Color.Lerp(red, FogColor, amount), $"{name}: the vertex-coloured box");
-                        Near(bl, Color.Lerp(new Color(0f, 0f, 1f), FogColor, amount), $"{name}: the white-painted blue box");
-                    }
-                    else if (fog == null)
-                    {
-                        Near(tl, 255, 0, 0, $"{name}: the vertex-coloured box");
-                        Near(tr, 128, 255, 128, $"{name}: the green box behind half see-through white");
-                        Near(bl, 0, 0, 255, $"{name}: the white-painted blue box");
-                        Assert.True(br.R > 2 * br.G + 20 && br.R > 2 * br.B + 20, $"{name}: the lit vertex-coloured box shows {br}, not red");
-                    }
-                    else
-                    {
-                        var f = FogColor.ToColor32();
-                        foreach (var (c, what) in new[] { (tl, "vertex-coloured"), (tr, "green, behind see-through"), (bl, "white-painted"), (br, "lit") })
-                            Near(c, f.R, f.G, f.B, $"{name}: the {what} box in full fog");
-                    }
-                }
-                finally { Raylib.UnloadImage(img); }
+                var p = ctx.WorldToWindow(go.Transform.Position);
+                return img[(int)p.X, (int)p.Y];
             }
-            rt.Quit();
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-            Runtime.ClearCurrent();
-            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+            var tl = At(topLeft);
+            var tr = At(topRight);
+            var bl = At(bottomLeft);
+            var br = At(bottomRight);
+            if (amount == 0.5f)
+            {
+                Near(tl, Color.Lerp(red, FogColor, amount), $"{name}: the vertex-coloured box");
+                Near(bl, Color.Lerp(new Color(0f, 0f, 1f), FogColor, amount), $"{name}: the white-painted blue box");
+            }
+            else if (fog == null)
+            {
+                Near(tl, 255, 0, 0, $"{name}: the vertex-coloured box");
+                Near(tr, 128, 255, 128, $"{name}: the green box behind half see-through white");
+                Near(bl, 0, 0, 255, $"{name}: the white-painted blue box");
+                Assert.True(br.R > 2 * br.G + 20 && br.R > 2 * br.B + 20, $"{name}: the lit vertex-coloured box shows {br}, not red");
+            }
+            else
+            {
+                var f = FogColor.ToColor32();
+                foreach (var (c, what) in new[] { (tl, "vertex-coloured"), (tr, "green, behind see-through"), (bl, "white-painted"), (br, "lit") })
+                    Near(c, f.R, f.G, f.B, $"{name}: the {what} box in full fog");
+            }
         }
     }
 

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Pellhaven.Engine.Core;
-using Pellhaven.Engine.Hosting;
 using Pellhaven.Engine.Rendering;
 using Pellhaven.Engine.Rendering.UI;
-using Raylib_cs;
+using Pellhaven.Engine.Tests.Window;
 using Color = Pellhaven.Engine.Core.Color;
 
 namespace Pellhaven.Engine.Tests.UI;
@@ -13,49 +12,26 @@ namespace Pellhaven.Engine.Tests.UI;
 /// </summary>
 internal sealed class SpriteWindowScene : IDisposable
 {
-    public readonly Runtime Rt = new(seed: 1);
-    public readonly RenderSystem Render;
-    private readonly FrameLoop loop;
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "pellhaven-sprite-window-tests", Guid.NewGuid().ToString("N"));
+    private readonly TestWindow window;
+    public Runtime Rt => window.Rt;
+    public RenderSystem Render => window.Render;
 
     public SpriteWindowScene(string title, Action<SpriteAtlas> pictures)
     {
-        Rt.MakeCurrent();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(450, 800, title);
-        pictures(SpriteAtlas.Of(Rt));
+        window = new TestWindow(title, setUp: rt => pictures(SpriteAtlas.Of(rt)));
         var cam = new GameObject("UI").AddComponent<Camera>(c =>
         {
             c.Orthographic = true; c.OrthographicSize = ScreenInfo.ReferenceHeight / 2f;
             c.ClearFlags = CameraClearFlags.SolidColor; c.BackgroundColor = new Color(0.55f, 0.8f, 0.98f, 1f);
         });
         cam.Transform.Position = new Vector3(0, 0, -10);
-        Render = new RenderSystem(Rt);
-        Rt.SetService<IRenderSystem>(Render);
-        loop = new FrameLoop(Rt);
     }
 
     public T Sprite<T>(string name, string picture, Vector2 size, int order) where T : UISprite, new() =>
         new GameObject(name).AddComponent<T>(s => { s.SpriteName = picture; s.Size = size; s.SortingOrder = order; });
 
     /// <summary>Runs frames and returns the last one's pixels.</summary>
-    public Raylib_cs.Color[] Frame()
-    {
-        for (int i = 0; i < 3; i++) loop.RunFrame(1 / 60f);
-        string path = Path.Combine(dir, Guid.NewGuid().ToString("N") + ".png");
-        Assert.True(Render.Screenshot(path));
-        var img = Raylib.LoadImage(path);
-        try
-        {
-            var px = new Raylib_cs.Color[img.Width * img.Height];
-            for (int y = 0; y < img.Height; y++)
-                for (int x = 0; x < img.Width; x++)
-                    px[y * img.Width + x] = Raylib.GetImageColor(img, x, y);
-            return px;
-        }
-        finally { Raylib.UnloadImage(img); }
-    }
+    public Raylib_cs.Color[] Frame() => window.Shot(frames: 3).Pixels;
 
     /// <summary>The largest difference of any channel of any pixel.</summary>
     public static int Largest(Raylib_cs.Color[] a, Raylib_cs.Color[] b)
@@ -67,11 +43,5 @@ internal sealed class SpriteWindowScene : IDisposable
         return worst;
     }
 
-    public void Dispose()
-    {
-        Rt.Quit();
-        Raylib.CloseWindow();
-        Runtime.ClearCurrent();
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
-    }
+    public void Dispose() => window.Dispose();
 }
