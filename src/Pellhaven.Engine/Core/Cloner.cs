@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Reflection;
+using System.Reflection.Emit;
+using System.Runtime.CompilerServices;
 
 namespace Pellhaven.Engine.Core;
 
@@ -98,11 +100,73 @@ public static class Cloner
 
     private static void CopyFields(Component src, Component dst, CloneMap map)
     {
+        var plan = PlanOf(src.GetType());
+        plan.Plain?.Invoke(src, dst);
+        foreach (var fi in plan.Others) fi.SetValue(dst, CopyValue(fi.GetValue(src), fi.FieldType, map));
+    }
+
+    /// <summary>Every field through reflection, each value boxed on the way: what <see cref="CopyFields"/> must match.</summary>
+    internal static void CopyFieldsByReflection(Component src, Component dst, CloneMap map)
+    {
         foreach (var fi in FieldsOf(src.GetType()))
         {
             var v = fi.GetValue(src);
             fi.SetValue(dst, CopyValue(v, fi.FieldType, map));
         }
+    }
+
+    // How a type's fields are copied, worked out once: the plain values (numbers, enums, structs that
+    // hold no per-copy state, strings) go across in one compiled method that reads and writes them
+    // directly, since through reflection each was boxed (about half of what copying a sword allocated);
+    // the rest are copied by value kind as before.
+    private sealed record Plan(Action<object, object>? Plain, FieldInfo[] Others);
+
+    private static readonly Dictionary<Type, Plan> plans = new();
+
+    private static Plan PlanOf(Type t)
+    {
+        lock (cacheLock)
+            if (plans.TryGetValue(t, out var known)) return known;
+        var plain = new List<FieldInfo>();
+        var others = new List<FieldInfo>();
+        foreach (var fi in FieldsOf(t))
+            (RuntimeFeature.IsDynamicCodeSupported && IsPlain(fi.FieldType) ? plain : others).Add(fi);
+        var plan = new Plan(plain.Count > 0 ? CompilePlain(t, plain) : null, others.ToArray());
+        lock (cacheLock)
+            plans[t] = plan;
+        return plan;
+    }
+
+    /// <summary>Values <see cref="CopyValue"/> hands back as they are, so a straight field copy gives the same.</summary>
+    internal static bool IsPlain(Type ft)
+    {
+        if (ft == typeof(string)) return true;
+        if (!ft.IsValueType || ft.IsByRefLike) return false;
+        var inner = Nullable.GetUnderlyingType(ft) ?? ft;
+        return !typeof(ICloneableState).IsAssignableFrom(inner);
+    }
+
+    private static Action<object, object> CompilePlain(Type t, List<FieldInfo> fields)
+    {
+        var dm = new DynamicMethod("CopyPlain_" + t.Name, null, [typeof(object), typeof(object)], typeof(Cloner).Module, skipVisibility: true);
+        var il = dm.GetILGenerator();
+        var src = il.DeclareLocal(t);
+        var dst = il.DeclareLocal(t);
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, t);
+        il.Emit(OpCodes.Stloc, src);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Castclass, t);
+        il.Emit(OpCodes.Stloc, dst);
+        foreach (var fi in fields)
+        {
+            il.Emit(OpCodes.Ldloc, dst);
+            il.Emit(OpCodes.Ldloc, src);
+            il.Emit(OpCodes.Ldfld, fi);
+            il.Emit(OpCodes.Stfld, fi);
+        }
+        il.Emit(OpCodes.Ret);
+        return dm.CreateDelegate<Action<object, object>>();
     }
 
     internal static object? CopyValue(object? v, Type declared, CloneMap map)
