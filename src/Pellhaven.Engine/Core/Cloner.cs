@@ -8,7 +8,11 @@ namespace Pellhaven.Engine.Core;
 /// <summary>Maps original objects and components of a copied tree to their copies.</summary>
 public sealed class CloneMap
 {
-    internal readonly Dictionary<object, object> map = new(ReferenceEqualityComparer.Instance);
+    internal readonly Dictionary<object, object> map;
+
+    public CloneMap() : this(0) { }
+
+    internal CloneMap(int capacity) => map = new(capacity, ReferenceEqualityComparer.Instance);
 
     public T Resolve<T>(T original) where T : class =>
         original != null && map.TryGetValue(original, out var c) ? (T)c : original!;
@@ -31,9 +35,13 @@ public static class Cloner
     public static GameObject Clone(GameObject original, Transform? parent, bool worldPositionStays, Action<GameObject>? beforeAwake = null)
     {
         var rt = original.Runtime;
-        var map = new CloneMap();
-        var pairs = new List<(Component orig, Component copy)>();
-        var objects = new List<GameObject>();
+        // Sized for the whole tree up front: grown entry by entry, the map and lists were a good part
+        // of what copying a sword allocated.
+        int objectCount = 0, componentCount = 0;
+        Count(original, ref objectCount, ref componentCount);
+        var map = new CloneMap(2 * objectCount + componentCount);
+        var pairs = new List<(Component orig, Component copy)>(componentCount);
+        var objects = new List<GameObject>(objectCount);
         var root = CopyTree(rt, original, parent, map, pairs, objects);
         root.Name = original.Name + "(Clone)";
         if (worldPositionStays)
@@ -52,6 +60,16 @@ public static class Cloner
         return root;
     }
 
+    private static void Count(GameObject src, ref int objects, ref int components)
+    {
+        objects++;
+        var comps = src.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is not Transform && !comps[i].destroyed) components++;
+        var kids = src.Transform.Children;
+        for (int i = 0; i < kids.Count; i++) Count(kids[i].GameObject, ref objects, ref components);
+    }
+
     private static GameObject CopyTree(Runtime rt, GameObject src, Transform? parent, CloneMap map,
         List<(Component, Component)> pairs, List<GameObject> objects)
     {
@@ -63,8 +81,11 @@ public static class Cloner
         go.Layer = src.Layer;
         if (!src.ActiveSelf) go.SetActive(false);
         go.Transform.CopyLocalPose(src.Transform);
-        foreach (var c in src.Components)
+        // Index loops: enumerating the read-only views boxed an enumerator per object.
+        var comps = src.Components;
+        for (int i = 0; i < comps.Count; i++)
         {
+            var c = comps[i];
             if (c is Transform || c.destroyed) continue;
             var copy = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
             go.Attach(copy, null);
@@ -72,12 +93,13 @@ public static class Cloner
             map.map[c] = copy;
             pairs.Add((c, copy));
         }
-        foreach (var ch in src.Transform.Children)
-            CopyTree(rt, ch.GameObject, go.Transform, map, pairs, objects);
+        var kids = src.Transform.Children;
+        for (int i = 0; i < kids.Count; i++)
+            CopyTree(rt, kids[i].GameObject, go.Transform, map, pairs, objects);
         return go;
     }
 
-    private static FieldInfo[] FieldsOf(Type t)
+    internal static FieldInfo[] FieldsOf(Type t)
     {
         lock (cacheLock)
         {
@@ -98,7 +120,7 @@ public static class Cloner
         }
     }
 
-    private static void CopyFields(Component src, Component dst, CloneMap map)
+    internal static void CopyFields(Component src, Component dst, CloneMap map)
     {
         var plan = PlanOf(src.GetType());
         plan.Plain?.Invoke(src, dst);
