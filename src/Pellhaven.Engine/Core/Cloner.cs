@@ -1,12 +1,18 @@
 using System.Collections;
 using System.Reflection;
+using System.Reflection.Emit;
+using System.Runtime.CompilerServices;
 
 namespace Pellhaven.Engine.Core;
 
 /// <summary>Maps original objects and components of a copied tree to their copies.</summary>
 public sealed class CloneMap
 {
-    internal readonly Dictionary<object, object> map = new(ReferenceEqualityComparer.Instance);
+    internal readonly Dictionary<object, object> map;
+
+    public CloneMap() : this(0) { }
+
+    internal CloneMap(int capacity) => map = new(capacity, ReferenceEqualityComparer.Instance);
 
     public T Resolve<T>(T original) where T : class =>
         original != null && map.TryGetValue(original, out var c) ? (T)c : original!;
@@ -29,9 +35,13 @@ public static class Cloner
     public static GameObject Clone(GameObject original, Transform? parent, bool worldPositionStays, Action<GameObject>? beforeAwake = null)
     {
         var rt = original.Runtime;
-        var map = new CloneMap();
-        var pairs = new List<(Component orig, Component copy)>();
-        var objects = new List<GameObject>();
+        // Sized for the whole tree up front: grown entry by entry, the map and lists were a good part
+        // of what copying a sword allocated.
+        int objectCount = 0, componentCount = 0;
+        Count(original, ref objectCount, ref componentCount);
+        var map = new CloneMap(2 * objectCount + componentCount);
+        var pairs = new List<(Component orig, Component copy)>(componentCount);
+        var objects = new List<GameObject>(objectCount);
         var root = CopyTree(rt, original, parent, map, pairs, objects);
         root.Name = original.Name + "(Clone)";
         if (worldPositionStays)
@@ -50,6 +60,16 @@ public static class Cloner
         return root;
     }
 
+    private static void Count(GameObject src, ref int objects, ref int components)
+    {
+        objects++;
+        var comps = src.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is not Transform && !comps[i].destroyed) components++;
+        var kids = src.Transform.Children;
+        for (int i = 0; i < kids.Count; i++) Count(kids[i].GameObject, ref objects, ref components);
+    }
+
     private static GameObject CopyTree(Runtime rt, GameObject src, Transform? parent, CloneMap map,
         List<(Component, Component)> pairs, List<GameObject> objects)
     {
@@ -61,8 +81,11 @@ public static class Cloner
         go.Layer = src.Layer;
         if (!src.ActiveSelf) go.SetActive(false);
         go.Transform.CopyLocalPose(src.Transform);
-        foreach (var c in src.Components)
+        // Index loops: enumerating the read-only views boxed an enumerator per object.
+        var comps = src.Components;
+        for (int i = 0; i < comps.Count; i++)
         {
+            var c = comps[i];
             if (c is Transform || c.destroyed) continue;
             var copy = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
             go.Attach(copy, null);
@@ -70,12 +93,13 @@ public static class Cloner
             map.map[c] = copy;
             pairs.Add((c, copy));
         }
-        foreach (var ch in src.Transform.Children)
-            CopyTree(rt, ch.GameObject, go.Transform, map, pairs, objects);
+        var kids = src.Transform.Children;
+        for (int i = 0; i < kids.Count; i++)
+            CopyTree(rt, kids[i].GameObject, go.Transform, map, pairs, objects);
         return go;
     }
 
-    private static FieldInfo[] FieldsOf(Type t)
+    internal static FieldInfo[] FieldsOf(Type t)
     {
         lock (cacheLock)
         {
@@ -96,13 +120,75 @@ public static class Cloner
         }
     }
 
-    private static void CopyFields(Component src, Component dst, CloneMap map)
+    internal static void CopyFields(Component src, Component dst, CloneMap map)
+    {
+        var plan = PlanOf(src.GetType());
+        plan.Plain?.Invoke(src, dst);
+        foreach (var fi in plan.Others) fi.SetValue(dst, CopyValue(fi.GetValue(src), fi.FieldType, map));
+    }
+
+    /// <summary>Every field through reflection, each value boxed on the way: what <see cref="CopyFields"/> must match.</summary>
+    internal static void CopyFieldsByReflection(Component src, Component dst, CloneMap map)
     {
         foreach (var fi in FieldsOf(src.GetType()))
         {
             var v = fi.GetValue(src);
             fi.SetValue(dst, CopyValue(v, fi.FieldType, map));
         }
+    }
+
+    // How a type's fields are copied, worked out once: the plain values (numbers, enums, structs that
+    // hold no per-copy state, strings) go across in one compiled method that reads and writes them
+    // directly, since through reflection each was boxed (about half of what copying a sword allocated);
+    // the rest are copied by value kind as before.
+    private sealed record Plan(Action<object, object>? Plain, FieldInfo[] Others);
+
+    private static readonly Dictionary<Type, Plan> plans = new();
+
+    private static Plan PlanOf(Type t)
+    {
+        lock (cacheLock)
+            if (plans.TryGetValue(t, out var known)) return known;
+        var plain = new List<FieldInfo>();
+        var others = new List<FieldInfo>();
+        foreach (var fi in FieldsOf(t))
+            (RuntimeFeature.IsDynamicCodeSupported && IsPlain(fi.FieldType) ? plain : others).Add(fi);
+        var plan = new Plan(plain.Count > 0 ? CompilePlain(t, plain) : null, others.ToArray());
+        lock (cacheLock)
+            plans[t] = plan;
+        return plan;
+    }
+
+    /// <summary>Values <see cref="CopyValue"/> hands back as they are, so a straight field copy gives the same.</summary>
+    internal static bool IsPlain(Type ft)
+    {
+        if (ft == typeof(string)) return true;
+        if (!ft.IsValueType || ft.IsByRefLike) return false;
+        var inner = Nullable.GetUnderlyingType(ft) ?? ft;
+        return !typeof(ICloneableState).IsAssignableFrom(inner);
+    }
+
+    private static Action<object, object> CompilePlain(Type t, List<FieldInfo> fields)
+    {
+        var dm = new DynamicMethod("CopyPlain_" + t.Name, null, [typeof(object), typeof(object)], typeof(Cloner).Module, skipVisibility: true);
+        var il = dm.GetILGenerator();
+        var src = il.DeclareLocal(t);
+        var dst = il.DeclareLocal(t);
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, t);
+        il.Emit(OpCodes.Stloc, src);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Castclass, t);
+        il.Emit(OpCodes.Stloc, dst);
+        foreach (var fi in fields)
+        {
+            il.Emit(OpCodes.Ldloc, dst);
+            il.Emit(OpCodes.Ldloc, src);
+            il.Emit(OpCodes.Ldfld, fi);
+            il.Emit(OpCodes.Stfld, fi);
+        }
+        il.Emit(OpCodes.Ret);
+        return dm.CreateDelegate<Action<object, object>>();
     }
 
     internal static object? CopyValue(object? v, Type declared, CloneMap map)
