@@ -432,7 +432,11 @@ public sealed partial class Physics2DWorld
         rb.registered = true;
         var t = rb.Transform;
         var pose = Affine2D.FromMatrix(t.LocalToWorld);
-        var b = aether.CreateBody(ToMetres(pose.T), pose.FrameAngle, rb.AetherType);
+        var b = rb.spareBody != null && rb.spareWorld == this
+            ? Rejoin(rb.spareBody, ToMetres(pose.T), pose.FrameAngle, rb.AetherType)
+            : aether.CreateBody(ToMetres(pose.T), pose.FrameAngle, rb.AetherType);
+        rb.spareBody = null;
+        rb.spareWorld = null;
         b.Tag = rb;
         b.LinearDamping = rb.Drag;
         b.AngularDamping = rb.AngularDrag;
@@ -456,27 +460,48 @@ public sealed partial class Physics2DWorld
             if (j.gameObjectOrNull == rb.gameObjectOrNull && j.jointBody != rb) DropJoint(j);
     }
 
-    /// <summary>Leaves the world at once; its colliders go to the nearest body above, or become static.</summary>
-    internal void RemoveBody(Rigidbody2D rb)
+    /// <summary>
+    /// Leaves the world at once; its colliders go to the nearest body above, or become static. A body
+    /// switched off (<paramref name="keep"/>) keeps the library's body, bare, and its colliders keep their
+    /// fixtures as spares, so that it comes back without building either again.
+    /// </summary>
+    internal void RemoveBody(Rigidbody2D rb, bool keep = false)
     {
+        if (!keep) DropSpare(rb);
         if (!rb.registered) return;
         rb.registered = false;
         foreach (var j in joints)
             if (j.jointBody == rb) DropJoint(j);
+        var body = rb.body;
+        if (body != null)
+        {
+            if (lastTeleported == body) lastTeleported = null;
+            WakeTouching(body);
+        }
+        keep &= body != null;
         foreach (var c in rb.colliders)
         {
-            foreach (var f in c.fixtures) f.Tag = null;
-            c.fixtures.Clear();
+            if (keep) DestroyFixtures(c);
+            else
+            {
+                foreach (var f in c.fixtures) f.Tag = null;
+                c.fixtures.Clear();
+            }
             c.attached = null;
             c.shapeDirty = true;
             QueueDirty(c);
         }
         rb.colliders.Clear();
-        if (rb.body != null)
+        if (body != null)
         {
-            if (lastTeleported == rb.body) lastTeleported = null;
-            WakeTouching(rb.body);
-            RemoveAetherBody(rb.body);
+            if (keep)
+            {
+                aether.Remove(body);
+                body.Tag = null;
+                rb.spareBody = body;
+                rb.spareWorld = this;
+            }
+            else RemoveAetherBody(body);
             rb.body = null;
         }
         bodies.Remove(rb);
@@ -491,6 +516,30 @@ public sealed partial class Physics2DWorld
     /// fixtures in its pools and last island until it reuses the slots; through their tags they would
     /// keep whole destroyed fighters alive, more of them stage after stage.
     /// </summary>
+    private static void DropSpare(Rigidbody2D rb)
+    {
+        if (rb.spareBody == null) return;
+        foreach (var f in rb.spareBody.FixtureList) f.Tag = null;
+        rb.spareBody = null;
+        rb.spareWorld = null;
+    }
+
+    /// <summary>
+    /// Puts a kept body back as <see cref="World.CreateBody"/> would make one: at the pose, of the kind,
+    /// at rest, awake, with no mass but what its fixtures (none yet) give.
+    /// </summary>
+    private Body Rejoin(Body b, AVec position, float angle, BodyType type)
+    {
+        aether.Add(b);
+        b.BodyType = type;
+        b.SetTransformIgnoreContacts(ref position, angle);
+        b.ResetDynamics();
+        b.ResetMassData();
+        b.Awake = false;
+        b.Awake = true;
+        return b;
+    }
+
     private void RemoveAetherBody(Body b)
     {
         aether.Remove(b);

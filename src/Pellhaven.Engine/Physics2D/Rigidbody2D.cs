@@ -33,6 +33,7 @@ public enum ForceMode2D
 /// Dynamic bodies move under forces and contacts and write their pose back to the transform;
 /// kinematic and static bodies follow their transform. Values are in world units and degrees.
 /// Disabling the component takes the body out of the world; its colliders pass to the next body up.
+/// Enabled again, it comes back as a new body would, without building the library's body again.
 /// </summary>
 public sealed class Rigidbody2D : Component
 {
@@ -50,6 +51,9 @@ public sealed class Rigidbody2D : Component
 
     [NonCloned] internal Physics2DWorld? world;
     [NonCloned] internal ABody? body;
+    // The library's body while the component is off: bare, out of the world, taken again when it comes back.
+    [NonCloned] internal ABody? spareBody;
+    [NonCloned] internal Physics2DWorld? spareWorld;
     [NonCloned] internal bool registered, massQueued;
     [NonCloned] internal List<Collider2D> colliders = new();
     [NonCloned] internal int syncedVersion = int.MinValue;
@@ -376,7 +380,7 @@ public sealed class Rigidbody2D : Component
 
     public override void OnEnable() => Physics2DWorld.Of(Runtime)?.AddBody(this);
 
-    public override void OnDisable() => world?.RemoveBody(this);
+    public override void OnDisable() => world?.RemoveBody(this, keep: true);
 
     public override void OnDestroy() => world?.RemoveBody(this);
 
