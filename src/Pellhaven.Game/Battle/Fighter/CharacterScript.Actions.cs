@@ -42,7 +42,7 @@ public partial class CharacterScript
     public static readonly Vector3 BluntThrowEuler = new(0f, -70f, 0f);
 
     /// <summary>A thrown copy this far from the anchor's middle has left the picture for good.</summary>
-    public const float ThrownCopyLostY = -10f, ThrownCopyLostX = 10f;
+    public const float ThrownCopyLostY = ThrownCopy.LostY, ThrownCopyLostX = ThrownCopy.LostX;
 
     /// <summary>The shot parts of special weapons; the weapon model carries them (<see cref="IWeaponOperations"/>).</summary>
     public enum WeaponOperation
@@ -119,7 +119,7 @@ public partial class CharacterScript
     protected IBattleField? Field => Runtime.GetService<IBattleField>();
 
     /// <summary>The thrown copy in flight, if any (null once it is gone).</summary>
-    public SwordScript? ThrownSword => Obj.Alive(thrownSword) ? thrownSword : null;
+    public SwordScript? ThrownSword => Obj.Alive(thrownSword) && thrownSword!.GameObject.ActiveSelf ? thrownSword : null;
     [NonCloned] private SwordScript? thrownSword;
 
     // ---- gate ----------------------------------------------------------------------------
@@ -352,22 +352,18 @@ public partial class CharacterScript
     {
         if (isKockback || !Obj.Alive(sword)) return;
         var held = sword!;
-        var anchor = Transform.Parent;
-        var copy = Obj.Instantiate(held.GameObject, held.Transform.Parent, worldPositionStays: false);
-        copy.Transform.SetParent(anchor, true);
-        var copySword = copy.GetComponent<SwordScript>()!;
+        var copies = thrownCopies ??= new ThrownCopies(this);
+        var copySword = copies.Take(held, Transform.Parent);
+        var copy = copySword.GameObject;
         copySword.InitThrow(this, weaponType == WeaponListManager.WeaponType.DUAL_WIELD);
         RetagThrown(copy.Transform);
         copy.Transform.LocalRotation = weaponType == WeaponListManager.WeaponType.TWO_HANDED_BLUNT_INSTRUMENT
             ? EulerMath.FromEuler(BluntThrowEuler.X, BluntThrowEuler.Y, BluntThrowEuler.Z)
             : Quaternion.Identity;
+        var body = copy.GetComponent<Rigidbody2D>();
+        if (body != null) ConfigureThrownBody(body);
         copy.SetActive(true);
-        var body = copy.AddComponent<Rigidbody2D>(b =>
-        {
-            b.UseAutoMass = false;
-            b.Mass = FighterUnits.Mass;
-            b.GravityScale = FighterUnits.FromRuleGravityScale(ThrowRuleGravityScale);
-        });
+        body ??= copy.AddComponent<Rigidbody2D>(configureThrownBody ??= ConfigureThrownBody);
         body.AddForce(new Vector2(ThrowImpulse.X * FacingSign, ThrowImpulse.Y), ForceMode2D.Impulse);
         body.AddTorque(ThrowTorque, ForceMode2D.Impulse);
         copySword.SetActiveCollider(true);
@@ -376,12 +372,21 @@ public partial class CharacterScript
         thrownSword = copySword;
         // Copies would otherwise fall for ever with their trails; the copy watches itself, so it goes
         // even when its thrower is gone first.
-        var t = copy.Transform;
-        copySword.InvokeRepeating(0.25f, 0.25f, () =>
-        {
-            var p = t.LocalPosition;
-            if (p.Y < ThrownCopyLostY || MathF.Abs(p.X) > ThrownCopyLostX) Obj.Destroy(copy);
-        });
+        copies.Launched(copySword);
+    }
+
+    // The lost copies of the held sword, kept for the next throws (see ThrownCopies).
+    [NonCloned] private ThrownCopies? thrownCopies;
+    [NonCloned] private Action<Rigidbody2D>? configureThrownBody;
+
+    /// <summary>Lost copies of this fighter's sword waiting for a throw.</summary>
+    public int KeptThrowCopies => thrownCopies?.KeptCount ?? 0;
+
+    private static void ConfigureThrownBody(Rigidbody2D b)
+    {
+        b.UseAutoMass = false;
+        b.Mass = FighterUnits.Mass;
+        b.GravityScale = FighterUnits.FromRuleGravityScale(ThrowRuleGravityScale);
     }
 
     private static void RetagThrown(Transform t)
@@ -440,5 +445,7 @@ public partial class CharacterScript
     {
         CancelInvoke();
         StopAllRoutines();
+        // Copies in flight still go once lost; the waiting ones go with their fighter.
+        thrownCopies?.DropKept();
     }
 }

@@ -15,6 +15,7 @@ public partial class SwordScript
     public void AddDrawnObj(GameObject _drawnObj)
     {
         ArgumentNullException.ThrowIfNull(_drawnObj);
+        LooksChanged();
         var copy = Obj.Instantiate(_drawnObj, Transform);
         copy.Transform.LocalPosition = _drawnObj.Transform.LocalPosition;
         var path = copy.GetComponent<DestroyPath>();
@@ -53,6 +54,7 @@ public partial class SwordScript
     public void DeleteDrawnObj()
     {
         Tween.Kill(GameObject);
+        LooksChanged();
         drawingColliderList.Clear();
         lineRendererList.Clear();
         foreach (var child in Transform.Children.ToArray())

@@ -43,6 +43,7 @@ public partial class SwordScript
     public void ChangeTrailColor()
     {
         if (trail == null) return;
+        LooksChanged();
         trail.ColorGradient = new Gradient(
             new[] { new GradientColorKey(new Color(1f, 1f, 1f), 0f), new GradientColorKey(new Color(1f, 1f, 1f), 1f) },
             new[] { new GradientAlphaKey(0.7f, 0f), new GradientAlphaKey(0f, 1f) });

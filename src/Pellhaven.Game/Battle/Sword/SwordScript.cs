@@ -92,6 +92,7 @@ public partial class SwordScript : Behaviour
     public void Init(CharacterScript _chara, bool _isDualWield)
     {
         ArgumentNullException.ThrowIfNull(_chara);
+        LooksChanged();
         chara = _chara;
         isDualWield = _isDualWield;
         var (pose, scale) = PoseFor(_chara, _isDualWield);
@@ -235,6 +236,7 @@ public partial class SwordScript : Behaviour
     /// </summary>
     public void ChangeColor(Color _color)
     {
+        LooksChanged();
         var no = chara != null && chara.myFlg ? GameSaveData.GetColorNo() : FighterStage.Of(Runtime).EnemyColor;
         var c = StrokeColor(no);
         foreach (var line in lineRendererList)
