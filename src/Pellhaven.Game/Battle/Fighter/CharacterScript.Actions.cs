@@ -352,7 +352,18 @@ public partial class CharacterScript
     {
         if (isKockback || !Obj.Alive(sword)) return;
         var held = sword!;
-        var copies = thrownCopies ??= new ThrownCopies(this);
+        var copies = ThrowCopies;
+        var copySword = LaunchCopy(copies, held);
+        held.GameObject.SetActive(false);
+        thrownSword = copySword;
+        // Copies would otherwise fall for ever with their trails; the copy watches itself, so it goes
+        // even when its thrower is gone first.
+        copies.Launched(copySword);
+    }
+
+    /// <summary>A copy of <paramref name="held"/> from <paramref name="copies"/>, set up and sent flying.</summary>
+    internal SwordScript LaunchCopy(ThrownCopies copies, SwordScript held)
+    {
         var copySword = copies.Take(held, Transform.Parent);
         var copy = copySword.GameObject;
         copySword.InitThrow(this, weaponType == WeaponListManager.WeaponType.DUAL_WIELD);
@@ -368,11 +379,7 @@ public partial class CharacterScript
         body.AddTorque(ThrowTorque, ForceMode2D.Impulse);
         copySword.SetActiveCollider(true);
         copySword.StartTrail();
-        held.GameObject.SetActive(false);
-        thrownSword = copySword;
-        // Copies would otherwise fall for ever with their trails; the copy watches itself, so it goes
-        // even when its thrower is gone first.
-        copies.Launched(copySword);
+        return copySword;
     }
 
     // The lost copies of the held sword, kept for the next throws (see ThrownCopies).
@@ -381,6 +388,8 @@ public partial class CharacterScript
 
     /// <summary>Lost copies of this fighter's sword waiting for a throw.</summary>
     public int KeptThrowCopies => thrownCopies?.KeptCount ?? 0;
+
+    internal ThrownCopies ThrowCopies => thrownCopies ??= new ThrownCopies(this);
 
     private static void ConfigureThrownBody(Rigidbody2D b)
     {

@@ -1,0 +1,200 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Pellhaven.Engine.Core;
+using Pellhaven.Engine.Physics2D;
+using Pellhaven.Engine.Rendering.Effects;
+using Pellhaven.Game.Battle.Fighter;
+using Pellhaven.Game.Battle.Sword;
+using Pellhaven.Game.Data;
+
+namespace Pellhaven.Game.Tests.Battle.Fighter;
+
+/// <summary>
+/// A thrown copy that was lost waits for its fighter's next throw and flies again: it must then be,
+/// field for field, what a copy made new of the held sword at that moment would be, and it must not be
+/// used at all once the held sword is another one or looks otherwise.
+/// </summary>
+public sealed class ThrowCopyReuseTests
+{
+    private static (FightFixture fx, CharacterScript player, CharacterScript enemy) Fight()
+    {
+        var fx = new FightFixture();
+        CharacterScript.InstallBattleField(fx.Rt, new FakeField());
+        fx.Floor();
+        var player = fx.ReadyFighter(true);
+        var enemy = fx.ReadyFighter(false);
+        enemy.EnemyNo = 1;
+        return (fx, player, enemy);
+    }
+
+    /// <summary>A throw whose copy hits the enemy and is then lost off the stage: the copy, now kept.</summary>
+    private static SwordScript ThrowHitAndLose(FightFixture fx, CharacterScript player, CharacterScript enemy)
+    {
+        player.Throw();
+        fx.Seconds(0.3f);
+        var copy = player.ThrownSword!;
+        Assert.NotNull(copy);
+        var stroke = copy.DrawingColliders[0];
+        enemy.rig!.HitZones.First().Zone.GetComponent<CharacterCollider>()!.OnTriggerEnter2D(stroke);
+        Assert.Equal(1, enemy.DamageCount);
+        Assert.False(stroke.Enabled, "the hit switched the copy's colliders off");
+        Assert.True(copy.HitCount[1] > 0);
+        fx.Seconds(3f);
+        Assert.Null(player.ThrownSword);
+        Assert.False(copy.GameObject.ActiveSelf);
+        Assert.True(Obj.Alive(copy));
+        Assert.Equal(1, player.KeptThrowCopies);
+        return copy;
+    }
+
+    /// <summary>What changes between the throws, and whether the kept copy may fly again after it.</summary>
+    public static TheoryData<string, bool> Changes => new()
+    {
+        { "nothing", true },
+        { "sword turned and scaled in the hand", true },
+        { "another weapon", false },
+        { "weapon model hidden", false },
+        { "stroke colour", false },
+        { "stroke added", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void The_next_copy_is_what_a_new_copy_of_the_held_sword_would_be(string change, bool reused)
+    {
+        var (fx, player, enemy) = Fight();
+        using var _ = fx;
+        var kept = ThrowHitAndLose(fx, player, enemy);
+        fx.Seconds(1f);
+        var held = player.Sword!;
+        switch (change)
+        {
+            case "sword turned and scaled in the hand":
+                held.Transform.LocalEulerAngles += new Vector3(0f, 0f, 17f);
+                held.Transform.LocalScale *= 1.25f;
+                break;
+            case "another weapon":
+                GameSaveData.SetSelectWeaponNo(7, true);
+                player.ResetWeaponAnim(); // so that the set-up draws the new weapon
+                player.Init(0, 0f);
+                fx.Seconds(1.9f);
+                held = player.Sword!;
+                break;
+            case "weapon model hidden":
+                Assert.Same(held.Transform, player.WeaponObj!.Transform.Parent);
+                player.WeaponObj.GameObject.SetActive(false);
+                break;
+            case "stroke colour":
+                GameSaveData.SetColorNo(GameSaveData.ColorNo.PINK);
+                held.ChangeColor(Color.White);
+                break;
+            case "stroke added":
+                var extra = FightFixture.DrawnSword().Transform.Children[0].GameObject;
+                held.AddDrawnObj(extra);
+                fx.Seconds(0.5f);
+                break;
+        }
+        Assert.True(held.GameObject.ActiveSelf);
+
+        var again = player.LaunchCopy(player.ThrowCopies, held);
+        var fresh = player.LaunchCopy(new ThrownCopies(player), held);
+
+        Assert.NotSame(fresh, again);
+        Assert.Equal(reused, ReferenceEquals(kept, again));
+        if (!reused) Assert.True(!Obj.Alive(kept) || kept.GameObject.IsDestroyPending, $"a copy of the old look goes {Obj.Alive(kept)} {kept.GameObject.ActiveSelf} {player.KeptThrowCopies} {ReferenceEquals(kept, fresh)}");
+        Assert.Equal(Describe(fresh), Describe(again));
+        if (change == "another weapon")
+            Assert.Contains(again.GetComponentsInChildren<Transform>(true), t => t.GameObject.Name.StartsWith("Weapon_7", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Copies_in_flight_and_kept_copies_go_with_their_fighter()
+    {
+        var (fx, player, enemy) = Fight();
+        using var _ = fx;
+        var kept = ThrowHitAndLose(fx, player, enemy);
+        fx.Seconds(1f);
+        player.Throw();
+        fx.Seconds(0.3f);
+        var flying = player.ThrownSword!;
+        Assert.Same(kept, flying);
+        fx.Seconds(0.5f);
+        player.Throw();
+        fx.Seconds(0.3f);
+        var second = player.ThrownSword!;
+        Assert.NotSame(flying, second);
+        Assert.True(flying.GameObject.ActiveSelf, "two copies out at once");
+
+        Obj.Destroy(player.GameObject);
+        fx.Seconds(4f);
+        Assert.False(Obj.Alive(flying), "a copy lost after its fighter went is destroyed, not kept");
+        Assert.False(Obj.Alive(second));
+        Assert.DoesNotContain(fx.Anchor.GetComponentsInChildren<SwordScript>(true), s => ReferenceEquals(s.Chara, player));
+    }
+
+    // ---- what a copy is, for comparing ---------------------------------------------------------------
+
+    /// <summary>
+    /// Every object of the copy (place, name, tag, layer, activity, pose) and every component's copied
+    /// fields, references inside the copy by place, with the body's and trail's live state.
+    /// </summary>
+    private static List<string> Describe(SwordScript copy)
+    {
+        var lines = new List<string>();
+        Walk(copy.Transform, copy.Transform, "", lines);
+        var body = copy.GetComponent<Rigidbody2D>()!;
+        lines.Add($"body {B(body.Position.X)} {B(body.Position.Y)} {B(body.Rotation)} v {B(body.Velocity.X)} {B(body.Velocity.Y)} {B(body.AngularVelocity)} m {B(body.Mass)} I {B(body.Inertia)} sleeping {body.IsSleeping} colliders {body.AttachedColliderCount}");
+        lines.Add($"sword trail running {copy.IsTrailRunning}, chara {RuntimeHelpers.GetHashCode(copy.Chara)}");
+        return lines;
+    }
+
+    private static void Walk(Transform t, Transform root, string place, List<string> lines)
+    {
+        var go = t.GameObject;
+        lines.Add($"{place} '{go.Name}' tag {go.Tag} layer {go.Layer} active {go.ActiveSelf} at {t.LocalPosition} {t.LocalRotation} {t.LocalScale} world {t.Position}");
+        foreach (var c in go.Components)
+        {
+            if (c is ThrownCopy or Transform) continue;
+            var fields = new List<string>();
+            for (var k = c.GetType(); k != null && k != typeof(Component) && k != typeof(object); k = k.BaseType)
+                foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                    if (!f.IsDefined(typeof(NonClonedAttribute))) fields.Add(f.Name + "=" + Value(f.GetValue(c), root));
+            string live = c switch
+            {
+                TrailRenderer tr => $" points {tr.PositionCount} emitting {tr.Emitting}",
+                _ => "",
+            };
+            lines.Add($"{place} {c.GetType().Name} enabled {c.Enabled}{live}: {string.Join(", ", fields)}");
+        }
+        for (int i = 0; i < t.ChildCount; i++) Walk(t.Children[i], root, place + "/" + i, lines);
+    }
+
+    private static string Value(object? v, Transform root) => v switch
+    {
+        null => "null",
+        float f => B(f),
+        string s => s,
+        GameObject g => "object " + Place(g.Transform, root),
+        Transform tr => "transform " + Place(tr, root),
+        Component c => c.GetType().Name + " " + Place(c.Transform, root),
+        IEnumerable e => "[" + string.Join(" ", e.Cast<object?>().Select(x => Value(x, root))) + "]",
+        _ when v.GetType().IsValueType => Convert.ToString(v, CultureInfo.InvariantCulture) ?? "",
+        _ => v.GetType().Name,
+    };
+
+    private static string Place(Transform t, Transform root)
+    {
+        var parts = new List<int>();
+        for (var x = t; x != null; x = x.Parent)
+        {
+            if (x == root) return "copy:" + string.Join("/", Enumerable.Reverse(parts));
+            parts.Add(x.GetSiblingIndex());
+        }
+        return "outside:" + RuntimeHelpers.GetHashCode(t);
+    }
+
+    private static string B(float f) => BitConverter.SingleToInt32Bits(f).ToString("x8", CultureInfo.InvariantCulture);
+}
