@@ -516,6 +516,40 @@ public sealed partial class Physics2DWorld
     /// fixtures in its pools and last island until it reuses the slots; through their tags they would
     /// keep whole destroyed fighters alive, more of them stage after stage.
     /// </summary>
+    /// <summary>
+    /// Readies the switched-off bodies and colliders under <paramref name="root"/> (a pooled copy made
+    /// ahead) so that they join later without allocating: a library body for each body, and fixtures for
+    /// each collider's shapes at its present pose, kept as its spares. Does nothing for what is in the
+    /// world or already has them.
+    /// </summary>
+    public void Prepare(GameObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        Bind(root.Runtime);
+        var rootPose = Affine2D.FromMatrix(root.Transform.LocalToWorld);
+        foreach (var rb in root.GetComponentsInChildren<Rigidbody2D>(true))
+        {
+            if (rb.registered || rb.spareBody != null) continue;
+            rb.spareBody = new Body();
+            rb.spareWorld = this;
+        }
+        foreach (var c in root.GetComponentsInChildren<Collider2D>(true))
+        {
+            if (c.registered || c.spareFixtures.Count > 0) continue;
+            var rel = Affine2D.FromMatrix(c.Transform.LocalToWorld).RelativeTo(rootPose.T, rootPose.FrameAngle);
+            sink.Build();
+            try
+            {
+                c.BuildShapes(rel.Scaled(toMetres), DensityToMetres(c.Density), sink);
+                var shapes = sink.Shapes;
+                for (int i = 0; i < shapes.Count; i++) c.spareFixtures.Add(new Fixture(shapes[i]));
+                // Its own lists at the size the join fills them to.
+                if (c.fixtures.Capacity < shapes.Count) c.fixtures.Capacity = shapes.Count;
+            }
+            finally { sink.Done(); }
+        }
+    }
+
     private static void DropSpare(Rigidbody2D rb)
     {
         if (rb.spareBody == null) return;

@@ -35,12 +35,13 @@ public class SwitchedOffBodyTests
     }
 
     /// <summary>A floor, a trigger zone on the way down, and a dynamic body with a box and a polygon child.</summary>
-    private static Setup Build(PhysicsScene s)
+    private static Setup Build(PhysicsScene s, bool off = false)
     {
         s.Box("Floor", new Vector2(0f, -10f), new Vector2(1000f, 20f));
         var zone = s.Box("Zone", new Vector2(200f, 120f), new Vector2(200f, 40f));
         zone.GetComponent<BoxCollider2D>()!.IsTrigger = true;
         var holder = new GameObject("Holder");
+        if (off) holder.SetActive(false);
         var thing = new GameObject("Thing", holder.Transform);
         thing.Transform.Position = new Vector3(Start, 0f);
         var body = thing.AddComponent<Rigidbody2D>(b => { b.Mass = 2f; b.GravityScale = 3f; });
@@ -156,6 +157,40 @@ public class SwitchedOffBodyTests
                 if (f.FieldType.IsValueType) parts.Add($"{f.Name}={f.GetValue(b)}");
         parts.Add("fixtures=" + b.FixtureList.Count);
         return string.Join("; ", parts);
+    }
+
+    [Fact]
+    public void A_body_readied_while_off_joins_as_one_made_there_for_a_fraction_of_the_cost()
+    {
+        var (freshBody, fresh, freshBytes) = Join(readied: false);
+        var (gotBody, got, gotBytes) = Join(readied: true);
+        Assert.Equal(freshBody, gotBody);
+        Assert.Equal(fresh, got);
+        // No library body nor fixtures made at the join: what is left is its own lists' first growth.
+        Assert.True(gotBytes * 4 < freshBytes, $"{gotBytes} B to join readied, {freshBytes} B not");
+    }
+
+    private static (string Body, List<string> Flight, long JoinBytes) Join(bool readied)
+    {
+        using var s = new PhysicsScene();
+        Warm(s);
+        var x = Build(s, off: true);
+        if (readied) s.World.Prepare(x.Holder);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        x.Holder.SetActive(true);
+        s.World.SyncTransforms();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        return (LibraryBody(x.Body), Flight(s, x, x.Body), bytes);
+    }
+
+    /// <summary>One like it joins and goes first, so the world's own lists have grown to hold it.</summary>
+    private static void Warm(PhysicsScene s)
+    {
+        var warm = Build(s, off: true);
+        warm.Holder.SetActive(true);
+        s.World.SyncTransforms();
+        Obj.Destroy(warm.Holder);
+        s.Steps(1);
     }
 
     // A body whose component alone is switched off leaves its colliders standing on their own bodies

@@ -391,6 +391,16 @@ public partial class CharacterScript
 
     internal ThrownCopies ThrowCopies => thrownCopies ??= new ThrownCopies(this);
 
+    /// <summary>
+    /// An enemy's first thrown copy made with its sword, at set-up, so that the throw mid-fight builds
+    /// nothing. The player's sword changes at the embodiment, so its copies wait for its throws.
+    /// </summary>
+    public void PrepareThrowCopy()
+    {
+        if (myFlg || !Obj.Alive(sword)) return;
+        ThrowCopies.Prepare(sword!, configureThrownBody ??= ConfigureThrownBody);
+    }
+
     private static void ConfigureThrownBody(Rigidbody2D b)
     {
         b.UseAutoMass = false;

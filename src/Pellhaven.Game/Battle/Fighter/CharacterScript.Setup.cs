@@ -45,6 +45,7 @@ public partial class CharacterScript
         if (!myFlg) SetEnemyLayer();
 
         CreateSwords(stage);
+        PrepareThrowCopy();
 
         isKockback = false;
         isBlowOff = false;

@@ -1,10 +1,12 @@
 using Pellhaven.Engine.Core;
+using Pellhaven.Engine.Physics2D;
 
 namespace Pellhaven.Game.Battle.Sword;
 
 /// <summary>
 /// The thrown copies of one fighter's held sword. A copy lost below or beside the stage waits switched
-/// off under the anchor and flies again for a later throw, as long as the held sword is the one it was
+/// off at the scene's root (out of every walk of the stage's and the fighter's trees; it goes when its
+/// fighter goes) and flies again for a later throw, as long as the held sword is the one it was
 /// copied from and looks as it did then; otherwise the kept copies go and a new copy is made. More than
 /// one can be out at once: the held sword comes back while a copy may still be falling.
 /// </summary>
@@ -59,6 +61,27 @@ public sealed class ThrownCopies
         return copy.GetComponent<SwordScript>()!;
     }
 
+    /// <summary>
+    /// Makes a copy of <paramref name="held"/> ahead of the first throw (at set-up, not mid-fight), waiting
+    /// switched off with its body and its physics readied, when none waits.
+    /// </summary>
+    public void Prepare(SwordScript held, Action<Rigidbody2D> configureBody)
+    {
+        ArgumentNullException.ThrowIfNull(held);
+        ArgumentNullException.ThrowIfNull(configureBody);
+        if (ReferenceEquals(held, source) && held.Look() == sourceLook && KeptCount > 0) return;
+        if (held.GameObject.ActiveInHierarchy) return; // a copy made now would wake as it is made
+        DropKept();
+        source = held;
+        sourceLook = held.Look();
+        generation++;
+        var copy = Obj.Instantiate(held.GameObject, held.Transform.Parent, worldPositionStays: false);
+        copy.Transform.SetParent(null, true);
+        copy.AddComponent<Rigidbody2D>(configureBody);
+        kept.Add(copy.AddComponent<ThrownCopy>());
+        Physics2DWorld.Of(copy.Runtime)?.Prepare(copy);
+    }
+
     /// <summary>Starts the lost-copy watch of a copy that has just been thrown.</summary>
     public void Launched(SwordScript copy)
     {
@@ -73,6 +96,7 @@ public sealed class ThrownCopies
         if (Obj.Alive(thrower) && !thrower.GameObject.IsDestroyPending && copyGeneration == generation && Obj.Alive(source))
         {
             copy.GameObject.SetActive(false);
+            copy.Transform.SetParent(null, true);
             kept.Add(copy);
         }
         else Obj.Destroy(copy.GameObject);

@@ -111,6 +111,21 @@ public sealed class ThrowCopyReuseTests
     }
 
     [Fact]
+    public void An_enemys_first_copy_is_made_at_set_up_and_flies_as_a_new_one_would()
+    {
+        var (fx, player, enemy) = Fight();
+        using var _ = fx;
+        Assert.Equal(0, player.KeptThrowCopies);
+        Assert.Equal(1, enemy.KeptThrowCopies);
+        var held = enemy.Sword!;
+        Assert.True(held.GameObject.ActiveSelf);
+        var first = enemy.LaunchCopy(enemy.ThrowCopies, held);
+        var fresh = enemy.LaunchCopy(new ThrownCopies(enemy), held);
+        Assert.Equal(0, enemy.KeptThrowCopies);
+        Assert.Equal(Describe(fresh), Describe(first));
+    }
+
+    [Fact]
     public void Copies_in_flight_and_kept_copies_go_with_their_fighter()
     {
         var (fx, player, enemy) = Fight();
@@ -128,11 +143,14 @@ public sealed class ThrowCopyReuseTests
         Assert.NotSame(flying, second);
         Assert.True(flying.GameObject.ActiveSelf, "two copies out at once");
 
+        Assert.Equal(1, enemy.KeptThrowCopies);
+
         Obj.Destroy(player.GameObject);
+        Obj.Destroy(enemy.GameObject);
         fx.Seconds(4f);
         Assert.False(Obj.Alive(flying), "a copy lost after its fighter went is destroyed, not kept");
         Assert.False(Obj.Alive(second));
-        Assert.DoesNotContain(fx.Anchor.GetComponentsInChildren<SwordScript>(true), s => ReferenceEquals(s.Chara, player));
+        Assert.DoesNotContain(fx.Rt.FindObjectsOfType<SwordScript>(true), s => !s.GameObject.IsDestroyPending);
     }
 
     // ---- what a copy is, for comparing ---------------------------------------------------------------
