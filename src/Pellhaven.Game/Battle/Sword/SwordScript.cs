@@ -142,7 +142,7 @@ public partial class SwordScript : Behaviour
         ListenForSwings(_chara.charaController);
     }
 
-    /// <summary>Prepares the flying copy of a thrown sword: it keeps what it copied, and gets its own trail.</summary>
+    /// <summary>Prepares the flying copy of a thrown sword: it keeps what it copied, and its trail waits for <see cref="StartTrail"/>.</summary>
     public void InitThrow(CharacterScript _chara, bool _isDualWield)
     {
         ArgumentNullException.ThrowIfNull(_chara);
@@ -153,7 +153,8 @@ public partial class SwordScript : Behaviour
                 weaponCollider = child.GameObject.GetComponent<PolygonCollider2D>();
         EnsureTrail();
         if (trail != null) trail.Emitting = false;
-        trailRoutine = _StartTrail();
+        // The throw starts the copy's trail itself (StartTrail).
+        trailRoutine = null;
     }
 
     /// <summary>Shooters, vehicles and the powered suit never show a swing trail.</summary>
