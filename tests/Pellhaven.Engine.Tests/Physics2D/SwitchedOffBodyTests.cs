@@ -147,6 +147,29 @@ public class SwitchedOffBodyTests
         Assert.Contains(fresh, l => l.Contains("CollisionEnter:Floor", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(RigidbodyType2D.Dynamic)]
+    [InlineData(RigidbodyType2D.Kinematic)]
+    [InlineData(RigidbodyType2D.Static)]
+    public void A_body_of_any_kind_comes_back_as_a_new_one_of_its_kind(RigidbodyType2D kind)
+    {
+        using var s = new PhysicsScene();
+        var go = s.Body("Kept", new Vector2(10f, 20f), kind);
+        go.AddComponent<CircleCollider2D>();
+        var rb = go.GetComponent<Rigidbody2D>()!;
+        rb.Velocity = new Vector2(50f, 0f);
+        s.Steps(5);
+        go.SetActive(false);
+        go.Transform.Position = new Vector3(-30f, 5f, 0f);
+        go.SetActive(true);
+        s.World.SyncTransforms();
+
+        var made = s.Body("Made", new Vector2(-30f, 5f), kind);
+        made.AddComponent<CircleCollider2D>();
+        s.World.SyncTransforms();
+        Assert.Equal(LibraryBody(made.GetComponent<Rigidbody2D>()!), LibraryBody(rb));
+    }
+
     /// <summary>Every plain value the library's body holds, by field name.</summary>
     private static string LibraryBody(Rigidbody2D rb)
     {
@@ -160,27 +183,28 @@ public class SwitchedOffBodyTests
     }
 
     [Fact]
-    public void A_body_readied_while_off_joins_as_one_made_there_for_a_fraction_of_the_cost()
+    public void A_body_readied_while_off_joins_as_one_made_there_with_what_was_readied()
     {
-        var (freshBody, fresh, freshBytes) = Join(readied: false);
-        var (gotBody, got, gotBytes) = Join(readied: true);
+        var (freshBody, fresh, _) = Join(readied: false);
+        var (gotBody, got, usedReadied) = Join(readied: true);
         Assert.Equal(freshBody, gotBody);
         Assert.Equal(fresh, got);
-        // No library body nor fixtures made at the join: what is left is its own lists' first growth.
-        Assert.True(gotBytes * 4 < freshBytes, $"{gotBytes} B to join readied, {freshBytes} B not");
+        Assert.True(usedReadied, "the join took the readied library body and fixtures, and made none");
     }
 
-    private static (string Body, List<string> Flight, long JoinBytes) Join(bool readied)
+    private static (string Body, List<string> Flight, bool UsedReadied) Join(bool readied)
     {
         using var s = new PhysicsScene();
         Warm(s);
         var x = Build(s, off: true);
         if (readied) s.World.Prepare(x.Holder);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var body = x.Body.spareBody;
+        var spares = x.Holder.GetComponentsInChildren<Collider2D>(true).SelectMany(c => c.spareFixtures).ToList();
         x.Holder.SetActive(true);
         s.World.SyncTransforms();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        return (LibraryBody(x.Body), Flight(s, x, x.Body), bytes);
+        var built = x.Holder.GetComponentsInChildren<Collider2D>(true).SelectMany(c => c.fixtures).ToList();
+        bool used = body != null && ReferenceEquals(body, x.Body.body) && spares.Count == built.Count && built.All(spares.Contains);
+        return (LibraryBody(x.Body), Flight(s, x, x.Body), used);
     }
 
     /// <summary>One like it joins and goes first, so the world's own lists have grown to hold it.</summary>
