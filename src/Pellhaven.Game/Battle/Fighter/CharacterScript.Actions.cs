@@ -395,7 +395,7 @@ public partial class CharacterScript
     /// An enemy's first thrown copy made with its sword, at set-up, so that the throw mid-fight builds
     /// nothing. The player's sword changes at the embodiment, so its copies wait for its throws.
     /// </summary>
-    public void PrepareThrowCopy()
+    private void PrepareThrowCopy()
     {
         if (myFlg || !Obj.Alive(sword)) return;
         ThrowCopies.Prepare(sword!, configureThrownBody ??= ConfigureThrownBody);
