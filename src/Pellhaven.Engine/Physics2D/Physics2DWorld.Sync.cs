@@ -512,11 +512,6 @@ public sealed partial class Physics2DWorld
     }
 
     /// <summary>
-    /// Takes a body out of the engine and unhooks it from ours. The engine keeps removed bodies and
-    /// fixtures in its pools and last island until it reuses the slots; through their tags they would
-    /// keep whole destroyed fighters alive, more of them stage after stage.
-    /// </summary>
-    /// <summary>
     /// Readies the switched-off bodies and colliders under <paramref name="root"/> (a pooled copy made
     /// ahead) so that they join later without allocating: a library body for each body, and fixtures for
     /// each collider's shapes at its present pose, kept as its spares. Does nothing for what is in the
@@ -574,6 +569,11 @@ public sealed partial class Physics2DWorld
         return b;
     }
 
+    /// <summary>
+    /// Takes a body out of the engine and unhooks it from ours. The engine keeps removed bodies and
+    /// fixtures in its pools and last island until it reuses the slots; through their tags they would
+    /// keep whole destroyed fighters alive, more of them stage after stage.
+    /// </summary>
     private void RemoveAetherBody(Body b)
     {
         aether.Remove(b);
