@@ -289,8 +289,10 @@ public sealed partial class Physics2DWorld
             p.A = null!;
             p.B = null!;
             p.BodyA = p.BodyB = null;
-            // Its collision reports point at both colliders: kept, they would hold destroyed objects alive.
-            p.ForA = p.ForB = null;
+            // Its collision reports are kept for the pair's next use, without the colliders they pointed
+            // at (which would keep destroyed objects alive).
+            p.ForA?.Release();
+            p.ForB?.Release();
             pairPool.Push(p);
         }
         releaseAfterDelivery.Clear();

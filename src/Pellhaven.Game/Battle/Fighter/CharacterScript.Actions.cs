@@ -276,7 +276,7 @@ public partial class CharacterScript
     {
         while (charaController != null && !charaController.CanStart(CharacterAction.Attack))
         {
-            Log.Info(LogAttacking + charaController.IsActive(CharacterAction.Attack));
+            if (Log.Hears(LogLevel.Info)) Log.Info(LogAttacking + charaController.IsActive(CharacterAction.Attack));
             yield return null;
         }
         FaceForward();

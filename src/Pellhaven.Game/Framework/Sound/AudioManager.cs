@@ -161,7 +161,8 @@ public sealed class AudioManager : SingletonCustom<AudioManager>, ISceneSoundEff
     /// <summary>The play routine of <see cref="SePlay"/>, not started; the caller starts it on the manager.</summary>
     public IEnumerator _SePlay(SE_INDEX _seIndex, bool _loop = false, float _setTime = 0f, float _volume = 1f, float _pitch = 1f, float _delay = 0f)
     {
-        yield return Wait.Seconds(_delay);
+        // Waiting no time is the next frame, which a plain yield gives without a wait object.
+        yield return _delay > 0f ? Wait.Seconds(_delay) : null;
         // The switch counts when the sound is due, not when it was asked for.
         if (mSeFlg == 0) yield break;
         if (IsOverIndex(_seIndex)) yield break;
