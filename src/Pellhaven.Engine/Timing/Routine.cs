@@ -10,7 +10,10 @@ namespace Pellhaven.Engine.Timing;
 /// </summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> stack = new();
+    // The iterator running now, and the ones that yielded it (made only when one nests another:
+    // most routines never do, and a fight starts several a second).
+    private IEnumerator? top;
+    private Stack<IEnumerator>? outer;
     private object? waitingOn;
     internal int lastStepFrame = -1;
 
@@ -22,7 +25,7 @@ public sealed class Routine
     internal Routine(Component? owner, IEnumerator body)
     {
         Owner = owner;
-        stack.Push(body);
+        top = body;
     }
 
     /// <summary>Starts a routine made with CreateRoutine; a running or finished routine is left alone.</summary>
@@ -37,7 +40,8 @@ public sealed class Routine
         if (IsDone) return;
         IsRunning = false;
         IsDone = true;
-        stack.Clear();
+        top = null;
+        outer?.Clear();
     }
 
     internal void MarkStarted() { WasStarted = true; IsRunning = true; }
@@ -55,11 +59,11 @@ public sealed class Routine
             }
             waitingOn = null;
         }
-        while (stack.Count > 0)
+        while (top != null)
         {
-            var top = stack.Peek();
+            var current = top;
             bool moved;
-            try { moved = top.MoveNext(); }
+            try { moved = current.MoveNext(); }
             catch (Exception e)
             {
                 Log.Error($"Routine on '{Owner?.gameObjectOrNull?.Name}' failed: {e}");
@@ -68,12 +72,19 @@ public sealed class Routine
                 return false;
             }
             if (IsDone) return false; // stopped from inside
-            if (!moved) { stack.Pop(); continue; }
-            var y = top.Current;
+            if (!moved)
+            {
+                top = outer != null && outer.Count > 0 ? outer.Pop() : null;
+                continue;
+            }
+            var y = current.Current;
             switch (y)
             {
                 case null: waitingOn = Wait.NextFrame; return true;
-                case IEnumerator nested: stack.Push(nested); continue;
+                case IEnumerator nested:
+                    (outer ??= new Stack<IEnumerator>()).Push(current);
+                    top = nested;
+                    continue;
                 case Routine r: waitingOn = r; return true;
                 case WaitInstruction w: waitingOn = w; return true;
                 default: waitingOn = Wait.NextFrame; return true;

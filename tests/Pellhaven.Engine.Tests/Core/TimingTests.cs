@@ -106,6 +106,40 @@ public class TimingTests
     }
 
     [Fact]
+    public void Routines_nested_two_deep_and_one_after_another_resume_each_outer_one_in_order()
+    {
+        using var f = new EngineFixture();
+        var r = new GameObject("r").AddComponent<Runner>();
+        var seen = new List<string>();
+        IEnumerator Leaf(string name) { seen.Add(name); yield return null; seen.Add(name + " done"); }
+        IEnumerator Middle()
+        {
+            yield return Leaf("a");
+            seen.Add("middle");
+            yield return Leaf("b");
+            seen.Add("middle done");
+        }
+        IEnumerator Outer()
+        {
+            yield return Middle();
+            seen.Add("outer");
+            yield return Leaf("c");
+            seen.Add("outer done");
+        }
+        var routine = r.StartRoutine(Outer());
+        Assert.Equal(new[] { "a" }, seen);
+        f.Frames(1);
+        Assert.Equal(new[] { "a", "a done", "middle", "b" }, seen);
+        f.Frames(1);
+        Assert.Equal(new[] { "a", "a done", "middle", "b", "b done", "middle done", "outer", "c" }, seen);
+        Assert.False(routine.IsDone);
+        f.Frames(1);
+        Assert.Equal("outer done", seen[^1]);
+        Assert.Equal(10, seen.Count);
+        Assert.True(routine.IsDone);
+    }
+
+    [Fact]
     public void Delayed_calls_follow_scaled_or_real_time_and_die_with_their_owner()
     {
         using var f = new EngineFixture();
