@@ -15,6 +15,7 @@ public sealed class Routine
     private IEnumerator? top;
     private Stack<IEnumerator>? outer;
     private object? waitingOn;
+    private WaitState waitState;
     internal int lastStepFrame = -1;
 
     public Component? Owner { get; }
@@ -54,7 +55,7 @@ public sealed class Routine
         {
             switch (waitingOn)
             {
-                case WaitInstruction w when !w.Tick(time): return true;
+                case WaitInstruction w when !w.Tick(time, ref waitState): return true;
                 case Routine r when !r.IsDone: return true;
             }
             waitingOn = null;
@@ -86,7 +87,10 @@ public sealed class Routine
                     top = nested;
                     continue;
                 case Routine r: waitingOn = r; return true;
-                case WaitInstruction w: waitingOn = w; return true;
+                case WaitInstruction w:
+                    waitingOn = w;
+                    w.Begin(ref waitState);
+                    return true;
                 default: waitingOn = Wait.NextFrame; return true;
             }
         }
