@@ -11,12 +11,14 @@ namespace Pellhaven.Engine.Physics2D;
 // world instead keeps a reserve made once when it is created: spare contacts in the library's own
 // pool (made as the library makes them, with no fixtures, and set up by it when taken), and island
 // and solver arrays sized to match. After a step that used the whole reserve it is doubled, so a
-// longer or bigger fight allocates only a few times.
+// longer or bigger fight allocates only a few times. The world's own pair records and delivery
+// lists are made up front too.
 public sealed partial class Physics2DWorld
 {
     internal const int ReservedContacts = 1024;
     internal const int ReservedBodies = 64;
     internal const int ReservedIslandContacts = 256;
+    internal const int ReservedPairs = 128;
 
     private static readonly ConstructorInfo ContactConstructor = typeof(Contact).GetConstructor(
         BindingFlags.Instance | BindingFlags.NonPublic, null, new[] { typeof(Fixture), typeof(int), typeof(Fixture), typeof(int) }, null)
@@ -51,6 +53,7 @@ public sealed partial class Physics2DWorld
         AddSpareContacts(contacts);
         SizeIsland(ReservedBodies, contacts);
         SizeSolver(Math.Min(ReservedIslandContacts, contacts));
+        ReservePairs(Math.Min(ReservedPairs, contacts));
     }
 
     /// <summary>Before a step: room in the island for every body now in the world.</summary>
