@@ -183,7 +183,7 @@ public sealed class AudioManager : SingletonCustom<AudioManager>, ISceneSoundEff
         }
     }
 
-    [NonCloned] private readonly List<PendingSe> pendingSe = new();
+    [NonCloned] private readonly List<PendingSe> pendingSe = new(32);
     [NonCloned] private Routine? sePump;
 
     private IEnumerator PumpSe()
