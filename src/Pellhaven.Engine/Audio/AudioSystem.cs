@@ -14,6 +14,7 @@ public sealed class AudioSystem : IAudioSystem, IDisposable
 
     private readonly List<AudioVoice> voices = new();
     private readonly List<AudioVoice> ended = new();
+    private readonly Stack<AudioVoice> spareOneShots = new();
     private float masterVolume = 1f;
     private long sequence;
     private bool closed;
@@ -76,12 +77,17 @@ public sealed class AudioSystem : IAudioSystem, IDisposable
         float volume = EffectiveVolume(source, scale);
         int handle = Backend.Play(clip, volume, pitch, loop);
         if (handle < 0) return null;
-        var voice = new AudioVoice(this, handle, ++sequence, clip, source, oneShot, scale)
+        AudioVoice voice;
+        // A source's one-shot is handed to no one, so an ended one can sound again (a fight plays a sound every few frames).
+        if (oneShot && source != null && spareOneShots.Count > 0)
         {
-            Volume = volume,
-            Pitch = pitch,
-            Loop = loop,
-        };
+            voice = spareOneShots.Pop();
+            voice.Replay(handle, ++sequence, clip, source, scale);
+        }
+        else voice = new AudioVoice(this, handle, ++sequence, clip, source, oneShot, scale);
+        voice.Volume = volume;
+        voice.Pitch = pitch;
+        voice.Loop = loop;
         voices.Add(voice);
         return voice;
     }
@@ -100,6 +106,11 @@ public sealed class AudioSystem : IAudioSystem, IDisposable
         voice.IsActive = false;
         voices.Remove(voice);
         Backend.Stop(voice.Handle);
+        if (voice.IsOneShot && voice.Source != null)
+        {
+            voice.Retire();
+            spareOneShots.Push(voice);
+        }
     }
 
     public void StopAll()

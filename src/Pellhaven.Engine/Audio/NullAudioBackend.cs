@@ -15,6 +15,7 @@ public sealed class NullAudioBackend : IAudioBackend
     }
 
     private readonly Dictionary<int, Voice> voices = new();
+    private readonly Stack<Voice> spare = new();
     private int nextId = 1;
 
     public string Name => "null";
@@ -28,15 +29,29 @@ public sealed class NullAudioBackend : IAudioBackend
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
         int id = nextId++;
+        // Stopped voices are kept for the next play: a fight plays a sound every few frames.
+        var v = spare.Count > 0 ? spare.Pop() : new Voice { Clip = clip };
+        v.Clip = clip;
+        v.Volume = volume;
+        v.Pitch = pitch;
+        v.Loop = loop;
         // A voice started during a frame has not played through that frame's elapsed time yet.
-        voices[id] = new Voice { Clip = clip, Volume = volume, Pitch = pitch, Loop = loop, Fresh = true, Finished = clip.SampleCount == 0 };
+        v.Fresh = true;
+        v.Finished = clip.SampleCount == 0;
+        v.Position = 0;
+        voices[id] = v;
         return id;
     }
 
     public void SetVolume(int voice, float volume) { if (voices.TryGetValue(voice, out var v)) v.Volume = volume; }
     public void SetPitch(int voice, float pitch) { if (voices.TryGetValue(voice, out var v)) v.Pitch = pitch; }
     public void SetLoop(int voice, bool loop) { if (voices.TryGetValue(voice, out var v)) v.Loop = loop; }
-    public void Stop(int voice) => voices.Remove(voice);
+    public void Stop(int voice)
+    {
+        if (!voices.Remove(voice, out var v)) return;
+        v.Clip = null!;
+        spare.Push(v);
+    }
 
     public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var v) && !v.Finished;
 
@@ -59,5 +74,9 @@ public sealed class NullAudioBackend : IAudioBackend
         }
     }
 
-    public void Dispose() => voices.Clear();
+    public void Dispose()
+    {
+        voices.Clear();
+        spare.Clear();
+    }
 }

@@ -26,6 +26,10 @@ public static class Log
         }
     }
 
+    /// <summary>Whether a line at <paramref name="level"/> would reach anyone: a line built for no one is not built.</summary>
+    public static bool Hears(LogLevel level) =>
+        (Enabled || level >= LogLevel.Warning) && (sinks.Length > 0 || (ToConsole && level >= MinConsoleLevel));
+
     public static void Debug(string msg) => Write(LogLevel.Debug, msg);
     public static void Info(string msg) => Write(LogLevel.Info, msg);
     public static void Warn(string msg) => Write(LogLevel.Warning, msg);

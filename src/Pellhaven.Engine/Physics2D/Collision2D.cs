@@ -55,5 +55,16 @@ public sealed class Collision2D
 
     internal void AddContact(in ContactPoint2D p) => contacts.Add(p);
 
+    /// <summary>Lets go of both colliders and bodies, for a report kept for the pair's next use.</summary>
+    internal void Release()
+    {
+        Collider = null!;
+        OtherCollider = null!;
+        Rigidbody = null;
+        OtherRigidbody = null;
+        RelativeVelocity = default;
+        contacts.Clear();
+    }
+
     public override string ToString() => $"Collision2D({OtherCollider} with {Collider}, {contacts.Count} points)";
 }

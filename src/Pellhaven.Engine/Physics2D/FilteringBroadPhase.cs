@@ -28,20 +28,23 @@ internal sealed class FilteringBroadPhase : IBroadPhase
     // The fixtures of no negative group, by the main tree's id in the user data.
     private readonly DynamicTree<int> outside = new();
     // By proxy id: its node in the outside tree (-1: none), and the group it was last seen in.
-    private int[] outsideNode = new int[16];
-    private short[] seenGroup = new short[16];
+    // Sized for a fight from the start (the world keeps as many spare contacts): growing them in a
+    // fight would allocate at each new high.
+    private int[] outsideNode = new int[ProxyReserve];
+    private short[] seenGroup = new short[ProxyReserve];
     // Proxies in each negative group.
     private readonly Dictionary<short, int> negativeGroups = new();
-    private int[] moveBuffer = new int[16];
+    private int[] moveBuffer = new int[ProxyReserve];
     private int moveCount;
     // By proxy id: in the move buffer now.
-    private bool[] moved = new bool[16];
+    private bool[] moved = new bool[ProxyReserve];
     // Second proxy in the high half, first in the low half: sorting the numbers sorts the pairs.
-    private long[] pairs = new long[16];
+    private long[] pairs = new long[Physics2DWorld.ReservedContacts];
     private int pairCount;
     private int queryId;
     private Fixture? queryFixture;
     private int proxyCount;
+    private const int ProxyReserve = 512;
 
     public FilteringBroadPhase(CollisionFilterDelegate? filter)
     {

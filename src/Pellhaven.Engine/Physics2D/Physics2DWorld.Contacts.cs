@@ -61,6 +61,17 @@ public sealed partial class Physics2DWorld
     private readonly List<Component> receivers = new();
     private int stamp;
 
+    /// <summary>Pair records and delivery lists made up front, so a fight's first crowded moments allocate nothing.</summary>
+    private void ReservePairs(int n)
+    {
+        for (int i = 0; i < n; i++) pairPool.Push(new ContactPair { ForA = new Collision2D(), ForB = new Collision2D() });
+        pairs.EnsureCapacity(n);
+        events.Capacity = 2 * n;
+        goneKeys.Capacity = n;
+        releaseAfterDelivery.Capacity = n;
+        receivers.Capacity = 64;
+    }
+
     private static long KeyOf(Collider2D a, Collider2D b, bool trigger)
     {
         int lo = Math.Min(a.id, b.id), hi = Math.Max(a.id, b.id);
@@ -289,8 +300,10 @@ public sealed partial class Physics2DWorld
             p.A = null!;
             p.B = null!;
             p.BodyA = p.BodyB = null;
-            // Its collision reports point at both colliders: kept, they would hold destroyed objects alive.
-            p.ForA = p.ForB = null;
+            // Its collision reports are kept for the pair's next use, without the colliders they pointed
+            // at (which would keep destroyed objects alive).
+            p.ForA?.Release();
+            p.ForB?.Release();
             pairPool.Push(p);
         }
         releaseAfterDelivery.Clear();

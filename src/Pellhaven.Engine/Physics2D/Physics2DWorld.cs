@@ -36,7 +36,10 @@ public sealed partial class Physics2DWorld : IPhysicsSystem
     private readonly int[] ignoreRows = new int[32];
     private SolverIterations iterations;
 
-    public Physics2DWorld()
+    public Physics2DWorld() : this(ReservedContacts) { }
+
+    /// <summary>A world with <paramref name="reservedContacts"/> spare contacts to start with (0: none kept, the library grows as it goes).</summary>
+    internal Physics2DWorld(int reservedContacts)
     {
         var broadPhase = new FilteringBroadPhase(EnginePairs) { PairsUpdated = OnPairsUpdated };
         aether = new World(broadPhase) { Gravity = ToMetres(gravity) };
@@ -56,6 +59,7 @@ public sealed partial class Physics2DWorld : IPhysicsSystem
         rayClosest = OnRayClosest;
         rayAll = OnRayAll;
         triggerQuery = OnTriggerQuery;
+        MakeReserve(reservedContacts);
     }
 
     /// <summary>Creates a world and installs it on <paramref name="rt"/> under both service types.</summary>
@@ -165,8 +169,10 @@ public sealed partial class Physics2DWorld : IPhysicsSystem
         {
             SyncTransforms();
             stepStamp++;
+            ReserveBodies();
             BeforeStep(dt);
             StepWithImpactWatch(dt);
+            RefillReserve();
             AfterStep();
             CollectContacts();
         }

@@ -10,8 +10,12 @@ namespace Pellhaven.Engine.Timing;
 /// </summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> stack = new();
+    // The iterator running now, and the ones that yielded it (made only when one nests another:
+    // most routines never do, and a fight starts several a second).
+    private IEnumerator? top;
+    private Stack<IEnumerator>? outer;
     private object? waitingOn;
+    private WaitState waitState;
     internal int lastStepFrame = -1;
 
     public Component? Owner { get; }
@@ -22,7 +26,7 @@ public sealed class Routine
     internal Routine(Component? owner, IEnumerator body)
     {
         Owner = owner;
-        stack.Push(body);
+        top = body;
     }
 
     /// <summary>Starts a routine made with CreateRoutine; a running or finished routine is left alone.</summary>
@@ -37,7 +41,8 @@ public sealed class Routine
         if (IsDone) return;
         IsRunning = false;
         IsDone = true;
-        stack.Clear();
+        top = null;
+        outer?.Clear();
     }
 
     internal void MarkStarted() { WasStarted = true; IsRunning = true; }
@@ -50,16 +55,16 @@ public sealed class Routine
         {
             switch (waitingOn)
             {
-                case WaitInstruction w when !w.Tick(time): return true;
+                case WaitInstruction w when !w.Tick(time, ref waitState): return true;
                 case Routine r when !r.IsDone: return true;
             }
             waitingOn = null;
         }
-        while (stack.Count > 0)
+        while (top != null)
         {
-            var top = stack.Peek();
+            var current = top;
             bool moved;
-            try { moved = top.MoveNext(); }
+            try { moved = current.MoveNext(); }
             catch (Exception e)
             {
                 Log.Error($"Routine on '{Owner?.gameObjectOrNull?.Name}' failed: {e}");
@@ -68,14 +73,24 @@ public sealed class Routine
                 return false;
             }
             if (IsDone) return false; // stopped from inside
-            if (!moved) { stack.Pop(); continue; }
-            var y = top.Current;
+            if (!moved)
+            {
+                top = outer != null && outer.Count > 0 ? outer.Pop() : null;
+                continue;
+            }
+            var y = current.Current;
             switch (y)
             {
                 case null: waitingOn = Wait.NextFrame; return true;
-                case IEnumerator nested: stack.Push(nested); continue;
+                case IEnumerator nested:
+                    (outer ??= new Stack<IEnumerator>()).Push(current);
+                    top = nested;
+                    continue;
                 case Routine r: waitingOn = r; return true;
-                case WaitInstruction w: waitingOn = w; return true;
+                case WaitInstruction w:
+                    waitingOn = w;
+                    w.Begin(ref waitState);
+                    return true;
                 default: waitingOn = Wait.NextFrame; return true;
             }
         }

@@ -106,6 +106,74 @@ public class TimingTests
     }
 
     [Fact]
+    public void One_seconds_wait_yielded_by_routines_started_apart_and_twice_by_one_counts_from_each_start()
+    {
+        List<string> Run(Func<WaitInstruction> wait)
+        {
+            using var f = new EngineFixture();
+            var r = new GameObject("r").AddComponent<Runner>();
+            var marks = new List<string>();
+            IEnumerator Waiter(string name, int times)
+            {
+                for (int i = 0; i < times; i++)
+                {
+                    yield return wait();
+                    marks.Add($"{name}@{Time.FrameCount}");
+                }
+            }
+            f.Frames(1);
+            r.StartRoutine(Waiter("a", 2));
+            f.Frames(10);
+            r.StartRoutine(Waiter("b", 1)); // starts while a is waiting on the same wait
+            f.Frames(40);
+            return marks;
+        }
+        var shared = Wait.Seconds(0.25f);
+        Assert.Same(shared, Wait.Seconds(0.25f));
+        var sharing = Run(() => shared);
+        // As with a wait of its own each time: about fifteen frames from each start.
+        Assert.Equal(Run(() => Wait.RealSeconds(0.25f)), sharing);
+        Assert.Equal(3, sharing.Count);
+        Assert.StartsWith("a@1", sharing[0]);
+        Assert.StartsWith("b@2", sharing[1]);
+        Assert.StartsWith("a@3", sharing[2]);
+    }
+
+    [Fact]
+    public void Routines_nested_two_deep_and_one_after_another_resume_each_outer_one_in_order()
+    {
+        using var f = new EngineFixture();
+        var r = new GameObject("r").AddComponent<Runner>();
+        var seen = new List<string>();
+        IEnumerator Leaf(string name) { seen.Add(name); yield return null; seen.Add(name + " done"); }
+        IEnumerator Middle()
+        {
+            yield return Leaf("a");
+            seen.Add("middle");
+            yield return Leaf("b");
+            seen.Add("middle done");
+        }
+        IEnumerator Outer()
+        {
+            yield return Middle();
+            seen.Add("outer");
+            yield return Leaf("c");
+            seen.Add("outer done");
+        }
+        var routine = r.StartRoutine(Outer());
+        Assert.Equal(new[] { "a" }, seen);
+        f.Frames(1);
+        Assert.Equal(new[] { "a", "a done", "middle", "b" }, seen);
+        f.Frames(1);
+        Assert.Equal(new[] { "a", "a done", "middle", "b", "b done", "middle done", "outer", "c" }, seen);
+        Assert.False(routine.IsDone);
+        f.Frames(1);
+        Assert.Equal("outer done", seen[^1]);
+        Assert.Equal(10, seen.Count);
+        Assert.True(routine.IsDone);
+    }
+
+    [Fact]
     public void Delayed_calls_follow_scaled_or_real_time_and_die_with_their_owner()
     {
         using var f = new EngineFixture();

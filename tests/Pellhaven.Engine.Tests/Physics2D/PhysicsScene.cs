@@ -12,12 +12,20 @@ internal sealed class PhysicsScene : IDisposable
     public Physics2DWorld World { get; }
     public FrameLoop Loop { get; }
 
-    public PhysicsScene()
+    /// <param name="reservedContacts">The world's spare contacts to start with, where a test sets them (0: none).</param>
+    public PhysicsScene(int? reservedContacts = null)
     {
         Rt = new Runtime(seed: 1);
         Rt.MakeCurrent();
         Rt.RethrowCallbackErrors = true;
-        World = Physics2DWorld.Install(Rt);
+        if (reservedContacts is int n)
+        {
+            World = new Physics2DWorld(n);
+            Rt.SetService<IPhysicsSystem>(World);
+            Rt.SetService(World);
+            World.Bind(Rt);
+        }
+        else World = Physics2DWorld.Install(Rt);
         Loop = new FrameLoop(Rt);
     }
 

@@ -103,7 +103,7 @@ public sealed class EnemyCharacter : Behaviour
         bool plainOnly = EnemyAiRules.PlainAttackOnly(level, c.IsCreature);
         int actionLevel = EnemyAiRules.ActionLevel(level, c.isMultiEnemies);
         float d = plainOnly ? 0f : PlayerDistance();
-        if (!plainOnly)
+        if (!plainOnly && Log.Hears(LogLevel.Info))
         {
             Log.Info(LogActionLevel + actionLevel.ToString(CultureInfo.InvariantCulture));
             Log.Info(LogDistance + d.ToString(CultureInfo.InvariantCulture));

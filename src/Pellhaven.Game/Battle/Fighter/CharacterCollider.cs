@@ -132,8 +132,7 @@ public sealed class CharacterCollider : Behaviour
             if (CharacterScript.IsPastEdge(victim.myFlg, victim.Transform.LocalPosition.X, rescue)) victim.BlowOff(false);
             else victim.Damage(thrown, false, CharacterScript.BOM.BARREL);
             victim.DamageSE(false);
-            var line = HitLog(GameObject.Name, parts);
-            if (line != null) Log.Info(line);
+            if (Log.Hears(LogLevel.Info) && HitLog(GameObject.Name, parts) is { } line) Log.Info(line);
             victim.DamageCount++;
         }
         victim.PlayHitEffect(Transform.Position);

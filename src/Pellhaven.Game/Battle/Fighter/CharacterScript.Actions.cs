@@ -159,14 +159,43 @@ public partial class CharacterScript
     private void WatchSwingEnd()
     {
         swingEndRoutine?.Stop();
-        swingEndRoutine = StartRoutine(SwingEnd());
+        // One watch per fighter, wound back for each swing (the routine before it is stopped): a
+        // fight swings many times a second.
+        swingEndWatch ??= new SwingEndWatch(this);
+        swingEndWatch.Rewind();
+        swingEndRoutine = StartRoutine(swingEndWatch);
     }
 
-    private IEnumerator SwingEnd()
+    [NonCloned] private SwingEndWatch? swingEndWatch;
+
+    /// <summary>Waits a frame, then while the attack runs, then turns the sword's colliders off.</summary>
+    private sealed class SwingEndWatch(CharacterScript owner) : IEnumerator
     {
-        yield return null;
-        while (charaController != null && charaController.IsActive(CharacterAction.Attack)) yield return null;
-        SetSwordColliders(false);
+        private int step;
+
+        public object? Current => null;
+
+        public void Rewind() => step = 0;
+
+        public bool MoveNext()
+        {
+            switch (step)
+            {
+                case 0:
+                    step = 1;
+                    return true;
+                case 1:
+                    var c = owner.charaController;
+                    if (c != null && c.IsActive(CharacterAction.Attack)) return true;
+                    step = 2;
+                    owner.SetSwordColliders(false);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => Rewind();
     }
 
     private void SetSwordColliders(bool on)
@@ -276,7 +305,7 @@ public partial class CharacterScript
     {
         while (charaController != null && !charaController.CanStart(CharacterAction.Attack))
         {
-            Log.Info(LogAttacking + charaController.IsActive(CharacterAction.Attack));
+            if (Log.Hears(LogLevel.Info)) Log.Info(LogAttacking + charaController.IsActive(CharacterAction.Attack));
             yield return null;
         }
         FaceForward();

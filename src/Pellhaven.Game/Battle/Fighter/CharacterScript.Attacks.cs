@@ -128,13 +128,16 @@ public partial class CharacterScript
         SetSwordColliders(false);
         isKockback = true;
         CancelInvoke(ResetKnockbackId);
-        Invoke(KnockbackSeconds, ResetKnockback, ResetKnockbackId);
+        // Made once per fighter: every hit schedules it.
+        Invoke(KnockbackSeconds, resetKnockbackCall ??= ResetKnockback, ResetKnockbackId);
         if (rigidbody2D != null) rigidbody2D.Velocity = Vector2.Zero;
         Push(-ForwardXY * KnockbackStrength(isBoss, isCreateWeaponOnly, _throwFlg, _explodeFlg, _bom));
         StopSpecialAttack();
     }
 
     public void ResetKnockback() => isKockback = false;
+
+    [NonCloned] private Action? resetKnockbackCall;
 
     /// <summary>A guarded hit still pushes a little.</summary>
     public void DefenseKnockback() => Push(-ForwardXY * GuardPush);

@@ -155,16 +155,76 @@ public sealed class AudioManager : SingletonCustom<AudioManager>, ISceneSoundEff
     /// Plays an effect after <paramref name="_delay"/> seconds of game time. A zero delay sounds on the
     /// next frame even while game time is stopped; a longer one waits for game time to run.
     /// </summary>
-    public void SePlay(SE_INDEX _seIndex, bool _loop = false, float _setTime = 0f, float _volume = 1f, float _pitch = 1f, float _delay = 0f) =>
-        StartRoutine(_SePlay(_seIndex, _loop, _setTime, _volume, _pitch, _delay));
+    public void SePlay(SE_INDEX _seIndex, bool _loop = false, float _setTime = 0f, float _volume = 1f, float _pitch = 1f, float _delay = 0f)
+    {
+        // One routine plays every effect when it is due, in the order asked for: a routine of its own
+        // per effect would cost an iterator and a routine each, and a fight plays several a second.
+        // Stopped (the manager switched off), it drops what was waiting, as routines of their own would.
+        bool pumping = sePump != null && !sePump.IsDone;
+        if (!pumping) pendingSe.Clear();
+        pendingSe.Add(new PendingSe(_seIndex, _loop, _volume, _pitch, _delay, Runtime.Time.FrameCount));
+        if (!pumping) sePump = StartRoutine(PumpSe());
+    }
+
+    private struct PendingSe(SE_INDEX index, bool loop, float volume, float pitch, float delay, int frame)
+    {
+        public readonly SE_INDEX Index = index;
+        public readonly bool Loop = loop;
+        public readonly float Volume = volume, Pitch = pitch;
+        public readonly int Frame = frame;
+        private float left = delay;
+
+        /// <summary>Whether it sounds this frame: no delay sounds on the next frame even while game time is stopped; a delay waits for game time.</summary>
+        public bool Due(float dt)
+        {
+            if (left <= 0f) return true;
+            left -= dt;
+            return left <= 0f;
+        }
+    }
+
+    [NonCloned] private readonly List<PendingSe> pendingSe = new(32);
+    [NonCloned] private Routine? sePump;
+
+    private IEnumerator PumpSe()
+    {
+        while (true)
+        {
+            int frame = Runtime.Time.FrameCount;
+            float dt = Runtime.Time.DeltaTime;
+            int kept = 0;
+            // Asked for in this frame (one played from here included): from the next frame on.
+            for (int i = 0; i < pendingSe.Count; i++)
+            {
+                var e = pendingSe[i];
+                if (e.Frame < frame && e.Due(dt))
+                {
+                    try { SePlayNow(e.Index, e.Loop, e.Volume, e.Pitch); }
+                    catch (Exception ex)
+                    {
+                        Log.Error($"AudioManager: effect {e.Index} failed: {ex}");
+                        if (Runtime.RethrowCallbackErrors) throw;
+                    }
+                }
+                else pendingSe[kept++] = e;
+            }
+            pendingSe.RemoveRange(kept, pendingSe.Count - kept);
+            yield return null;
+        }
+    }
 
     /// <summary>The play routine of <see cref="SePlay"/>, not started; the caller starts it on the manager.</summary>
     public IEnumerator _SePlay(SE_INDEX _seIndex, bool _loop = false, float _setTime = 0f, float _volume = 1f, float _pitch = 1f, float _delay = 0f)
     {
         yield return Wait.Seconds(_delay);
+        SePlayNow(_seIndex, _loop, _volume, _pitch);
+    }
+
+    private void SePlayNow(SE_INDEX _seIndex, bool _loop, float _volume, float _pitch)
+    {
         // The switch counts when the sound is due, not when it was asked for.
-        if (mSeFlg == 0) yield break;
-        if (IsOverIndex(_seIndex)) yield break;
+        if (mSeFlg == 0) return;
+        if (IsOverIndex(_seIndex)) return;
 
         int i = (int)_seIndex;
         var source = mSeObjs[i] ??= CreateSource(_seIndex.ToString(), mSeResources[i]);

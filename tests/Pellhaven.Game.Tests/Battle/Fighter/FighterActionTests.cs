@@ -231,6 +231,25 @@ public sealed class FighterActionTests
         Assert.True(player.Sword!.DrawingColliders.All(c => !c.Enabled));
     }
 
+    [Fact]
+    public void Each_of_several_swings_keeps_its_colliders_on_while_it_plays_and_off_once_it_ends()
+    {
+        var (fx, _) = Battle();
+        using var __ = fx;
+        var player = fx.ReadyFighter(true);
+        for (int swing = 0; swing < 3; swing++)
+        {
+            player.State = CharacterScript.StateType.IDLE;
+            player.Attack();
+            fx.Frame();
+            fx.Frame();
+            Assert.True(player.charaController!.IsActive(CharacterAction.Attack), $"swing {swing} is playing");
+            Assert.True(player.Sword!.DrawingColliders.All(c => c.Enabled), $"swing {swing} is dangerous while it plays");
+            fx.Seconds(1.2f);
+            Assert.True(player.Sword!.DrawingColliders.All(c => !c.Enabled), $"swing {swing} stays dangerous after it ended");
+        }
+    }
+
     [Theory]
     [InlineData("knocked back")]
     [InlineData("special")]

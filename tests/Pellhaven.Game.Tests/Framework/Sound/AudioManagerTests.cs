@@ -58,6 +58,47 @@ public class AudioManagerTests
     }
 
     [Fact]
+    public void Effects_asked_for_in_one_frame_each_sound_after_their_own_delay()
+    {
+        using var f = new SoundFixture();
+        var m = f.AddManager();
+        m.SePlay(SE.UNLOCK, _delay: 0.5f);
+        m.SePlay(SE.CANCEL);
+        m.SePlay(SE.CRACKER, _delay: 0.25f);
+        m.SePlay(SE.BUTTON_COMMON, _delay: 0.75f);
+
+        f.Frames(1);
+        Assert.True(m.IsSePlaying(SE.CANCEL));
+        Assert.True(m.IsSePlaying(SE.CRACKER));
+        Assert.False(m.IsSePlaying(SE.UNLOCK));
+        Assert.False(m.IsSePlaying(SE.BUTTON_COMMON));
+        f.Frames(1);
+        Assert.True(m.IsSePlaying(SE.UNLOCK));
+        Assert.False(m.IsSePlaying(SE.BUTTON_COMMON));
+        f.Frames(1);
+        Assert.True(m.IsSePlaying(SE.BUTTON_COMMON));
+    }
+
+    [Fact]
+    public void Effects_waiting_when_the_manager_is_switched_off_are_dropped_and_later_ones_play()
+    {
+        using var f = new SoundFixture();
+        var m = f.AddManager();
+        m.SePlay(SE.UNLOCK, _delay: 0.5f);
+        m.SePlay(SE.CANCEL);
+        m.GameObject.SetActive(false);
+        f.Frames(3);
+        m.GameObject.SetActive(true);
+        f.Frames(3);
+        Assert.Empty(f.Audio.Voices);
+
+        m.SePlay(SE.CRACKER);
+        f.Frames(1);
+        Assert.True(m.IsSePlaying(SE.CRACKER));
+        Assert.Single(f.Audio.Voices);
+    }
+
+    [Fact]
     public void With_effects_switched_off_nothing_plays_and_the_switch_counts_when_the_sound_is_due()
     {
         using var f = new SoundFixture();
