@@ -258,23 +258,31 @@ public sealed class GameObject
     {
         if (IsDestroyed) return;
         MarkDestroyPending();
-        foreach (var ch in Transform.Children.ToArray()) ch.GameObject.DestroyImmediate();
-        foreach (var c in components.ToArray())
+        // Objects are destroyed every few frames in a fight (shots, thrown copies): the passes copy into pooled arrays.
+        using (var snapshot = new PooledSnapshot<Transform>(Transform.ChildList))
+            foreach (var ch in snapshot.Items) ch.GameObject.DestroyImmediate();
+        using (var snapshot = new PooledSnapshot<Component>(components))
         {
-            if (c.enabledState)
+            foreach (var c in snapshot.Items)
             {
-                c.enabledState = false;
-                Runtime.EnabledStateChanged(c);
-                Runtime.Guard(c, "OnDisable", static x => x.OnDisable());
+                if (c.enabledState)
+                {
+                    c.enabledState = false;
+                    Runtime.EnabledStateChanged(c);
+                    Runtime.Guard(c, "OnDisable", static x => x.OnDisable());
+                }
             }
         }
-        foreach (var c in components.ToArray())
+        using (var snapshot = new PooledSnapshot<Component>(components))
         {
-            Runtime.Routines.StopAll(c);
-            Runtime.Delayed.Cancel(c, null);
-            if (c.awoken && c is not Core.Transform) Runtime.Guard(c, "OnDestroy", static x => x.OnDestroy());
-            c.destroyed = true;
-            Runtime.Unregister(c);
+            foreach (var c in snapshot.Items)
+            {
+                Runtime.Routines.StopAll(c);
+                Runtime.Delayed.Cancel(c, null);
+                if (c.awoken && c is not Core.Transform) Runtime.Guard(c, "OnDestroy", static x => x.OnDestroy());
+                c.destroyed = true;
+                Runtime.Unregister(c);
+            }
         }
         Transform.DetachForDestroy();
         scene?.RemoveRoot(this);

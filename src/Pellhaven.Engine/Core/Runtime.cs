@@ -248,9 +248,9 @@ public sealed partial class Runtime
         }
         while (destroyQueue.Count > 0)
         {
-            var batch = destroyQueue.ToArray();
+            using var batch = new PooledSnapshot<GameObject>(destroyQueue);
             destroyQueue.Clear();
-            foreach (var go in batch) go.DestroyImmediate();
+            foreach (var go in batch.Items) go.DestroyImmediate();
         }
     }
 

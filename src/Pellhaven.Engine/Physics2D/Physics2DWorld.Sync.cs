@@ -243,6 +243,8 @@ public sealed partial class Physics2DWorld
         var reused = sink.Reused;
         for (int i = 0; i < shapes.Count; i++) c.fixtures.Add(AttachFixture(c, body, reused[i] ?? new Fixture(shapes[i])));
         sink.Done();
+        // Room for every fixture to wait as a spare, so switching the collider off adds to no array.
+        c.spareFixtures.EnsureCapacity(c.fixtures.Count + c.spareFixtures.Count);
         c.syncedLayer = c.GameObject.Layer;
         if (c.attached != null) QueueMass(c.attached);
     }

@@ -107,8 +107,10 @@ internal sealed class ShapeSink
                 if (hull[k].X > hull[start].X || (hull[k].X == hull[start].X && hull[k].Y < hull[start].Y)) start = k;
         var v = poly.Vertices;
         var normals = poly.Normals;
-        if (v.Capacity < nkast.Aether.Physics2D.Settings.MaxPolygonVertices) v.Capacity = nkast.Aether.Physics2D.Settings.MaxPolygonVertices;
-        if (normals.Capacity < nkast.Aether.Physics2D.Settings.MaxPolygonVertices) normals.Capacity = nkast.Aether.Physics2D.Settings.MaxPolygonVertices;
+        // Grown only when the new outline does not fit: a spare made with its own corner count keeps its
+        // arrays when it comes back with the same shape.
+        if (v.Capacity < hull.Length) v.Capacity = nkast.Aether.Physics2D.Settings.MaxPolygonVertices;
+        if (normals.Capacity < hull.Length) normals.Capacity = nkast.Aether.Physics2D.Settings.MaxPolygonVertices;
         v.Clear();
         for (int k = 0; k < hull.Length; k++) v.Add(hull[(start + k) % hull.Length]);
         normals.Clear();
