@@ -249,8 +249,10 @@ public sealed class GameObject
     {
         if (IsDestroyPending) return;
         IsDestroyPending = true;
-        foreach (var c in components.ToArray()) c.OnDestroyPending();
-        foreach (var ch in Transform.Children.ToArray()) ch.GameObject.MarkDestroyPending();
+        using (var snapshot = new PooledSnapshot<Component>(components))
+            foreach (var c in snapshot.Items) c.OnDestroyPending();
+        using (var snapshot = new PooledSnapshot<Transform>(Transform.ChildList))
+            foreach (var ch in snapshot.Items) ch.GameObject.MarkDestroyPending();
     }
 
     /// <summary>Removes the object now. Normal code uses <see cref="Obj.Destroy(GameObject?, float)"/>.</summary>
