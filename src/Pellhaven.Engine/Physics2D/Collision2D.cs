@@ -55,6 +55,8 @@ public sealed class Collision2D
 
     internal void AddContact(in ContactPoint2D p) => contacts.Add(p);
 
+    internal void Reserve(int n) => contacts.EnsureCapacity(n);
+
     /// <summary>Lets go of both colliders and bodies, for a report kept for the pair's next use.</summary>
     internal void Release()
     {

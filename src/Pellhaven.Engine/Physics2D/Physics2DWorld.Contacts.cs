@@ -38,6 +38,19 @@ public sealed partial class Physics2DWorld
         public float[] TangentImpulses = new float[2];
         public Collision2D? ForA, ForB;
 
+        /// <summary>Room for <paramref name="points"/> points here and in both reports: a pair of many-piece colliders touches at several.</summary>
+        public void Reserve(int points)
+        {
+            if (Points.Length < points)
+            {
+                Array.Resize(ref Points, points);
+                Array.Resize(ref NormalImpulses, points);
+                Array.Resize(ref TangentImpulses, points);
+            }
+            ForA?.Reserve(points);
+            ForB?.Reserve(points);
+        }
+
         public void AddPoint(Vector2 p, float normalImpulse, float tangentImpulse)
         {
             if (PointCount == Points.Length)
@@ -64,13 +77,21 @@ public sealed partial class Physics2DWorld
     /// <summary>Pair records and delivery lists made up front, so a fight's first crowded moments allocate nothing.</summary>
     private void ReservePairs(int n)
     {
-        for (int i = 0; i < n; i++) pairPool.Push(new ContactPair { ForA = new Collision2D(), ForB = new Collision2D() });
+        for (int i = 0; i < n; i++)
+        {
+            var p = new ContactPair { ForA = new Collision2D(), ForB = new Collision2D() };
+            p.Reserve(ReservedPairPoints);
+            pairPool.Push(p);
+        }
         pairs.EnsureCapacity(n);
         events.Capacity = 2 * n;
         goneKeys.Capacity = n;
         releaseAfterDelivery.Capacity = n;
         receivers.Capacity = 64;
     }
+
+    // A held weapon's pieces against a fighter's body touch at up to this many points in a steady fight.
+    private const int ReservedPairPoints = 8;
 
     private static long KeyOf(Collider2D a, Collider2D b, bool trigger)
     {
