@@ -96,9 +96,9 @@ public abstract partial class Component
         Runtime.Delayed.Schedule(this, seconds, action, id, unscaled);
 
     /// <summary>
-    /// <see cref="Invoke"/> again with the call this component made before and keeps (null the first time):
-    /// the same call is scheduled anew instead of a new one being made. Keep it to yourself: whoever else
-    /// holds it sees it scheduled again.
+    /// <see cref="Invoke"/> with the call this component made before and keeps (null the first time): once
+    /// that call has run or been cancelled it is scheduled anew instead of a new one being made; one still
+    /// pending runs as well. Keep it to yourself: whoever else holds it sees it scheduled again.
     /// </summary>
     public DelayedCall InvokeAgain(DelayedCall? kept, float seconds, Action action, string? id = null) =>
         Runtime.Delayed.Again(kept, this, seconds, action, id);

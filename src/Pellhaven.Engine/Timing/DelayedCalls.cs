@@ -58,13 +58,14 @@ public sealed class DelayedCalls
 
     /// <summary>
     /// Schedules <paramref name="call"/> again, with its owner, action and id, <paramref name="delay"/> seconds
-    /// from now, as a new call would be (pending or not, cancelled or not): for a call only its maker holds,
-    /// made often, so no call is made each time. Null, or a call of another list, schedules a new one.
+    /// from now, as a new call would be, once it has run or been cancelled: for a call its maker keeps and
+    /// makes often, so no call is made each time. A call still pending is left to run and a new one is made,
+    /// as for null or a call of another owner, action, id or list.
     /// </summary>
     public DelayedCall Again(DelayedCall? call, object? owner, float delay, Action action, string? id = null)
     {
-        if (call == null || !ReferenceEquals(call.Owner, owner) || call.action != action || call.Id != id
-            || call.unscaled || call.interval != 0f || call.home != this)
+        if (call == null || !(call.IsDone || call.IsCancelled) || !ReferenceEquals(call.Owner, owner) || call.action != action
+            || call.Id != id || call.unscaled || call.interval != 0f || call.home != this)
             return Schedule(owner, delay, action, id);
         call.left = MathF.Max(0f, delay);
         call.scheduledFrame = Runtime.HasCurrent ? Runtime.Current.Time.FrameCount : 0;

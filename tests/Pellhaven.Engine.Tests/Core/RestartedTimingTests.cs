@@ -151,19 +151,23 @@ public class RestartedTimingTests
     }
 
     [Fact]
-    public void A_kept_call_of_another_action_or_owner_is_not_scheduled_again_but_a_new_one_is_made()
+    public void A_kept_call_still_pending_or_of_another_action_or_owner_is_left_to_run_and_a_new_one_is_made()
     {
         using var f = new EngineFixture();
         var r = new GameObject("r").AddComponent<Runner>();
         var other = new GameObject("o").AddComponent<Runner>();
-        int a = 0, b = 0;
-        Action countA = () => a++, countB = () => b++;
-        var kept = r.Invoke(0.1f, countA);
-        var byOther = other.InvokeAgain(kept, 0.1f, countA);
-        var otherAction = r.InvokeAgain(kept, 0.1f, countB);
-        Assert.NotSame(kept, byOther);
-        Assert.NotSame(kept, otherAction);
-        f.Frames(10);
-        Assert.Equal((2, 1), (a, b));
+        var ran = new List<string>();
+        Action a = () => ran.Add($"a@{Time.FrameCount}"), b = () => ran.Add($"b@{Time.FrameCount}");
+        var kept = r.Invoke(0.1f, a);
+        f.Frames(3);
+        var pending = r.InvokeAgain(kept, 0.1f, a); // two throws in a row: both land
+        var byOther = other.InvokeAgain(kept, 0.1f, a);
+        var otherAction = r.InvokeAgain(kept, 0.1f, b);
+        Assert.DoesNotContain(kept, new[] { pending, byOther, otherAction });
+        f.Frames(20);
+        // The first a alone, then the three made together, in the order they were made.
+        Assert.Equal(new[] { "a", "a", "a", "b" }, ran.Select(x => x[..1]));
+        Assert.NotEqual(ran[0][1..], ran[1][1..]);
+        Assert.Single(ran.Skip(1).Select(x => x[1..]).Distinct());
     }
 }
