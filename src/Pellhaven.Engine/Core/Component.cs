@@ -95,6 +95,14 @@ public abstract partial class Component
     public DelayedCall Invoke(float seconds, Action action, string? id = null, bool unscaled = false) =>
         Runtime.Delayed.Schedule(this, seconds, action, id, unscaled);
 
+    /// <summary>
+    /// <see cref="Invoke"/> with the call this component made before and keeps (null the first time): once
+    /// that call has run or been cancelled it is scheduled anew instead of a new one being made; one still
+    /// pending runs as well. Keep it to yourself: whoever else holds it sees it scheduled again.
+    /// </summary>
+    public DelayedCall InvokeAgain(DelayedCall? kept, float seconds, Action action, string? id = null) =>
+        Runtime.Delayed.Again(kept, this, seconds, action, id);
+
     /// <summary>Repeats an action every <paramref name="interval"/> seconds after the first delay.</summary>
     public DelayedCall InvokeRepeating(float first, float interval, Action action, string? id = null) =>
         Runtime.Delayed.Schedule(this, first, action, id, false, interval);

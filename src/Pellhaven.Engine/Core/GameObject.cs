@@ -217,11 +217,13 @@ public sealed class GameObject
         return list;
     }
 
-    private void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
+    internal void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         foreach (var c in components) if (c is T t && !c.destroyed) into.Add(t);
-        foreach (var ch in Transform.Children) ch.GameObject.CollectInChildren(into, includeInactive);
+        // By index: an enumerator over the read-only list would be made for every object walked.
+        var children = Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.CollectInChildren(into, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class

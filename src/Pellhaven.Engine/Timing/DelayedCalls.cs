@@ -10,10 +10,13 @@ public sealed class DelayedCall
     internal readonly bool unscaled;
     internal readonly Action action;
     internal int scheduledFrame;
+    // In the list (a finished or cancelled call stays there until the next pass): a re-armed one is not added twice.
+    internal bool listed;
+    internal DelayedCalls? home;
 
     public object? Owner { get; }
     public string? Id { get; }
-    public bool IsCancelled { get; private set; }
+    public bool IsCancelled { get; internal set; }
     public bool IsDone { get; internal set; }
 
     internal DelayedCall(object? owner, float delay, Action action, string? id, bool unscaled, float interval)
@@ -46,9 +49,33 @@ public sealed class DelayedCalls
         var c = new DelayedCall(owner, MathF.Max(0f, delay), action, id, unscaled, repeatInterval)
         {
             scheduledFrame = Runtime.HasCurrent ? Runtime.Current.Time.FrameCount : 0,
+            home = this,
         };
+        c.listed = true;
         calls.Add(c);
         return c;
+    }
+
+    /// <summary>
+    /// Schedules <paramref name="call"/> again, with its owner, action and id, <paramref name="delay"/> seconds
+    /// from now, as a new call would be, once it has run or been cancelled: for a call its maker keeps and
+    /// makes often, so no call is made each time. A call still pending is left to run and a new one is made,
+    /// as for null or a call of another owner, action, id or list.
+    /// </summary>
+    public DelayedCall Again(DelayedCall? call, object? owner, float delay, Action action, string? id = null)
+    {
+        if (call == null || !(call.IsDone || call.IsCancelled) || !ReferenceEquals(call.Owner, owner) || call.action != action
+            || call.Id != id || call.unscaled || call.interval != 0f || call.home != this)
+            return Schedule(owner, delay, action, id);
+        call.left = MathF.Max(0f, delay);
+        call.scheduledFrame = Runtime.HasCurrent ? Runtime.Current.Time.FrameCount : 0;
+        call.IsCancelled = false;
+        call.IsDone = false;
+        // Runs after the calls scheduled before it, as a new one would.
+        if (call.listed) calls.Remove(call);
+        call.listed = true;
+        calls.Add(call);
+        return call;
     }
 
     public void Cancel(object owner, string? id)
@@ -62,7 +89,11 @@ public sealed class DelayedCalls
 
     public void CancelAll()
     {
-        foreach (var c in calls) c.Cancel();
+        foreach (var c in calls)
+        {
+            c.Cancel();
+            c.listed = false;
+        }
         calls.Clear();
     }
 
@@ -89,6 +120,13 @@ public sealed class DelayedCalls
                 }
             }
         }
-        calls.RemoveAll(static c => c.IsDone || c.IsCancelled);
+        calls.RemoveAll(Unlist);
     }
+
+    private static readonly Predicate<DelayedCall> Unlist = static c =>
+    {
+        if (!c.IsDone && !c.IsCancelled) return false;
+        c.listed = false;
+        return true;
+    };
 }

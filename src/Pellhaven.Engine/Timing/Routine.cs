@@ -17,6 +17,8 @@ public sealed class Routine
     private object? waitingOn;
     private WaitState waitState;
     internal int lastStepFrame = -1;
+    // In the scheduler's list (a stopped routine stays there until the next pass): a restarted one is not added twice.
+    internal bool listed;
 
     public Component? Owner { get; }
     public bool IsRunning { get; private set; }
@@ -43,6 +45,24 @@ public sealed class Routine
         IsDone = true;
         top = null;
         outer?.Clear();
+    }
+
+    /// <summary>
+    /// Stops this routine and starts it again as a new one would, on <paramref name="body"/> (wound back by the
+    /// caller): for a routine only its maker holds, restarted often, so no routine is made each time.
+    /// </summary>
+    public void Restart(IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        Stop();
+        top = body;
+        outer?.Clear();
+        waitingOn = null;
+        waitState = default;
+        IsDone = false;
+        IsRunning = false;
+        WasStarted = false;
+        Start();
     }
 
     internal void MarkStarted() { WasStarted = true; IsRunning = true; }
@@ -125,7 +145,11 @@ public sealed class RoutineScheduler
         var time = (r.Owner?.Runtime ?? Runtime.Current).Time;
         r.MarkStarted();
         r.lastStepFrame = time.FrameCount;
-        if (r.Step(time, true)) running.Add(r);
+        if (!r.Step(time, true)) return;
+        // A restarted routine still listed from its last run takes its place at the end, as a new one would.
+        if (r.listed) running.Remove(r);
+        r.listed = true;
+        running.Add(r);
     }
 
     /// <summary>Resumes every routine whose wait is over; once per frame.</summary>
@@ -144,8 +168,15 @@ public sealed class RoutineScheduler
                 r.Step(time, false);
             }
         }
-        running.RemoveAll(static r => r.IsDone);
+        running.RemoveAll(Unlist);
     }
+
+    private static readonly Predicate<Routine> Unlist = static r =>
+    {
+        if (!r.IsDone) return false;
+        r.listed = false;
+        return true;
+    };
 
     public void StopAll(Component owner)
     {
@@ -154,7 +185,11 @@ public sealed class RoutineScheduler
 
     public void StopEverything()
     {
-        foreach (var r in running) r.Stop();
+        foreach (var r in running)
+        {
+            r.Stop();
+            r.listed = false;
+        }
         running.Clear();
     }
 }

@@ -36,8 +36,14 @@ public sealed class EffectPool
                 go.SetActive(true);
                 return go;
             }
-        var made = make(position, scale, parent);
-        var root = made.GetComponent<ParticleSystem>() ?? throw new InvalidOperationException($"effect '{kind}' has no particle system on its root");
+        return Make(key, position, parent, make);
+    }
+
+    // Apart from Play: the handler's captured key would otherwise be made at every play, kept copy or not.
+    private GameObject Make((string Kind, float Scale) key, Vector3 position, Transform? parent, Func<Vector3, float, Transform?, GameObject> make)
+    {
+        var made = make(position, key.Scale, parent);
+        var root = made.GetComponent<ParticleSystem>() ?? throw new InvalidOperationException($"effect '{key.Kind}' has no particle system on its root");
         root.StopAction = ParticleStopAction.Disable;
         root.Finished += done => Keep(key, done);
         return made;

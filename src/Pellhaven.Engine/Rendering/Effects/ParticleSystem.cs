@@ -124,28 +124,36 @@ public sealed partial class ParticleSystem : Renderer, IColorable
     public void Play(bool withChildren = true)
     {
         if (!withChildren) { PlaySelf(); return; }
-        foreach (var ps in Tree()) ps.PlaySelf();
+        var all = Tree();
+        foreach (var ps in all) ps.PlaySelf();
+        Return(all);
     }
 
     /// <summary>Stops emitting; live particles finish their lives unless <paramref name="clear"/>.</summary>
     public void Stop(bool clear = false, bool withChildren = true)
     {
         if (!withChildren) { StopSelf(clear); return; }
-        foreach (var ps in Tree()) ps.StopSelf(clear);
+        var all = Tree();
+        foreach (var ps in all) ps.StopSelf(clear);
+        Return(all);
     }
 
     /// <summary>Freezes emission and particles until Play.</summary>
     public void Pause(bool withChildren = true)
     {
         if (!withChildren) { paused = true; return; }
-        foreach (var ps in Tree()) ps.paused = true;
+        var all = Tree();
+        foreach (var ps in all) ps.paused = true;
+        Return(all);
     }
 
     /// <summary>Removes every live particle; emission goes on as it was.</summary>
     public void Clear(bool withChildren = true)
     {
         if (!withChildren) { count = 0; return; }
-        foreach (var ps in Tree()) ps.count = 0;
+        var all = Tree();
+        foreach (var ps in all) ps.count = 0;
+        Return(all);
     }
 
     /// <summary>
@@ -155,7 +163,9 @@ public sealed partial class ParticleSystem : Renderer, IColorable
     public void Simulate(float seconds, bool withChildren = true, bool restart = true)
     {
         if (!withChildren) { SimulateSelf(seconds, restart); return; }
-        foreach (var ps in Tree()) ps.SimulateSelf(seconds, restart);
+        var all = Tree();
+        foreach (var ps in all) ps.SimulateSelf(seconds, restart);
+        Return(all);
     }
 
     /// <summary>Emits <paramref name="n"/> particles now, playing or not.</summary>
@@ -251,12 +261,25 @@ public sealed partial class ParticleSystem : Renderer, IColorable
         paused = true;
     }
 
-    /// <summary>This system and the active ones below it (allocates: for control calls, not per frame).</summary>
+    // Lent out while a control call walks it (a step may play another system), and reused after: a
+    // fighter's effects are stopped at every hit it takes.
+    [NonCloned] private List<ParticleSystem>? tree;
+
+    /// <summary>This system and the active ones below it; give it back with <see cref="Return"/>.</summary>
     private List<ParticleSystem> Tree()
     {
-        var list = GameObject.GetComponentsInChildren<ParticleSystem>();
+        var list = tree ?? new List<ParticleSystem>();
+        tree = null;
+        list.Clear();
+        GameObject.CollectInChildren(list, false);
         if (!list.Contains(this)) list.Insert(0, this);
         return list;
+    }
+
+    private void Return(List<ParticleSystem> list)
+    {
+        list.Clear();
+        tree = list;
     }
 
     private bool ChildrenAlive()

@@ -123,7 +123,7 @@ public sealed class CharacterCollider : Behaviour
         {
             victim.DefenseKnockback();
             victim.DefenseSE();
-            victim.Invoke(CharacterScript.GuardReturnSeconds, victim.Idle);
+            victim.ReturnFromGuard();
             if (!thrown) attacker.Damage(false, false, CharacterScript.BOM.BARREL);
         }
         else

@@ -365,11 +365,13 @@ public partial class CharacterScript
         AttackSE(true);
         isKockback = false;
         // Made once per fighter: a throw is frequent.
-        Invoke(ThrowLeaveSeconds, throwCopyCall ??= ThrowCopy);
-        Invoke(ThrowReturnSeconds, throwReturnCall ??= ThrowReturn);
+        // Kept and scheduled again once run (a throw still pending keeps its own).
+        throwCopyInvoke = InvokeAgain(throwCopyInvoke, ThrowLeaveSeconds, throwCopyCall ??= ThrowCopy);
+        throwReturnInvoke = InvokeAgain(throwReturnInvoke, ThrowReturnSeconds, throwReturnCall ??= ThrowReturn);
     }
 
     [NonCloned] private Action? throwCopyCall, throwReturnCall;
+    [NonCloned] private DelayedCall? throwCopyInvoke, throwReturnInvoke;
 
     private void ThrowReturn()
     {
@@ -439,8 +441,11 @@ public partial class CharacterScript
 
     private static void RetagThrown(Transform t)
     {
-        foreach (var child in t.Children)
+        // By index: a throw walks the whole sword, and an enumerator over the list would be made per level.
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.GameObject.CompareTag(SwordScript.TagWeapon)) child.GameObject.Tag = SwordScript.TagWeaponThrow;
             RetagThrown(child);
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Engine.Physics2D;
 using Pellhaven.Engine.Rendering.Effects;
+using Pellhaven.Engine.Timing;
 using Pellhaven.Engine.Tweening;
 using Pellhaven.Game.Battle.Fighter.Actions;
 using Pellhaven.Game.Data;
@@ -128,8 +129,8 @@ public partial class CharacterScript
         SetSwordColliders(false);
         isKockback = true;
         CancelInvoke(ResetKnockbackId);
-        // Made once per fighter: every hit schedules it.
-        Invoke(KnockbackSeconds, resetKnockbackCall ??= ResetKnockback, ResetKnockbackId);
+        // Made once per fighter and scheduled again at every hit.
+        resetKnockbackInvoke = InvokeAgain(resetKnockbackInvoke, KnockbackSeconds, resetKnockbackCall ??= ResetKnockback, ResetKnockbackId);
         if (rigidbody2D != null) rigidbody2D.Velocity = Vector2.Zero;
         Push(-ForwardXY * KnockbackStrength(isBoss, isCreateWeaponOnly, _throwFlg, _explodeFlg, _bom));
         StopSpecialAttack();
@@ -138,6 +139,12 @@ public partial class CharacterScript
     public void ResetKnockback() => isKockback = false;
 
     [NonCloned] private Action? resetKnockbackCall;
+    [NonCloned] private DelayedCall? resetKnockbackInvoke;
+
+    /// <summary>A guarded hit: back to standing after 0.5 s (each guarded hit has its own call).</summary>
+    public void ReturnFromGuard() => Invoke(GuardReturnSeconds, idleCall ??= Idle);
+
+    [NonCloned] private Action? idleCall;
 
     /// <summary>A guarded hit still pushes a little.</summary>
     public void DefenseKnockback() => Push(-ForwardXY * GuardPush);

@@ -53,12 +53,19 @@ public partial class SwordScript
     public void StartTrail()
     {
         trailRoutine?.Stop();
-        trailRoutine = _StartTrail();
-        trailRoutine.Start();
+        // One watch and one routine per sword, wound back for each swing and throw.
+        trailWatch ??= new TrailWatch(this);
+        trailWatch.Rewind();
+        if (trailRun == null) trailRun = StartRoutine(trailWatch);
+        else trailRun.Restart(trailWatch);
+        trailRoutine = trailRun;
     }
 
+    [NonCloned] private TrailWatch? trailWatch;
+    [NonCloned] private Routine? trailRun;
+
     /// <summary>Makes (does not start) a trail routine.</summary>
-    public Routine _StartTrail() => CreateRoutine(TrailBody());
+    public Routine _StartTrail() => CreateRoutine(new TrailWatch(this));
 
     /// <summary>Ends the trail at once: rest layer, no emitting, no routine.</summary>
     public void StopTrail()
@@ -72,17 +79,55 @@ public partial class SwordScript
         trailRoutine = null;
     }
 
-    private IEnumerator TrailBody()
+    private static readonly WaitInstruction TrailWaitFor = Wait.Seconds(TrailWait),
+        TrailEmitFor = Wait.Seconds(TrailEmit), TrailFadeFor = Wait.Seconds(TrailFade);
+
+    /// <summary>Waits, shows and emits, stops emitting, waits for the fade, then rests the trail.</summary>
+    private sealed class TrailWatch(SwordScript owner) : IEnumerator
     {
-        yield return Wait.Seconds(TrailWait);
-        if (trail != null)
+        private int step;
+
+        public object? Current { get; private set; }
+
+        public void Rewind()
         {
-            trail.GameObject.Layer = TrailShowLayer;
-            trail.Emitting = true;
+            step = 0;
+            Current = null;
         }
-        yield return Wait.Seconds(TrailEmit);
-        if (trail != null) trail.Emitting = false;
-        yield return Wait.Seconds(TrailFade);
-        if (trail != null) trail.GameObject.Layer = SwordTrails.RestLayer;
+
+        public bool MoveNext()
+        {
+            var trail = owner.trail;
+            switch (step)
+            {
+                case 0:
+                    step = 1;
+                    Current = TrailWaitFor;
+                    return true;
+                case 1:
+                    if (trail != null)
+                    {
+                        trail.GameObject.Layer = TrailShowLayer;
+                        trail.Emitting = true;
+                    }
+                    step = 2;
+                    Current = TrailEmitFor;
+                    return true;
+                case 2:
+                    if (trail != null) trail.Emitting = false;
+                    step = 3;
+                    Current = TrailFadeFor;
+                    return true;
+                case 3:
+                    if (trail != null) trail.GameObject.Layer = SwordTrails.RestLayer;
+                    step = 4;
+                    Current = null;
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => Rewind();
     }
 }

@@ -112,6 +112,57 @@ public sealed class SwordScriptTests
         Assert.Equal(SwordTrails.RestLayer, trail.GameObject.Layer);
     }
 
+    // Emitting and layer at each 10 ms frame for 0.9 s after a start.
+    private static List<(bool Emit, int Layer)> TrailTimeline(FightFixture fx, SwordScript sword)
+    {
+        var seen = new List<(bool, int)>();
+        for (int i = 0; i < 90; i++)
+        {
+            fx.Frame();
+            seen.Add((sword.Trail!.Emitting, sword.Trail.GameObject.Layer));
+        }
+        return seen;
+    }
+
+    public static IEnumerable<object[]> TrailHistories() => new[]
+    {
+        new object[] { "fresh" },
+        new object[] { "finished" },          // its last run ended
+        new object[] { "mid-wait" },          // restarted before it showed (a re-pressed swing)
+        new object[] { "stopped" },           // cut short by a hit
+        new object[] { "sword off-on" },      // the sword's object switched off mid-way and on again
+    };
+
+    [Theory]
+    [MemberData(nameof(TrailHistories))]
+    public void A_trail_started_again_shows_as_the_first_one_did_whatever_the_last_one_was_doing(string history)
+    {
+        using var first = new FightFixture();
+        var a = first.ReadyFighter(player: true).Sword!;
+        a.StartTrail();
+        var expected = TrailTimeline(first, a);
+
+        using var fx = new FightFixture();
+        var sword = fx.ReadyFighter(player: true).Sword!;
+        if (history != "fresh") sword.StartTrail();
+        switch (history)
+        {
+            case "finished": fx.Seconds(1f); break;
+            case "mid-wait": fx.Seconds(0.2f); break;
+            case "stopped": fx.Seconds(0.4f); sword.StopTrail(); break;
+            case "sword off-on":
+                fx.Seconds(0.4f);
+                sword.GameObject.SetActive(false);
+                sword.GameObject.SetActive(true);
+                sword.StopTrail(); // what a hit does; the trail was left emitting when its routine died
+                break;
+        }
+        sword.StartTrail();
+        Assert.True(sword.IsTrailRunning);
+        Assert.Equal(expected, TrailTimeline(fx, sword));
+        Assert.False(sword.IsTrailRunning);
+    }
+
     [Theory]
     [InlineData(true, "MyTrail")]
     [InlineData(false, "EnemyTrail")]
