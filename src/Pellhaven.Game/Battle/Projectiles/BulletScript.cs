@@ -34,6 +34,9 @@ public class BulletScript : Behaviour, CharacterCollider.ISwordCarrier
     [NonCloned] private float localSpeed;
     [NonCloned] private bool launched;
     [NonCloned] private int flights;
+    // A new copy made during the frame's updates first moves the next frame (this frame's walk was
+    // taken before it existed); a kept shot is already in that walk, so it sits this frame out.
+    [NonCloned] private int restFrame = -1;
     /// <summary>The weapon's finished shots this one goes back to, if it was fired from one.</summary>
     [NonCloned] internal ShotPool? pool;
 
@@ -113,8 +116,9 @@ public class BulletScript : Behaviour, CharacterCollider.ISwordCarrier
 
     /// <summary>
     /// Puts a finished shot back as a new copy of <paramref name="template"/> made under
-    /// <paramref name="anchor"/> would be, switched off: its pose, every object's layer, tag and switch,
-    /// the hit box's size, offset and switch, and the flight. False when it is not a copy of it.
+    /// <paramref name="anchor"/> would be: its pose, every object's layer, tag and switch,
+    /// the hit box's size, offset and switch, and the flight; switched on last, as a copy is once
+    /// made. False when it is not a copy of it.
     /// </summary>
     internal bool RearmFrom(BulletScript template, Transform? anchor)
     {
@@ -140,6 +144,9 @@ public class BulletScript : Behaviour, CharacterCollider.ISwordCarrier
             collider.Enabled = c.Enabled;
         }
         ResetHit();
+        var time = Runtime.Time;
+        restFrame = time.InFixedStep ? -1 : time.FrameCount;
+        GameObject.SetActive(template.GameObject.ActiveSelf);
         return true;
     }
 
@@ -163,7 +170,7 @@ public class BulletScript : Behaviour, CharacterCollider.ISwordCarrier
         var b = to.GameObject;
         b.Layer = a.Layer;
         b.Tag = a.Tag;
-        // The root stays off: the weapon switches it on once it is placed.
+        // The root is switched last, once the shot is whole.
         if (!root) b.SetActive(a.ActiveSelf);
         for (int i = 0; i < from.ChildCount; i++) CopyTree(from.Children[i], to.Children[i], root: false);
     }
@@ -177,6 +184,7 @@ public class BulletScript : Behaviour, CharacterCollider.ISwordCarrier
 
     public override void Update()
     {
+        if (restFrame == Runtime.Time.FrameCount) return;
         float dt = Runtime.Time.DeltaTime;
         if (launched) Fly(dt);
         lifeTime += dt;

@@ -29,8 +29,8 @@ public sealed class ShotPool
     }
 
     /// <summary>
-    /// A shot of <paramref name="shotTemplate"/> under <paramref name="anchor"/>, switched off for the
-    /// weapon to aim and launch: a kept one put back as a new copy would be, or a new copy.
+    /// A shot of <paramref name="shotTemplate"/> under <paramref name="anchor"/> for the weapon to aim
+    /// and launch: a kept one put back as a new copy would be, or a new copy.
     /// </summary>
     public BulletScript Take(BulletScript shotTemplate, Transform? anchor)
     {
