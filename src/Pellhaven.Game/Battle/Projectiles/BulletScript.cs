@@ -50,12 +50,6 @@ public class BulletScript : Behaviour, CharacterCollider.ISwordCarrier
     /// <summary>How many times this object has been launched (more than once when it was kept and fired again).</summary>
     public int Flights => flights;
 
-    /// <summary>Whether the shot is flying (launched, not finished).</summary>
-    public bool IsLaunched => launched;
-
-    /// <summary>The speed the shot flies at in the anchor (units per second), set at launch.</summary>
-    public float LocalSpeed => localSpeed;
-
     /// <summary>Unit flight direction in the anchor's plane.</summary>
     public Vector2 Direction => direction;
 
@@ -116,8 +110,8 @@ public class BulletScript : Behaviour, CharacterCollider.ISwordCarrier
 
     /// <summary>
     /// Puts a finished shot back as a new copy of <paramref name="template"/> made under
-    /// <paramref name="anchor"/> would be: its pose, every object's layer, tag and switch,
-    /// the hit box's size, offset and switch, and the flight; switched on last, as a copy is once
+    /// <paramref name="anchor"/> would be: its pose, every object's layer, tag and switch and its
+    /// components' switches, the hit box's size, offset and switch, and the flight; switched on last, as a copy is once
     /// made. False when it is not a copy of it.
     /// </summary>
     internal bool RearmFrom(BulletScript template, Transform? anchor)
@@ -129,7 +123,6 @@ public class BulletScript : Behaviour, CharacterCollider.ISwordCarrier
         var from = template.Transform;
         t.SetParent(anchor, false);
         CopyTree(from, t, root: true);
-        Enabled = template.Enabled;
         Sword = template.Sword;
         GunVector = template.GunVector;
         lifeTime = 0f;
@@ -141,7 +134,6 @@ public class BulletScript : Behaviour, CharacterCollider.ISwordCarrier
             var c = template.collider!;
             collider.Size = c.Size;
             collider.Offset = c.Offset;
-            collider.Enabled = c.Enabled;
         }
         ResetHit();
         var time = Runtime.Time;
@@ -170,6 +162,9 @@ public class BulletScript : Behaviour, CharacterCollider.ISwordCarrier
         var b = to.GameObject;
         b.Layer = a.Layer;
         b.Tag = a.Tag;
+        var ca = a.Components;
+        var cb = b.Components;
+        for (int i = 0; i < ca.Count; i++) cb[i].Enabled = ca[i].Enabled;
         // The root is switched last, once the shot is whole.
         if (!root) b.SetActive(a.ActiveSelf);
         for (int i = 0; i < from.ChildCount; i++) CopyTree(from.Children[i], to.Children[i], root: false);
