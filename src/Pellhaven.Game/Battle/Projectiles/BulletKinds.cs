@@ -62,8 +62,10 @@ public abstract class BulletBlastScript : BulletScript
             blast.GetComponent<BulletExplosionScript>()!.Sword = Sword;
         }
         if (collider != null) collider.Enabled = false;
-        Obj.Destroy(GameObject);
+        Finish();
     }
+
+    protected override void ResetHit() => burst = false;
 }
 
 /// <summary>The tank's shell: a silent blast.</summary>

@@ -33,6 +33,12 @@ public class BulletScript : Behaviour, CharacterCollider.ISwordCarrier
     [NonCloned] private Vector2 direction;
     [NonCloned] private float localSpeed;
     [NonCloned] private bool launched;
+    [NonCloned] private int flights;
+    // A new copy made during the frame's updates first moves the next frame (this frame's walk was
+    // taken before it existed); a kept shot is already in that walk, so it sits this frame out.
+    [NonCloned] private int restFrame = -1;
+    /// <summary>The weapon's finished shots this one goes back to, if it was fired from one.</summary>
+    [NonCloned] internal ShotPool? pool;
 
     public SwordScript? Sword { get; set; }
 
@@ -40,6 +46,9 @@ public class BulletScript : Behaviour, CharacterCollider.ISwordCarrier
     public Vector3 GunVector { get; set; }
 
     public float LifeTime => lifeTime;
+
+    /// <summary>How many times this object has been launched (more than once when it was kept and fired again).</summary>
+    public int Flights => flights;
 
     /// <summary>Unit flight direction in the anchor's plane.</summary>
     public Vector2 Direction => direction;
@@ -96,14 +105,85 @@ public class BulletScript : Behaviour, CharacterCollider.ISwordCarrier
         }
         if (collider != null) collider.Enabled = true;
         launched = true;
+        flights++;
+    }
+
+    /// <summary>
+    /// Puts a finished shot back as a new copy of <paramref name="template"/> made under
+    /// <paramref name="anchor"/> would be: its pose, every object's layer, tag and switch and its
+    /// components' switches, the hit box's size, offset and switch, and the flight; switched on last, as a copy is once
+    /// made. False when it is not a copy of it.
+    /// </summary>
+    internal bool RearmFrom(BulletScript template, Transform? anchor)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (GetType() != template.GetType() || !SameTree(template.Transform, Transform)) return false;
+        if ((collider == null) != (template.collider == null)) return false;
+        var t = Transform;
+        var from = template.Transform;
+        t.SetParent(anchor, false);
+        CopyTree(from, t, root: true);
+        Sword = template.Sword;
+        GunVector = template.GunVector;
+        lifeTime = 0f;
+        direction = default;
+        localSpeed = 0f;
+        launched = false;
+        if (collider != null)
+        {
+            var c = template.collider!;
+            collider.Size = c.Size;
+            collider.Offset = c.Offset;
+        }
+        ResetHit();
+        var time = Runtime.Time;
+        restFrame = time.InFixedStep ? -1 : time.FrameCount;
+        GameObject.SetActive(template.GameObject.ActiveSelf);
+        return true;
+    }
+
+    /// <summary>Clears what a hit leaves on the shot (a kind with such state overrides it).</summary>
+    protected virtual void ResetHit() { }
+
+    private static bool SameTree(Transform a, Transform b)
+    {
+        if (a.ChildCount != b.ChildCount || a.GameObject.Components.Count != b.GameObject.Components.Count) return false;
+        for (int i = 0; i < a.ChildCount; i++)
+            if (!SameTree(a.Children[i], b.Children[i])) return false;
+        return true;
+    }
+
+    private static void CopyTree(Transform from, Transform to, bool root)
+    {
+        to.LocalPosition = from.LocalPosition;
+        to.LocalRotation = from.LocalRotation;
+        to.LocalScale = from.LocalScale;
+        var a = from.GameObject;
+        var b = to.GameObject;
+        b.Layer = a.Layer;
+        b.Tag = a.Tag;
+        var ca = a.Components;
+        var cb = b.Components;
+        for (int i = 0; i < ca.Count; i++) cb[i].Enabled = ca[i].Enabled;
+        // The root is switched last, once the shot is whole.
+        if (!root) b.SetActive(a.ActiveSelf);
+        for (int i = 0; i < from.ChildCount; i++) CopyTree(from.Children[i], to.Children[i], root: false);
+    }
+
+    /// <summary>The shot's flight is over: back to its weapon's finished shots, or gone.</summary>
+    protected void Finish()
+    {
+        if (pool != null) pool.Finished(this);
+        else Obj.Destroy(GameObject);
     }
 
     public override void Update()
     {
+        if (restFrame == Runtime.Time.FrameCount) return;
         float dt = Runtime.Time.DeltaTime;
         if (launched) Fly(dt);
         lifeTime += dt;
-        if (lifeTime > Life) Obj.Destroy(GameObject);
+        if (lifeTime > Life) Finish();
     }
 
     protected virtual void Fly(float dt)
@@ -121,7 +201,7 @@ public class BulletScript : Behaviour, CharacterCollider.ISwordCarrier
     }
 
     /// <summary>The plain bullet is spent on the first opponent it touches.</summary>
-    protected virtual void OnHitFighter(CharacterScript victim) => Obj.Destroy(GameObject);
+    protected virtual void OnHitFighter(CharacterScript victim) => Finish();
 
     /// <summary>
     /// The fighter behind a touched hit zone when it fights on the other side from the shooter; a shot

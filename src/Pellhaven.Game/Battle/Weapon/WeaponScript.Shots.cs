@@ -38,7 +38,16 @@ public partial class WeaponScript : CharacterScript.IWeaponOperations
     public WeaponListManager.SpecialWeaponType SpecialWeaponType => specialWeaponType;
 
     /// <summary>The last shot, if it is still flying.</summary>
-    public BulletScript? LastShot => Obj.Alive(bulletObjs[0]) ? bulletObjs[0] : null;
+    public BulletScript? LastShot => Obj.Alive(bulletObjs[0]) && bulletObjs[0]!.GameObject.ActiveSelf ? bulletObjs[0] : null;
+
+    // This weapon's finished shots, fired again instead of new copies (see ShotPool).
+    [NonCloned] private ShotPool? shotPool;
+
+    /// <summary>Finished shots of this weapon waiting for a shot.</summary>
+    public int KeptShots => shotPool?.KeptCount ?? 0;
+
+    /// <summary>The waiting shots go with their weapon.</summary>
+    protected override void OnDestroyPending() => shotPool?.DropKept();
 
     partial void WakeShots()
     {
@@ -152,8 +161,8 @@ public partial class WeaponScript : CharacterScript.IWeaponOperations
         }
         if (bullet == null) return null;
 
-        var go = Obj.Instantiate(bullet.GameObject, anchor);
-        var shot = go.GetComponent<BulletScript>()!;
+        var shot = (shotPool ??= new ShotPool(this)).Take(bullet, anchor);
+        var go = shot.GameObject;
         bulletObjs[0] = shot;
         var p = muzzle.Position;
         go.Transform.Position = new Vector3(p.X, p.Y + blur, p.Z);

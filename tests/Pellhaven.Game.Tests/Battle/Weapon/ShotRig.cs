@@ -20,7 +20,8 @@ internal sealed class ShotRig : IDisposable
     public CharacterScript Player { get; }
     public CharacterScript Enemy { get; }
     public List<(BulletScript Shot, float Time, ShotKind Kind)> Shots { get; } = new();
-    private readonly HashSet<BulletScript> seen = new(ReferenceEqualityComparer.Instance);
+    // A kept shot fired again is a new shot: it is told apart by its flight count.
+    private readonly HashSet<(BulletScript Shot, int Flight)> seen = new();
 
     /// <summary>
     /// A rig whose enemy drew a weapon that <paramref name="wanted"/> accepts: enemies draw from the
@@ -75,7 +76,7 @@ internal sealed class ShotRig : IDisposable
         foreach (var child in Fx.Anchor.Children)
         {
             var shot = child.GameObject.GetComponent<BulletScript>();
-            if (shot == null || shot is BulletExplosionScript || !seen.Add(shot)) continue;
+            if (shot == null || shot is BulletExplosionScript || !seen.Add((shot, shot.Flights))) continue;
             Shots.Add((shot, Now, shot.kind));
         }
     }
