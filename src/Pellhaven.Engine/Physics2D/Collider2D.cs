@@ -29,6 +29,9 @@ public abstract class Collider2D : Component
     [NonCloned] internal int worldIndex = -1;
     [NonCloned] internal Rigidbody2D? attached;
     [NonCloned] internal ABody? ownBody;
+    // The static body it stood on alone while it is switched off: bare, out of the world, taken again when it comes back.
+    [NonCloned] internal ABody? spareOwnBody;
+    [NonCloned] internal Physics2DWorld? spareOwnWorld;
     [NonCloned] internal List<AFixture> fixtures = new();
     /// <summary>Fixtures taken off the body, their shapes rewritten when the collider is built again.</summary>
     [NonCloned] internal List<AFixture> spareFixtures = new();
@@ -323,7 +326,7 @@ public abstract class Collider2D : Component
 
     public sealed override void OnEnable() => Physics2DWorld.Of(Runtime)?.AddCollider(this);
 
-    public sealed override void OnDisable() => world?.RemoveCollider(this);
+    public sealed override void OnDisable() => world?.RemoveCollider(this, keep: true);
 
     public sealed override void OnDestroy() => world?.RemoveCollider(this);
 

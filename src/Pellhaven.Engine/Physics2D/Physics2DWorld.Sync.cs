@@ -44,9 +44,13 @@ public sealed partial class Physics2DWorld
         QueueDirty(c);
     }
 
-    /// <summary>Takes the collider out at once: no fixtures, so queries and contacts stop seeing it.</summary>
-    internal void RemoveCollider(Collider2D c)
+    /// <summary>
+    /// Takes the collider out at once: no fixtures, so queries and contacts stop seeing it. Switched off
+    /// (<paramref name="keep"/>), a collider standing alone keeps its static body, bare, for when it comes back.
+    /// </summary>
+    internal void RemoveCollider(Collider2D c, bool keep = false)
     {
+        if (!keep) { c.spareOwnBody = null; c.spareOwnWorld = null; }
         if (!c.registered) return;
         c.registered = false;
         c.generation++;
@@ -55,6 +59,11 @@ public sealed partial class Physics2DWorld
         {
             if (lastTeleported == c.ownBody) lastTeleported = null;
             RemoveAetherBody(c.ownBody);
+            if (keep)
+            {
+                c.spareOwnBody = c.ownBody;
+                c.spareOwnWorld = this;
+            }
             c.ownBody = null;
         }
         Detach(c);
@@ -172,7 +181,11 @@ public sealed partial class Physics2DWorld
             }
             else
             {
-                c.ownBody = aether.CreateBody(AVec.Zero, 0f, BodyType.Static);
+                c.ownBody = c.spareOwnBody != null && c.spareOwnWorld == this
+                    ? Rejoin(c.spareOwnBody, AVec.Zero, 0f, BodyType.Static)
+                    : aether.CreateBody(AVec.Zero, 0f, BodyType.Static);
+                c.spareOwnBody = null;
+                c.spareOwnWorld = null;
                 c.ownBody.Tag = c;
                 c.ownPos = new Vector2(float.NaN, float.NaN);
             }

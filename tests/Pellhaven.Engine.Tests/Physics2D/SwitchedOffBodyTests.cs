@@ -171,9 +171,11 @@ public class SwitchedOffBodyTests
     }
 
     /// <summary>Every plain value the library's body holds, by field name.</summary>
-    private static string LibraryBody(Rigidbody2D rb)
+    private static string LibraryBody(Rigidbody2D rb) =>
+        LibraryBody((ABody)typeof(Rigidbody2D).GetField("body", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(rb)!);
+
+    private static string LibraryBody(ABody b)
     {
-        var b = (ABody)typeof(Rigidbody2D).GetField("body", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(rb)!;
         var parts = new List<string>();
         for (var t = typeof(ABody); t != null && t != typeof(object); t = t.BaseType)
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
@@ -242,5 +244,78 @@ public class SwitchedOffBodyTests
         });
         Assert.Equal(0, bytes);
         Assert.Equal(2, x.Body.AttachedColliderCount);
+    }
+
+    // A collider with no body above it stands on a static body of its own (a shot, a ledge): switched
+    // off and on, it takes that body back, and must be to what lands on it as one made new there.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_lone_collider_switched_off_and_on_is_met_as_one_made_new_there(bool trigger)
+    {
+        var again = Landing(trigger, remake: false);
+        var fresh = Landing(trigger, remake: true);
+        Assert.Equal(fresh.Body, again.Body);
+        Assert.Equal(fresh.Steps, again.Steps);
+        Assert.Contains(fresh.Steps, l => l.Contains(trigger ? "TriggerEnter:Ledge" : "CollisionEnter:Ledge", StringComparison.Ordinal));
+    }
+
+    private static (string Body, List<string> Steps) Landing(bool trigger, bool remake)
+    {
+        using var s = new PhysicsScene();
+        var ledge = s.Box("Ledge", new Vector2(0f, 0f), new Vector2(120f, 20f));
+        ledge.GetComponent<BoxCollider2D>()!.IsTrigger = trigger;
+        s.Steps(3);
+        var at = new Vector3(60f, 40f, 0f);
+        if (remake)
+        {
+            Obj.Destroy(ledge);
+            s.Steps(2);
+            ledge = s.Box("Ledge", new Vector2(at.X, at.Y), new Vector2(120f, 20f));
+            ledge.GetComponent<BoxCollider2D>()!.IsTrigger = trigger;
+        }
+        else
+        {
+            ledge.SetActive(false);
+            s.Steps(2);
+            ledge.Transform.Position = at;
+            ledge.SetActive(true);
+        }
+        s.World.SyncTransforms();
+        var own = (ABody)typeof(Collider2D).GetField("ownBody", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(ledge.GetComponent<BoxCollider2D>())!;
+        string body = LibraryBody(own);
+        var ball = s.Body("Ball", new Vector2(70f, 120f));
+        ball.AddComponent<CircleCollider2D>(c => c.Radius = 8f);
+        var log = ball.AddComponent<ContactLog>();
+        var rb = ball.GetComponent<Rigidbody2D>()!;
+        var steps = new List<string>();
+        for (int i = 0; i < 90; i++)
+        {
+            s.Steps(1);
+            steps.Add(string.Create(CultureInfo.InvariantCulture, $"{i}: {Bits(rb.Position.X)} {Bits(rb.Position.Y)} {Bits(rb.Velocity.Y)} | {string.Join(",", log.Entries)}"));
+            log.Entries.Clear();
+        }
+        return (body, steps);
+    }
+
+    [Fact]
+    public void A_lone_collider_coming_back_allocates_nothing()
+    {
+        using var s = new PhysicsScene();
+        var ledge = s.Box("Ledge", new Vector2(0f, 0f), new Vector2(120f, 20f));
+        s.Steps(2);
+        for (int i = 0; i < 3; i++) { ledge.SetActive(false); s.Steps(1); ledge.SetActive(true); s.Steps(1); }
+        long bytes = SteadyAllocation.LeastBytes(3, () =>
+        {
+            for (int i = 0; i < 5; i++)
+            {
+                ledge.SetActive(false);
+                s.Steps(1);
+                ledge.Transform.Position = new Vector3(i * 10f, 0f, 0f);
+                ledge.SetActive(true);
+                s.Steps(1);
+            }
+        });
+        Assert.Equal(0, bytes);
     }
 }
