@@ -162,57 +162,12 @@ public sealed class ThrowCopyReuseTests
     private static List<string> Describe(SwordScript copy)
     {
         var lines = new List<string>();
-        Walk(copy.Transform, copy.Transform, "", lines);
+        CopyDump.Walk(copy.Transform, copy.Transform, "", lines, CopyDump.Copied, static c => c is ThrownCopy);
         var body = copy.GetComponent<Rigidbody2D>()!;
         lines.Add($"body {B(body.Position.X)} {B(body.Position.Y)} {B(body.Rotation)} v {B(body.Velocity.X)} {B(body.Velocity.Y)} {B(body.AngularVelocity)} m {B(body.Mass)} I {B(body.Inertia)} sleeping {body.IsSleeping} colliders {body.AttachedColliderCount}");
         lines.Add($"sword trail running {copy.IsTrailRunning}, chara {RuntimeHelpers.GetHashCode(copy.Chara)}");
         return lines;
     }
 
-    private static void Walk(Transform t, Transform root, string place, List<string> lines)
-    {
-        var go = t.GameObject;
-        lines.Add($"{place} '{go.Name}' tag {go.Tag} layer {go.Layer} active {go.ActiveSelf} at {t.LocalPosition} {t.LocalRotation} {t.LocalScale} world {t.Position}");
-        foreach (var c in go.Components)
-        {
-            if (c is ThrownCopy or Transform) continue;
-            var fields = new List<string>();
-            for (var k = c.GetType(); k != null && k != typeof(Component) && k != typeof(object); k = k.BaseType)
-                foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if (!f.IsDefined(typeof(NonClonedAttribute))) fields.Add(f.Name + "=" + Value(f.GetValue(c), root));
-            string live = c switch
-            {
-                TrailRenderer tr => $" points {tr.PositionCount} emitting {tr.Emitting}",
-                _ => "",
-            };
-            lines.Add($"{place} {c.GetType().Name} enabled {c.Enabled}{live}: {string.Join(", ", fields)}");
-        }
-        for (int i = 0; i < t.ChildCount; i++) Walk(t.Children[i], root, place + "/" + i, lines);
-    }
-
-    private static string Value(object? v, Transform root) => v switch
-    {
-        null => "null",
-        float f => B(f),
-        string s => s,
-        GameObject g => "object " + Place(g.Transform, root),
-        Transform tr => "transform " + Place(tr, root),
-        Component c => c.GetType().Name + " " + Place(c.Transform, root),
-        IEnumerable e => "[" + string.Join(" ", e.Cast<object?>().Select(x => Value(x, root))) + "]",
-        _ when v.GetType().IsValueType => Convert.ToString(v, CultureInfo.InvariantCulture) ?? "",
-        _ => v.GetType().Name,
-    };
-
-    private static string Place(Transform t, Transform root)
-    {
-        var parts = new List<int>();
-        for (var x = t; x != null; x = x.Parent)
-        {
-            if (x == root) return "copy:" + string.Join("/", Enumerable.Reverse(parts));
-            parts.Add(x.GetSiblingIndex());
-        }
-        return "outside:" + RuntimeHelpers.GetHashCode(t);
-    }
-
-    private static string B(float f) => BitConverter.SingleToInt32Bits(f).ToString("x8", CultureInfo.InvariantCulture);
+    private static string B(float f) => CopyDump.B(f);
 }

@@ -153,55 +153,10 @@ public sealed class ShotPoolTests
     private static List<string> Describe(BulletScript shot, Transform anchor)
     {
         var lines = new List<string> { $"parent {(shot.Transform.Parent == anchor ? "anchor" : "other")}" };
-        Walk(shot.Transform, shot.Transform, "", lines);
+        CopyDump.Walk(shot.Transform, shot.Transform, "", lines,
+            static (c, f) => c is BulletScript ? f.Name is not ("flights" or "pool" or "restFrame") : CopyDump.Copied(c, f));
         return lines;
     }
 
-    private static void Walk(Transform t, Transform root, string place, List<string> lines)
-    {
-        var go = t.GameObject;
-        lines.Add($"{place} '{go.Name}' tag {go.Tag} layer {go.Layer} active {go.ActiveSelf} at {t.LocalPosition} {t.LocalRotation} {t.LocalScale} world {t.Position}");
-        foreach (var c in go.Components)
-        {
-            if (c is Transform) continue;
-            bool own = c is BulletScript;
-            var fields = new List<string>();
-            for (var k = c.GetType(); k != null && k != typeof(Component) && k != typeof(object); k = k.BaseType)
-                foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                {
-                    if (own ? f.Name is "flights" or "pool" or "restFrame" : f.IsDefined(typeof(NonClonedAttribute))) continue;
-                    fields.Add(f.Name + "=" + Value(f.GetValue(c), root));
-                }
-            lines.Add($"{place} {c.GetType().Name} enabled {c.Enabled}: {string.Join(", ", fields)}");
-        }
-        for (int i = 0; i < t.ChildCount; i++) Walk(t.Children[i], root, place + "/" + i, lines);
-    }
-
-    private static string Value(object? v, Transform root) => v switch
-    {
-        null => "null",
-        float f => B(f),
-        Vector2 p => $"{B(p.X)} {B(p.Y)}",
-        Vector3 p => $"{B(p.X)} {B(p.Y)} {B(p.Z)}",
-        string s => s,
-        GameObject g => "object " + Place(g.Transform, root),
-        Transform tr => "transform " + Place(tr, root),
-        Component c => c.GetType().Name + " " + Place(c.Transform, root),
-        IEnumerable e => "[" + string.Join(" ", e.Cast<object?>().Select(x => Value(x, root))) + "]",
-        _ when v.GetType().IsValueType => Convert.ToString(v, CultureInfo.InvariantCulture) ?? "",
-        _ => v.GetType().Name,
-    };
-
-    private static string Place(Transform t, Transform root)
-    {
-        var parts = new List<int>();
-        for (var x = t; x != null; x = x.Parent)
-        {
-            if (x == root) return "shot:" + string.Join("/", Enumerable.Reverse(parts));
-            parts.Add(x.GetSiblingIndex());
-        }
-        return "outside:" + RuntimeHelpers.GetHashCode(t);
-    }
-
-    private static string B(float f) => BitConverter.SingleToInt32Bits(f).ToString("x8", CultureInfo.InvariantCulture);
+    private static string B(float f) => CopyDump.B(f);
 }
