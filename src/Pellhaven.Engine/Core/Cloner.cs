@@ -99,6 +99,51 @@ public static class Cloner
         return go;
     }
 
+    /// <summary>
+    /// Whether <paramref name="copy"/> has the shape of <paramref name="original"/>: the same objects, each
+    /// with components of the same types; with <paramref name="extraOnRoot"/> the copy's root may carry
+    /// more after them (added to the copy alone).
+    /// </summary>
+    public static bool SameShape(GameObject original, GameObject copy, bool extraOnRoot = false)
+    {
+        var a = original.Components;
+        var b = copy.Components;
+        if (extraOnRoot ? b.Count < a.Count : b.Count != a.Count) return false;
+        for (int i = 0; i < a.Count; i++)
+            if (a[i].GetType() != b[i].GetType()) return false;
+        var ka = original.Transform.Children;
+        var kb = copy.Transform.Children;
+        if (ka.Count != kb.Count) return false;
+        for (int i = 0; i < ka.Count; i++)
+            if (!SameShape(ka[i].GameObject, kb[i].GameObject)) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Puts a kept copy of <paramref name="original"/> (of its shape) back to what a new copy would take
+    /// from it: every object's layer and tag, every component's switch, every object's activity but the
+    /// root's (the caller switches that once the copy is whole), and with <paramref name="poses"/> every
+    /// object's local pose.
+    /// </summary>
+    public static void CopySwitches(GameObject original, GameObject copy, bool poses)
+    {
+        CopySwitches(original, copy, poses, root: true);
+    }
+
+    private static void CopySwitches(GameObject original, GameObject copy, bool poses, bool root)
+    {
+        if (poses) copy.Transform.CopyLocalPose(original.Transform);
+        copy.Layer = original.Layer;
+        copy.Tag = original.Tag;
+        var a = original.Components;
+        var b = copy.Components;
+        for (int i = 0; i < a.Count; i++) b[i].Enabled = a[i].Enabled;
+        if (!root) copy.SetActive(original.ActiveSelf);
+        var ka = original.Transform.Children;
+        var kb = copy.Transform.Children;
+        for (int i = 0; i < ka.Count; i++) CopySwitches(ka[i].GameObject, kb[i].GameObject, poses, root: false);
+    }
+
     internal static FieldInfo[] FieldsOf(Type t)
     {
         lock (cacheLock)

@@ -46,8 +46,9 @@ public sealed class Rigidbody2D : Component
     private float gravityScale = 1f;
     private RigidbodyConstraints2D constraints;
     private float drag;
-    private float angularDrag = 0.05f;
+    private float angularDrag = DefaultAngularDrag;
     private bool sleepingAllowed = true;
+    private const float DefaultAngularDrag = 0.05f;
 
     [NonCloned] internal Physics2DWorld? world;
     [NonCloned] internal ABody? body;
@@ -150,6 +151,26 @@ public sealed class Rigidbody2D : Component
             customCenterOfMass = true;
             world?.QueueMass(this);
         }
+    }
+
+    /// <summary>
+    /// Back to the settings a new component starts with (the initial values above), at rest: a kept copy
+    /// about to fly again as a new one would.
+    /// </summary>
+    public void ResetSettings()
+    {
+        BodyType = RigidbodyType2D.Dynamic;
+        Simulated = true;
+        Constraints = RigidbodyConstraints2D.None;
+        Drag = 0f;
+        AngularDrag = DefaultAngularDrag;
+        SleepingAllowed = true;
+        ResetCenterOfMass();
+        UseAutoMass = false;
+        Mass = 1f;
+        GravityScale = 1f;
+        Velocity = Vector2.Zero;
+        AngularVelocity = 0f;
     }
 
     /// <summary>Goes back to the centre of mass the colliders give.</summary>

@@ -56,11 +56,9 @@ public sealed class Routine
         ArgumentNullException.ThrowIfNull(body);
         Stop();
         top = body;
-        outer?.Clear();
         waitingOn = null;
         waitState = default;
         IsDone = false;
-        IsRunning = false;
         WasStarted = false;
         Start();
     }

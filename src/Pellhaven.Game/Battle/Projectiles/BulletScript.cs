@@ -117,12 +117,10 @@ public class BulletScript : Behaviour, CharacterCollider.ISwordCarrier
     internal bool RearmFrom(BulletScript template, Transform? anchor)
     {
         ArgumentNullException.ThrowIfNull(template);
-        if (GetType() != template.GetType() || !SameTree(template.Transform, Transform)) return false;
+        if (GetType() != template.GetType() || !Cloner.SameShape(template.GameObject, GameObject)) return false;
         if ((collider == null) != (template.collider == null)) return false;
-        var t = Transform;
-        var from = template.Transform;
-        t.SetParent(anchor, false);
-        CopyTree(from, t, root: true);
+        Transform.SetParent(anchor, false);
+        Cloner.CopySwitches(template.GameObject, GameObject, poses: true);
         Sword = template.Sword;
         GunVector = template.GunVector;
         lifeTime = 0f;
@@ -144,31 +142,6 @@ public class BulletScript : Behaviour, CharacterCollider.ISwordCarrier
 
     /// <summary>Clears what a hit leaves on the shot (a kind with such state overrides it).</summary>
     protected virtual void ResetHit() { }
-
-    private static bool SameTree(Transform a, Transform b)
-    {
-        if (a.ChildCount != b.ChildCount || a.GameObject.Components.Count != b.GameObject.Components.Count) return false;
-        for (int i = 0; i < a.ChildCount; i++)
-            if (!SameTree(a.Children[i], b.Children[i])) return false;
-        return true;
-    }
-
-    private static void CopyTree(Transform from, Transform to, bool root)
-    {
-        to.LocalPosition = from.LocalPosition;
-        to.LocalRotation = from.LocalRotation;
-        to.LocalScale = from.LocalScale;
-        var a = from.GameObject;
-        var b = to.GameObject;
-        b.Layer = a.Layer;
-        b.Tag = a.Tag;
-        var ca = a.Components;
-        var cb = b.Components;
-        for (int i = 0; i < ca.Count; i++) cb[i].Enabled = ca[i].Enabled;
-        // The root is switched last, once the shot is whole.
-        if (!root) b.SetActive(a.ActiveSelf);
-        for (int i = 0; i < from.ChildCount; i++) CopyTree(from.Children[i], to.Children[i], root: false);
-    }
 
     /// <summary>The shot's flight is over: back to its weapon's finished shots, or gone.</summary>
     protected void Finish()

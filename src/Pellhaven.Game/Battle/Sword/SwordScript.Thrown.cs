@@ -24,31 +24,29 @@ public partial class SwordScript
     {
         var h = new HashCode();
         h.Add(looks);
-        h.Add(GameObject.Name);
-        h.Add(GameObject.Tag);
-        h.Add(GameObject.Layer);
-        h.Add(Transform.ChildCount);
-        AddComponents(ref h, GameObject);
-        var kids = Transform.Children;
-        for (int i = 0; i < kids.Count; i++) AddTree(ref h, kids[i]);
+        AddTree(ref h, Transform, root: true);
         return h.ToHashCode();
     }
 
-    private void AddTree(ref HashCode h, Transform t)
+    // The root's activity and pose are the throw's own (set on every copy), so only its children's count.
+    private void AddTree(ref HashCode h, Transform t, bool root)
     {
         var go = t.GameObject;
         h.Add(go.Name);
         h.Add(go.Tag);
-        h.Add(go.ActiveSelf);
         // The trail's layer shows whether it is showing now; a copy takes it over as it is.
         if (!ReferenceEquals(t, trail?.Transform)) h.Add(go.Layer);
-        h.Add(t.LocalPosition);
-        h.Add(t.LocalRotation);
-        h.Add(t.LocalScale);
+        if (!root)
+        {
+            h.Add(go.ActiveSelf);
+            h.Add(t.LocalPosition);
+            h.Add(t.LocalRotation);
+            h.Add(t.LocalScale);
+        }
         h.Add(t.ChildCount);
         AddComponents(ref h, go);
         var kids = t.Children;
-        for (int i = 0; i < kids.Count; i++) AddTree(ref h, kids[i]);
+        for (int i = 0; i < kids.Count; i++) AddTree(ref h, kids[i], root: false);
     }
 
     private static void AddComponents(ref HashCode h, GameObject go)
@@ -89,7 +87,7 @@ public partial class SwordScript
     public bool RearmFrom(SwordScript held, Transform? anchor)
     {
         ArgumentNullException.ThrowIfNull(held);
-        if (!SameTree(held.Transform, Transform, root: true)) return false;
+        if (!Cloner.SameShape(held.GameObject, GameObject, extraOnRoot: true)) return false;
         var t = Transform;
         var from = held.Transform;
         t.SetParent(from.Parent, false);
@@ -97,65 +95,17 @@ public partial class SwordScript
         t.LocalRotation = from.LocalRotation;
         t.LocalScale = from.LocalScale;
         t.SetParent(anchor, true);
-        GameObject.Layer = held.GameObject.Layer;
-        GameObject.Tag = held.GameObject.Tag;
-        CopySwitches(held.GameObject, GameObject);
-        var kids = from.Children;
-        for (int i = 0; i < kids.Count; i++) CopyTree(kids[i], t.Children[i]);
+        Cloner.CopySwitches(held.GameObject, GameObject, poses: false);
 
         Array.Copy(held.hitCount, hitCount, hitCount.Length);
         trail?.Clear();
         var body = GetComponent<Rigidbody2D>();
         if (body != null)
         {
-            // As a new component has them (the throw sets its own mass and gravity after this).
-            body.BodyType = RigidbodyType2D.Dynamic;
-            body.Simulated = true;
-            body.Constraints = RigidbodyConstraints2D.None;
-            body.Drag = 0f;
-            body.AngularDrag = 0.05f;
-            body.SleepingAllowed = true;
-            body.ResetCenterOfMass();
-            body.UseAutoMass = false;
-            body.Mass = 1f;
-            body.GravityScale = 1f;
-            body.Velocity = System.Numerics.Vector2.Zero;
-            body.AngularVelocity = 0f;
+            // The throw sets its own mass and gravity after this.
+            body.ResetSettings();
             body.Enabled = true;
         }
         return true;
-    }
-
-    /// <summary>The same objects and components, bar what a throw adds to the copy's own root.</summary>
-    private static bool SameTree(Transform held, Transform copy, bool root)
-    {
-        if (held.ChildCount != copy.ChildCount) return false;
-        var a = held.GameObject.Components;
-        var b = copy.GameObject.Components;
-        if (root ? b.Count < a.Count : b.Count != a.Count) return false;
-        for (int i = 0; i < a.Count; i++)
-            if (a[i].GetType() != b[i].GetType()) return false;
-        for (int i = 0; i < held.ChildCount; i++)
-            if (!SameTree(held.Children[i], copy.Children[i], root: false)) return false;
-        return true;
-    }
-
-    private static void CopyTree(Transform from, Transform to)
-    {
-        var a = from.GameObject;
-        var b = to.GameObject;
-        b.Layer = a.Layer;
-        b.Tag = a.Tag;
-        CopySwitches(a, b);
-        b.SetActive(a.ActiveSelf);
-        var kids = from.Children;
-        for (int i = 0; i < kids.Count; i++) CopyTree(kids[i], to.Children[i]);
-    }
-
-    private static void CopySwitches(GameObject from, GameObject to)
-    {
-        var a = from.Components;
-        var b = to.Components;
-        for (int i = 0; i < a.Count; i++) b[i].Enabled = a[i].Enabled;
     }
 }
