@@ -103,6 +103,9 @@ public abstract partial class Component
     public DelayedCall InvokeAgain(DelayedCall? kept, float seconds, Action action, string? id = null) =>
         Runtime.Delayed.Again(kept, this, seconds, action, id);
 
+    /// <summary>A call for <see cref="InvokeAgain"/> made ahead and not scheduled, so its first use makes none.</summary>
+    public DelayedCall PrepareInvoke(Action action, string? id = null) => Runtime.Delayed.Ahead(this, action, id);
+
     /// <summary>Repeats an action every <paramref name="interval"/> seconds after the first delay.</summary>
     public DelayedCall InvokeRepeating(float first, float interval, Action action, string? id = null) =>
         Runtime.Delayed.Schedule(this, first, action, id, false, interval);

@@ -34,6 +34,16 @@ public sealed partial class Physics2DWorld
     private static readonly FieldInfo PositionConstraintsField = IslandSolverField.FieldType.GetField("_positionConstraints")
         ?? throw new MissingFieldException(IslandSolverField.FieldType.Name, "_positionConstraints");
 
+    private static readonly FieldInfo FixtureListField = typeof(FixtureCollection).GetField("_list", BindingFlags.Instance | BindingFlags.NonPublic)
+        ?? throw new MissingFieldException(nameof(FixtureCollection), "_list");
+
+    /// <summary>Room in a library body's fixture list for <paramref name="fixtures"/>, so that joining them adds to no array.</summary>
+    internal static void RoomForFixtures(Body body, int fixtures)
+    {
+        var list = (List<Fixture>)FixtureListField.GetValue(body.FixtureList)!;
+        if (list.Capacity < fixtures) list.Capacity = fixtures;
+    }
+
     private Contact contactPool = null!;
     private object islandSolver = null!;
     private int contactObjects, islandBodies, islandContacts, solverConstraints;

@@ -254,7 +254,7 @@ public sealed partial class Physics2DWorld
         c.BuildShapes(rel.Scaled(toMetres), DensityToMetres(c.Density), sink);
         var shapes = sink.Shapes;
         var reused = sink.Reused;
-        for (int i = 0; i < shapes.Count; i++) c.fixtures.Add(AttachFixture(c, body, reused[i] ?? new Fixture(shapes[i])));
+        for (int i = 0; i < shapes.Count; i++) c.fixtures.Add(AttachFixture(c, body, reused[i] ?? MakeFixture(shapes[i])));
         sink.Done();
         // Room for every fixture to wait as a spare, so switching the collider off adds to no array.
         c.spareFixtures.EnsureCapacity(c.fixtures.Count + c.spareFixtures.Count);
@@ -262,7 +262,23 @@ public sealed partial class Physics2DWorld
         if (c.attached != null) QueueMass(c.attached);
     }
 
-    private Fixture NewFixture(Collider2D c, Body body, Shape shape) => AttachFixture(c, body, new Fixture(shape));
+    private Fixture NewFixture(Collider2D c, Body body, Shape shape) => AttachFixture(c, body, MakeFixture(shape));
+
+    /// <summary>
+    /// A new fixture for <paramref name="shape"/>. A polygon's corner lists get room for the most corners a
+    /// shape can have: refitted or rebuilt from a spare, the same piece can come out with a corner more or
+    /// less at another pose, and that must not grow them then.
+    /// </summary>
+    private static Fixture MakeFixture(Shape shape)
+    {
+        var f = new Fixture(shape);
+        if (f.Shape is PolygonShape p)
+        {
+            p.Vertices.Capacity = Math.Max(p.Vertices.Capacity, nkast.Aether.Physics2D.Settings.MaxPolygonVertices);
+            p.Normals.Capacity = Math.Max(p.Normals.Capacity, nkast.Aether.Physics2D.Settings.MaxPolygonVertices);
+        }
+        return f;
+    }
 
     /// <summary>Puts a fixture of <paramref name="c"/> (new, or one of its spares) on the body with the collider's settings.</summary>
     private Fixture AttachFixture(Collider2D c, Body body, Fixture f)
@@ -552,11 +568,20 @@ public sealed partial class Physics2DWorld
             {
                 c.BuildShapes(rel.Scaled(toMetres), DensityToMetres(c.Density), sink);
                 var shapes = sink.Shapes;
-                for (int i = 0; i < shapes.Count; i++) c.spareFixtures.Add(new Fixture(shapes[i]));
+                for (int i = 0; i < shapes.Count; i++) c.spareFixtures.Add(MakeFixture(shapes[i]));
                 // Its own lists at the size the join fills them to.
                 if (c.fixtures.Capacity < shapes.Count) c.fixtures.Capacity = shapes.Count;
             }
             finally { sink.Done(); }
+        }
+        // Each readied body's lists at the size its colliders fill them to.
+        foreach (var rb in root.GetComponentsInChildren<Rigidbody2D>(true))
+        {
+            if (rb.registered || rb.spareBody == null) continue;
+            int fixtures = 0, colliders = 0;
+            foreach (var c in rb.GetComponentsInChildren<Collider2D>(true)) { fixtures += c.spareFixtures.Count; colliders++; }
+            RoomForFixtures(rb.spareBody, fixtures);
+            rb.colliders.EnsureCapacity(colliders);
         }
     }
 

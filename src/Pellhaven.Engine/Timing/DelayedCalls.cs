@@ -57,6 +57,13 @@ public sealed class DelayedCalls
     }
 
     /// <summary>
+    /// A call made now and not scheduled, as one that has run: <see cref="Again"/> schedules it later, so a
+    /// maker that keeps its call makes none when it first needs it (mid-fight).
+    /// </summary>
+    public DelayedCall Ahead(object? owner, Action action, string? id = null) =>
+        new(owner, 0f, action, id, false, 0f) { home = this, IsDone = true };
+
+    /// <summary>
     /// Schedules <paramref name="call"/> again, with its owner, action and id, <paramref name="delay"/> seconds
     /// from now, as a new call would be, once it has run or been cancelled: for a call its maker keeps and
     /// makes often, so no call is made each time. A call still pending is left to run and a new one is made,

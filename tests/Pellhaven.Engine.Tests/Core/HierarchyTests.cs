@@ -104,4 +104,30 @@ public class HierarchyTests
         Assert.Equal((1 << 8) | (1 << 0), Layers.GetMask("EnemyCharacter", "Default", "Nope"));
         Assert.Throws<ArgumentOutOfRangeException>(() => root.Layer = 32);
     }
+
+    // A fight walks children every frame (layers of a shot, tags of a thrown copy): by foreach too, that
+    // must not make an enumerator per level.
+    [Fact]
+    public void Children_are_walked_in_order_and_without_allocating()
+    {
+        using var f = new EngineFixture();
+        var root = new GameObject("root");
+        foreach (var name in new[] { "a", "b", "c" })
+        {
+            var child = new GameObject(name, root.Transform);
+            new GameObject(name + "1", child.Transform);
+        }
+        IReadOnlyList<Transform> asList = root.Transform.Children;
+        Assert.Equal(new[] { "a", "b", "c" }, asList.Select(t => t.GameObject.Name));
+        Assert.Equal("b", root.Transform.Children[1].GameObject.Name);
+
+        int layer = 0;
+        root.SetLayerRecursively(1);
+        long bytes = Effects.SteadyAllocation.LeastBytes(3, () =>
+        {
+            for (int i = 0; i < 10; i++) root.SetLayerRecursively(layer = (layer + 1) % 4);
+        });
+        Assert.Equal(0, bytes);
+        Assert.All(root.GetComponentsInChildren<Transform>(), t => Assert.Equal(layer, t.GameObject.Layer));
+    }
 }

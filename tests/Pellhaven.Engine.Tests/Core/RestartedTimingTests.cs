@@ -114,6 +114,7 @@ public class RestartedTimingTests
         new object[] { "cancelled" },
         new object[] { "ran" },
         new object[] { "owner gone" },   // a call for a destroyed owner is dropped, new or not
+        new object[] { "prepared" },     // made ahead, never scheduled
     };
 
     private static List<string> Schedule(string history, bool again)
@@ -123,11 +124,12 @@ public class RestartedTimingTests
         var r = go.AddComponent<Runner>();
         var log = new List<string>();
         Action mark = () => log.Add($"a@{Time.FrameCount}");
-        var call = r.Invoke(0.1f, mark, "id");
+        var call = history == "prepared" ? r.PrepareInvoke(mark, "id") : r.Invoke(0.1f, mark, "id");
         f.Frames(history == "ran" ? 10 : 3);
         if (history == "cancelled") r.CancelInvoke("id");
         if (history == "owner gone") Obj.Destroy(r);
         f.Frames(1);
+        log.Add(r.IsDestroyed ? "-" : $"waiting {r.IsInvoking("id")}");
         // Another call due at the same frame, scheduled first: it runs first.
         new GameObject("other").AddComponent<Runner>().Invoke(0.1f, () => log.Add($"b@{Time.FrameCount}"));
         log.Add("again");
@@ -148,6 +150,8 @@ public class RestartedTimingTests
         var again = Schedule(history, again: true);
         Assert.Equal(fresh, again);
         Assert.Contains("again", again);
+        // Made ahead, it neither ran nor waited until it was scheduled.
+        if (history == "prepared") Assert.Equal("waiting False", again[0]);
     }
 
     [Fact]

@@ -164,4 +164,26 @@ public sealed class TrailRendererTests : IDisposable
         Assert.InRange(SteadyAllocation.LeastBytes(3, () => Frames(1000)), 0, 512);
         Assert.True(idx.Count > 30);
     }
+
+    // A copy kept for later (a thrown sword waiting for its throw) lays its first points mid-fight.
+    [Fact]
+    public void A_new_trails_first_points_allocate_nothing()
+    {
+        var trails = new List<TrailRenderer>();
+        for (int i = 0; i < 4; i++) trails.Add(MakeTrail());
+        int next = 0;
+        Lay(trails[next++]);
+        long bytes = SteadyAllocation.LeastBytes(3, () => Lay(trails[next++]));
+        Assert.Equal(0, bytes);
+        Assert.All(trails, t => Assert.Equal(12, t.PositionCount));
+
+        static void Lay(TrailRenderer trail)
+        {
+            for (int i = 0; i < 12; i++)
+            {
+                trail.Transform.Position = new Vector3(i * 0.2f, 0f, 0f);
+                trail.Advance(1 / 60f);
+            }
+        }
+    }
 }

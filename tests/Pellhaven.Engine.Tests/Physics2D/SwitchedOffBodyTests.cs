@@ -209,6 +209,31 @@ public class SwitchedOffBodyTests
         return (LibraryBody(x.Body), Flight(s, x, x.Body), used);
     }
 
+    // A copy readied at set-up joins at its first throw, mid-fight: the library body's fixture list and
+    // the body's collider list must already be at the size the join fills them to.
+    [Fact]
+    public void A_readied_body_joins_allocating_nothing()
+    {
+        using var s = new PhysicsScene();
+        Warm(s);
+        var readied = new Queue<Setup>();
+        for (int i = 0; i < 4; i++)
+        {
+            var x = Build(s, off: true);
+            s.World.Prepare(x.Holder);
+            readied.Enqueue(x);
+        }
+        s.Steps(1);
+        long bytes = SteadyAllocation.LeastBytes(3, () =>
+        {
+            var x = readied.Dequeue();
+            x.Holder.SetActive(true);
+            s.World.SyncTransforms();
+        });
+        Assert.Equal(0, bytes);
+        Assert.All(readied, x => Assert.False(x.Holder.ActiveSelf));
+    }
+
     /// <summary>One like it joins and goes first, so the world's own lists have grown to hold it.</summary>
     private static void Warm(PhysicsScene s)
     {

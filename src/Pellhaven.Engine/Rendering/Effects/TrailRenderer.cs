@@ -19,9 +19,10 @@ public sealed class TrailRenderer : Renderer, IColorable
     private Gradient colorGradient = new();
     private bool emitting = true;
 
-    // Points oldest first, from index `first`; births are in this trail's own scaled clock.
-    [NonCloned] private Vector3[]? points;
-    [NonCloned] private double[]? births;
+    // Points oldest first, from index `first`; births are in this trail's own scaled clock. Made with
+    // the trail, so that the first swing of a copy kept for later lays its points into no new array.
+    [NonCloned] private Vector3[] points = new Vector3[32];
+    [NonCloned] private double[] births = new double[32];
     [NonCloned] private int first, end;
     [NonCloned] private double clock;
     [NonCloned] private bool hasExpired; // points[first] is already past Time and only anchors the tail
@@ -82,7 +83,7 @@ public sealed class TrailRenderer : Renderer, IColorable
     public Vector3 GetPosition(int index)
     {
         if ((uint)index >= (uint)PositionCount) throw new ArgumentOutOfRangeException(nameof(index));
-        return points![first + index + (hasExpired ? 1 : 0)];
+        return points[first + index + (hasExpired ? 1 : 0)];
     }
 
     /// <summary>Forgets every point (after a teleport, or before reusing a pooled object).</summary>
@@ -108,14 +109,9 @@ public sealed class TrailRenderer : Renderer, IColorable
 
     private void AddPoint(Vector3 p, bool force)
     {
-        if (!force && Count > 0 && Vector3.DistanceSquared(points![end - 1], p) < minVertexDistance * minVertexDistance) return;
-        if (Count > 0 && Vector3.DistanceSquared(points![end - 1], p) < 1e-12f) return;
-        if (points == null)
-        {
-            points = new Vector3[32];
-            births = new double[32];
-        }
-        else if (end == points.Length)
+        if (!force && Count > 0 && Vector3.DistanceSquared(points[end - 1], p) < minVertexDistance * minVertexDistance) return;
+        if (Count > 0 && Vector3.DistanceSquared(points[end - 1], p) < 1e-12f) return;
+        if (end == points.Length)
         {
             int n = Count;
             if (n * 2 > points.Length)
@@ -124,24 +120,24 @@ public sealed class TrailRenderer : Renderer, IColorable
                 Array.Resize(ref births, points.Length);
             }
             Array.Copy(points, first, points, 0, n);
-            Array.Copy(births!, first, births!, 0, n);
+            Array.Copy(births, first, births, 0, n);
             first = 0;
             end = n;
         }
         points[end] = p;
-        births![end] = clock;
+        births[end] = clock;
         end++;
     }
 
     private void Expire()
     {
         // Keep the newest expired point as an anchor the tail slides along.
-        while (Count > 0 && clock - births![first] >= time)
+        while (Count > 0 && clock - births[first] >= time)
         {
             if (Count >= 2 && clock - births[first + 1] >= time) { first++; continue; }
             break;
         }
-        hasExpired = Count > 0 && clock - births![first] >= time;
+        hasExpired = Count > 0 && clock - births[first] >= time;
         if (hasExpired && Count == 1 && !emitting) Clear();
         if (Count == 0) first = end = 0;
     }
@@ -159,7 +155,7 @@ public sealed class TrailRenderer : Renderer, IColorable
         {
             if (Count == 0) return Transform.Position;
             var sum = Vector3.Zero;
-            for (int i = first; i < end; i++) sum += points![i];
+            for (int i = first; i < end; i++) sum += points[i];
             return sum / Count;
         }
     }
@@ -169,7 +165,7 @@ public sealed class TrailRenderer : Renderer, IColorable
         get
         {
             if (Count == 0) return null;
-            var min = points![first];
+            var min = points[first];
             var max = min;
             for (int i = first + 1; i < end; i++) { min = Vector3.Min(min, points[i]); max = Vector3.Max(max, points[i]); }
             if (emitting) { var head = Transform.Position; min = Vector3.Min(min, head); max = Vector3.Max(max, head); }
@@ -197,11 +193,11 @@ public sealed class TrailRenderer : Renderer, IColorable
         if (emitting && gameObjectOrNull != null)
         {
             var head = Transform.Position;
-            if (Count == 0 || Vector3.DistanceSquared(points![end - 1], head) > 1e-12f) { outPts.Add(head); outAges.Add(0f); }
+            if (Count == 0 || Vector3.DistanceSquared(points[end - 1], head) > 1e-12f) { outPts.Add(head); outAges.Add(0f); }
         }
         for (int i = end - 1; i >= first; i--)
         {
-            float age = (float)(clock - births![i]);
+            float age = (float)(clock - births[i]);
             if (age >= time)
             {
                 // Slide the tail along the segment to the point where its age is exactly Time.
@@ -209,12 +205,12 @@ public sealed class TrailRenderer : Renderer, IColorable
                 {
                     float newer = outAges[^1];
                     float f = age > newer ? (time - newer) / (age - newer) : 1f;
-                    outPts.Add(Vector3.Lerp(outPts[^1], points![i], Math.Clamp(f, 0f, 1f)));
+                    outPts.Add(Vector3.Lerp(outPts[^1], points[i], Math.Clamp(f, 0f, 1f)));
                     outAges.Add(time);
                 }
                 break;
             }
-            outPts.Add(points![i]);
+            outPts.Add(points[i]);
             outAges.Add(age);
         }
     }

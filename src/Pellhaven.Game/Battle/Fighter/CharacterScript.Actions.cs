@@ -159,11 +159,12 @@ public partial class CharacterScript
     private void WatchSwingEnd()
     {
         swingEndRoutine?.Stop();
-        // One watch per fighter, wound back for each swing (the routine before it is stopped): a
-        // fight swings many times a second.
+        // One watch and one routine per fighter, wound back for each swing: a fight swings many times
+        // a second.
         swingEndWatch ??= new SwingEndWatch(this);
         swingEndWatch.Rewind();
-        swingEndRoutine = StartRoutine(swingEndWatch);
+        if (swingEndRoutine == null) swingEndRoutine = StartRoutine(swingEndWatch);
+        else swingEndRoutine.Restart(swingEndWatch);
     }
 
     [NonCloned] private SwingEndWatch? swingEndWatch;
@@ -430,6 +431,14 @@ public partial class CharacterScript
     {
         if (myFlg || !Obj.Alive(sword)) return;
         ThrowCopies.Prepare(sword!, configureThrownBody ??= ConfigureThrownBody);
+    }
+
+    /// <summary>The calls a throw and a knock-back schedule, made at set-up so the fight's first ones make none.</summary>
+    private void PrepareCalls()
+    {
+        throwCopyInvoke ??= PrepareInvoke(throwCopyCall ??= ThrowCopy);
+        throwReturnInvoke ??= PrepareInvoke(throwReturnCall ??= ThrowReturn);
+        resetKnockbackInvoke ??= PrepareInvoke(resetKnockbackCall ??= ResetKnockback, ResetKnockbackId);
     }
 
     private static void ConfigureThrownBody(Rigidbody2D b)

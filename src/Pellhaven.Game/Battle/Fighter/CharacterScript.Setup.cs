@@ -46,6 +46,7 @@ public partial class CharacterScript
 
         CreateSwords(stage);
         PrepareThrowCopy();
+        PrepareCalls();
 
         isKockback = false;
         isBlowOff = false;

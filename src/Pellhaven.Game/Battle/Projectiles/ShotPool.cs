@@ -11,7 +11,8 @@ namespace Pellhaven.Game.Battle.Projectiles;
 public sealed class ShotPool
 {
     private readonly Component owner;
-    private readonly List<BulletScript> kept = new();
+    // Room for a burst's shots from the start, so the first one back adds to no array.
+    private readonly List<BulletScript> kept = new(4);
     private BulletScript? template;
 
     public ShotPool(Component owner) => this.owner = owner ?? throw new ArgumentNullException(nameof(owner));

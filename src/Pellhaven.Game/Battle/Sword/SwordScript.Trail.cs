@@ -64,6 +64,13 @@ public partial class SwordScript
     [NonCloned] private TrailWatch? trailWatch;
     [NonCloned] private Routine? trailRun;
 
+    /// <summary>Makes the trail's watch and routine (not started), for a copy kept for later throws.</summary>
+    internal void PrepareTrail()
+    {
+        trailWatch ??= new TrailWatch(this);
+        trailRun ??= CreateRoutine(trailWatch);
+    }
+
     /// <summary>Makes (does not start) a trail routine.</summary>
     public Routine _StartTrail() => CreateRoutine(new TrailWatch(this));
 

@@ -80,6 +80,7 @@ public sealed class ThrownCopies
         copy.AddComponent<Rigidbody2D>(configureBody);
         kept.Add(copy.AddComponent<ThrownCopy>());
         Physics2DWorld.Of(copy.Runtime)?.Prepare(copy);
+        copy.GetComponent<SwordScript>()?.PrepareTrail();
     }
 
     /// <summary>Starts the lost-copy watch of a copy that has just been thrown.</summary>

@@ -262,7 +262,16 @@ public sealed class AudioManager : SingletonCustom<AudioManager>, ISceneSoundEff
         if (Obj.Alive(source)) source!.Pitch = _pitch;
     }
 
-    /// <summary>The effect's source, or null before its first play.</summary>
+    /// <summary>
+    /// Makes the source of every effect not played yet: a fight readies them as it is set up, so its
+    /// first hit or throw sound adds no object mid-fight.
+    /// </summary>
+    public void PrepareSeSources()
+    {
+        for (int i = 0; i < SeCount; i++) mSeObjs[i] ??= CreateSource(((SE_INDEX)i).ToString(), mSeResources[i]);
+    }
+
+    /// <summary>The effect's source, or null before its first play (or a fight's set-up).</summary>
     public AudioSource? GetSeSource(SE_INDEX _seIndex) => (uint)_seIndex < SeCount ? mSeObjs[(int)_seIndex] : null;
 
     private static bool IsOverIndex(SE_INDEX index)

@@ -250,6 +250,31 @@ public sealed class FighterActionTests
         }
     }
 
+    // A fight swings many times a second: once every swing's part has run, one makes nothing.
+    [Fact]
+    public void Swings_after_the_first_allocate_nothing()
+    {
+        var (fx, _) = Battle();
+        using var __ = fx;
+        var player = fx.ReadyFighter(true);
+        void Swing()
+        {
+            player.State = CharacterScript.StateType.IDLE;
+            player.Attack();
+            fx.Seconds(1.2f);
+        }
+        Swing();
+        long least = long.MaxValue;
+        for (int round = 0; round < 3; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Swing();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
+        Assert.True(player.Sword!.DrawingColliders.All(c => !c.Enabled));
+    }
+
     [Theory]
     [InlineData("knocked back")]
     [InlineData("special")]

@@ -125,6 +125,33 @@ public sealed class ThrowCopyReuseTests
         Assert.Equal(Describe(fresh), Describe(first));
     }
 
+    // An enemy's first throw comes mid-fight: its set-up made the copy, its body's lists and its trail's
+    // routine, so sending the copy off and its flight make nothing.
+    [Fact]
+    public void The_launch_and_flight_of_an_enemys_first_copy_allocate_nothing()
+    {
+        var (fx, player, enemy) = Fight();
+        using var _ = fx;
+        // The player's throws first: what every launch shares has run once.
+        for (int i = 0; i < 2; i++) { player.Throw(); fx.Seconds(3.5f); }
+        // Out of the copy's way: a first hit is another matter.
+        player.GameObject.SetActive(false);
+        fx.Frame();
+        var held = enemy.Sword!;
+        var copies = enemy.ThrowCopies;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var copy = enemy.LaunchCopy(copies, held);
+        copies.Launched(copy);
+        held.GameObject.SetActive(false);
+        // Long enough for the trail to be laid.
+        for (int k = 0; k < 45; k++) fx.Frame();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, enemy.KeptThrowCopies);
+        Assert.Equal(0, player.DamageCount);
+        Assert.True(copy.Trail != null && copy.Trail.PositionCount > 0, "the copy flew with its trail");
+        Assert.Equal(0, bytes);
+    }
+
     [Fact]
     public void Copies_in_flight_and_kept_copies_go_with_their_fighter()
     {
