@@ -126,7 +126,7 @@ public sealed class GameObject
 
     // ---- components ------------------------------------------------------------
 
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
 
     public T AddComponent<T>() where T : Component, new() => AddComponent<T>(null);
 

@@ -106,6 +106,8 @@ public sealed partial class Runtime
     internal void Register(Component c)
     {
         c.framePhases = PhasesOf(c.GetType());
+        // Worked out now, not at the component's first contact mid-fight.
+        c.physicsCallbackMask = ContactCallbacks.MaskOf(c.GetType());
         c.liveOrder = liveCount++;
         liveComponents.Add(c);
     }

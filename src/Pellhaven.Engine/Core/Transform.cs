@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 
 namespace Pellhaven.Engine.Core;
@@ -27,7 +26,7 @@ public sealed class Transform : Component
         set => SetParent(value, true);
     }
 
-    public TransformChildren Children => new(children);
+    public ListView<Transform> Children => new(children);
     internal List<Transform> ChildList => children;
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
@@ -253,19 +252,3 @@ public sealed class Transform : Component
     }
 }
 
-/// <summary>
-/// A transform's children, read-only. Walked with foreach it makes no enumerator object (a fight walks
-/// children every frame); as a list or a sequence it works as any other.
-/// </summary>
-public readonly struct TransformChildren : IReadOnlyList<Transform>
-{
-    private readonly List<Transform> list;
-
-    internal TransformChildren(List<Transform> list) => this.list = list;
-
-    public int Count => list.Count;
-    public Transform this[int index] => list[index];
-    public List<Transform>.Enumerator GetEnumerator() => list.GetEnumerator();
-    IEnumerator<Transform> IEnumerable<Transform>.GetEnumerator() => list.GetEnumerator();
-    IEnumerator IEnumerable.GetEnumerator() => list.GetEnumerator();
-}

@@ -17,6 +17,7 @@ public sealed partial class Physics2DWorld
 {
     internal const int ReservedContacts = 1024;
     internal const int ReservedBodies = 64;
+    internal const int ReservedColliders = 1024;
     internal const int ReservedIslandContacts = 256;
     internal const int ReservedPairs = 128;
 
@@ -64,6 +65,14 @@ public sealed partial class Physics2DWorld
         SizeIsland(ReservedBodies, contacts);
         SizeSolver(Math.Min(ReservedIslandContacts, contacts));
         ReservePairs(Math.Min(ReservedPairs, contacts));
+        // The world's own lists at a fight's size, so a copy joining does not find them full.
+        bodies.EnsureCapacity(ReservedBodies);
+        bodyByTransform.EnsureCapacity(ReservedBodies);
+        massQueue.EnsureCapacity(ReservedBodies);
+        refitBodies.EnsureCapacity(ReservedBodies);
+        refitBodySet.EnsureCapacity(ReservedBodies);
+        colliders.EnsureCapacity(ReservedColliders);
+        dirtyColliders.EnsureCapacity(ReservedColliders);
     }
 
     /// <summary>Before a step: room in the island for every body now in the world.</summary>

@@ -544,9 +544,10 @@ public sealed partial class Physics2DWorld
 
     /// <summary>
     /// Readies the switched-off bodies and colliders under <paramref name="root"/> (a pooled copy made
-    /// ahead) so that they join later without allocating: a library body for each body, and fixtures for
-    /// each collider's shapes at its present pose, kept as its spares. Does nothing for what is in the
-    /// world or already has them.
+    /// ahead, a held weapon whose colliders are off) so that they join later without allocating: a
+    /// library body for each body, fixtures for each collider's shapes at its present pose, kept as its
+    /// spares, and room for them in the lists of the body above the root. Does nothing for what is in
+    /// the world or already has them.
     /// </summary>
     public void Prepare(GameObject root)
     {
@@ -571,6 +572,15 @@ public sealed partial class Physics2DWorld
                 for (int i = 0; i < shapes.Count; i++) c.spareFixtures.Add(MakeFixture(shapes[i]));
                 // Its own lists at the size the join fills them to.
                 if (c.fixtures.Capacity < shapes.Count) c.fixtures.Capacity = shapes.Count;
+                // One that will join a body above the root (a held weapon's): room in that body's lists
+                // too, given now or, for a body not in the world yet, once it has joined.
+                if (BodyAbove(root) is { } owner)
+                {
+                    owner.fixtureRoom += shapes.Count;
+                    owner.colliderRoom++;
+                    // A body about to have its mass worked out is still taking its own colliders.
+                    if (!owner.massQueued) GiveRoom(owner);
+                }
             }
             finally { sink.Done(); }
         }
@@ -583,6 +593,23 @@ public sealed partial class Physics2DWorld
             RoomForFixtures(rb.spareBody, fixtures);
             rb.colliders.EnsureCapacity(colliders);
         }
+    }
+
+    /// <summary>The nearest body above <paramref name="root"/>, in the world or not.</summary>
+    private static Rigidbody2D? BodyAbove(GameObject root)
+    {
+        for (var t = root.Transform.Parent; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Rigidbody2D>() is { } rb) return rb;
+        return null;
+    }
+
+    /// <summary>The room a body was asked for (see <see cref="Prepare"/>), once it is in the world with its own colliders.</summary>
+    private static void GiveRoom(Rigidbody2D rb)
+    {
+        if (rb.fixtureRoom == 0 || rb.body == null) return;
+        RoomForFixtures(rb.body, rb.body.FixtureList.Count + rb.fixtureRoom);
+        rb.colliders.EnsureCapacity(rb.colliders.Count + rb.colliderRoom);
+        rb.fixtureRoom = rb.colliderRoom = 0;
     }
 
     private static void DropSpare(Rigidbody2D rb)
@@ -642,6 +669,7 @@ public sealed partial class Physics2DWorld
     {
         var b = rb.body;
         if (b == null) return;
+        GiveRoom(rb);
         b.ResetMassData();
         float auto = 0f;
         foreach (var c in rb.colliders)

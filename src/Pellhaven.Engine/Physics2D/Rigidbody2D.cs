@@ -52,6 +52,9 @@ public sealed class Rigidbody2D : Component
 
     [NonCloned] internal Physics2DWorld? world;
     [NonCloned] internal ABody? body;
+    // Fixtures and colliders readied to join later (a held weapon's, see Physics2DWorld.Prepare), for
+    // which its lists get room once it is in the world.
+    [NonCloned] internal int fixtureRoom, colliderRoom;
     // The library's body while the component is off: bare, out of the world, taken again when it comes back.
     [NonCloned] internal ABody? spareBody;
     [NonCloned] internal Physics2DWorld? spareWorld;

@@ -234,6 +234,32 @@ public class SwitchedOffBodyTests
         Assert.All(readied, x => Assert.False(x.Holder.ActiveSelf));
     }
 
+    // A held weapon whose colliders are off until its first swing, readied at set-up: its fixtures then
+    // join the fighter's body, whose lists must already have room for them.
+    [Fact]
+    public void A_readied_weapon_joins_the_body_above_it_allocating_nothing()
+    {
+        using var s = new PhysicsScene();
+        var fighter = s.Body("Fighter", new Vector2(0f, 200f));
+        for (int i = 0; i < 4; i++) s.Box("Limb" + i, new Vector2(10f * i, 200f), new Vector2(8f, 8f), fighter.Transform);
+        var weapon = new GameObject("Weapon", fighter.Transform);
+        weapon.Transform.Position = new Vector3(0f, 230f, 0f);
+        weapon.AddComponent<PolygonCollider2D>(p => p.Points = new[] { new Vector2(-5f, 0f), new Vector2(5f, 0f), new Vector2(2f, 40f), new Vector2(-2f, 40f) });
+        var blade = weapon.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(4f, 30f));
+        weapon.SetActive(false);
+        s.World.Prepare(weapon);
+        s.Steps(2);
+        var body = fighter.GetComponent<Rigidbody2D>()!;
+        Assert.Equal(4, body.AttachedColliderCount);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        weapon.SetActive(true);
+        s.World.SyncTransforms();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(6, body.AttachedColliderCount);
+        Assert.Equal(0, bytes);
+    }
+
     /// <summary>One like it joins and goes first, so the world's own lists have grown to hold it.</summary>
     private static void Warm(PhysicsScene s)
     {

@@ -180,4 +180,36 @@ public class TriggerPairTests
         Assert.True(s.World.AreTouching(zone, post.GetComponent<Collider2D>()!), "the zone does not meet the post again");
         Assert.Equal(fixtures, zone.fixtures.ToHashSet());
     }
+
+    private sealed class FirstTouch : Behaviour
+    {
+        public int Entered;
+        public override void OnTriggerEnter2D(Collider2D other) => Entered++;
+    }
+
+    // A receiver of a kind no contact has reached yet (a part first hit mid-fight): which callbacks it has
+    // is known from when it was added, not worked out at its first contact.
+    [Fact]
+    public void A_receiver_of_a_new_kind_hears_its_first_contact_without_allocating()
+    {
+        using var s = new PhysicsScene();
+        s.World.Gravity = Vector2.Zero;
+        s.Box("Post", Vector2.Zero, new Vector2(20f, 20f));
+        var zone = s.Body("Zone", new Vector2(100f, 0f));
+        zone.AddComponent<BoxCollider2D>(b => { b.Size = new Vector2(10f, 10f); b.IsTrigger = true; });
+        // The zone touches the post and leaves it once first, so the world's pair records have been used.
+        foreach (var x in new[] { 0f, 100f, 0f, 100f })
+        {
+            zone.Transform.Position = new Vector3(x, 0f, 0f);
+            s.Steps(2);
+        }
+        var touch = zone.AddComponent<FirstTouch>();
+        s.Steps(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        zone.Transform.Position = Vector3.Zero;
+        s.Steps(2);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(1, touch.Entered);
+        Assert.Equal(0, bytes);
+    }
 }

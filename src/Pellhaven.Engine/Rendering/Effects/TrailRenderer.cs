@@ -20,9 +20,10 @@ public sealed class TrailRenderer : Renderer, IColorable
     private bool emitting = true;
 
     // Points oldest first, from index `first`; births are in this trail's own scaled clock. Made with
-    // the trail, so that the first swing of a copy kept for later lays its points into no new array.
-    [NonCloned] private Vector3[] points = new Vector3[32];
-    [NonCloned] private double[] births = new double[32];
+    // the trail, so that the first swing of a copy kept for later lays its points into no new array, and
+    // at a size that holds a swing's trail at a fast display's frame rate (a point a frame for 0.2 s).
+    [NonCloned] private Vector3[] points = new Vector3[64];
+    [NonCloned] private double[] births = new double[64];
     [NonCloned] private int first, end;
     [NonCloned] private double clock;
     [NonCloned] private bool hasExpired; // points[first] is already past Time and only anchors the tail

@@ -433,6 +433,24 @@ public partial class CharacterScript
         ThrowCopies.Prepare(sword!, configureThrownBody ??= ConfigureThrownBody);
     }
 
+    /// <summary>
+    /// What a fighter's first swing makes, made at set-up: an enemy can stand a long while before it swings.
+    /// An enemy's sword is readied in the physics too (its pieces worked out, its fixtures made); the
+    /// player's becomes the drawing's at the embodiment.
+    /// </summary>
+    private void PrepareFirstSwing()
+    {
+        swingEndWatch ??= new SwingEndWatch(this);
+        swingEndRoutine ??= CreateRoutine(swingEndWatch);
+        var world = myFlg ? null : Physics2DWorld.Of(Runtime);
+        foreach (var s in (ReadOnlySpan<SwordScript?>)[sword, dualWieldSword])
+        {
+            if (!Obj.Alive(s)) continue;
+            s!.PrepareTrail();
+            world?.Prepare(s.GameObject);
+        }
+    }
+
     /// <summary>The calls a throw and a knock-back schedule, made at set-up so the fight's first ones make none.</summary>
     private void PrepareCalls()
     {

@@ -47,6 +47,7 @@ public partial class CharacterScript
         CreateSwords(stage);
         PrepareThrowCopy();
         PrepareCalls();
+        PrepareFirstSwing();
 
         isKockback = false;
         isBlowOff = false;

@@ -256,6 +256,8 @@ public sealed class FighterActionTests
     {
         var (fx, _) = Battle();
         using var __ = fx;
+        // Its sound too, as in a fight.
+        new GameObject("AudioManager").AddComponent<Pellhaven.Game.Framework.Sound.AudioManager>();
         var player = fx.ReadyFighter(true);
         void Swing()
         {
@@ -273,6 +275,36 @@ public sealed class FighterActionTests
         }
         Assert.Equal(0, least);
         Assert.True(player.Sword!.DrawingColliders.All(c => !c.Enabled));
+    }
+
+    // An enemy can stand a long while before its first swing: what that swing makes (its watch, its
+    // trail's routine, its sword's pieces and fixtures) was made at set-up.
+    [Fact]
+    public void An_enemys_first_swing_allocates_nothing()
+    {
+        var (fx, _) = Battle();
+        using var __ = fx;
+        new GameObject("AudioManager").AddComponent<Pellhaven.Game.Framework.Sound.AudioManager>();
+        var first = fx.ReadyFighter(false);
+        // Another enemy's swings first: what every swing shares has run once.
+        for (int i = 0; i < 2; i++)
+        {
+            first.State = CharacterScript.StateType.IDLE;
+            first.Attack();
+            fx.Seconds(1.2f);
+        }
+        // Out of the way: a first hit is another matter.
+        first.GameObject.SetActive(false);
+        var enemy = fx.ReadyFighter(false, e => e.EnemyNo = 2);
+        fx.Seconds(0.5f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        enemy.State = CharacterScript.StateType.IDLE;
+        enemy.Attack();
+        fx.Seconds(1.2f);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.NotEmpty(enemy.Sword!.GetComponentsInChildren<Pellhaven.Engine.Physics2D.Collider2D>(true));
+        Assert.Equal(0, enemy.DamageCount);
+        Assert.Equal(0, bytes);
     }
 
     [Theory]

@@ -257,6 +257,32 @@ public class AudioManagerTests
         Assert.Same(m, AudioManager.Instance);
     }
 
+    // A fight readies every effect's source as it is set up, so its first hit or throw sound adds no
+    // object mid-fight; one already made is kept, and a play afterwards sounds from the readied source.
+    [Fact]
+    public void Readied_sources_are_those_the_effects_then_play_from()
+    {
+        using var f = new SoundFixture();
+        var m = f.AddManager();
+        m.SePlay(SE.BUTTON_COMMON);
+        f.Frames(1);
+        var played = m.GetSeSource(SE.BUTTON_COMMON);
+
+        m.PrepareSeSources();
+        var all = Enum.GetValues<SE>().Where(s => s != SE.MAX_NUM).Select(m.GetSeSource).ToList();
+        Assert.All(all, s => Assert.True(Obj.Alive(s)));
+        Assert.Same(played, m.GetSeSource(SE.BUTTON_COMMON));
+        Assert.Equal(all.Count, all.Distinct().Count());
+
+        var throwSource = m.GetSeSource(SE.THROW);
+        int children = m.Transform.ChildCount;
+        m.SePlay(SE.THROW);
+        f.Frames(1);
+        Assert.Same(throwSource, m.GetSeSource(SE.THROW));
+        Assert.Equal(children, m.Transform.ChildCount);
+        Assert.Equal(1, f.VoicesOf(m, SE.THROW));
+    }
+
     [Fact]
     public void An_effect_whose_clip_is_missing_plays_silence_without_a_word()
     {
