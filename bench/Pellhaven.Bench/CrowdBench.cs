@@ -61,12 +61,14 @@ public static class CrowdBench
         };
     }
 
-    /// <summary>One fresh game to BATTLE with <paramref name="enemies"/> enemies, then timed frames (fewer if the fight ends first, never in the steady fight).</summary>
+    /// <summary>One fresh game to BATTLE with <paramref name="enemies"/> enemies, then timed frames (fewer if the fight ends first, never in the steady fight, which keeps a log file).</summary>
     public static List<double> Fight(int enemies, int frameCount, int warmup, GcTally? gc, bool steady = false, Action<Runtime>? timedStart = null, Action? timedStop = null)
     {
         string dir = GameDriver.NewDataDir("crowd", enemies == 1 ? 1 : 5);
         try
         {
+            // The steady fight writes its log file as the game does: what it allocates is the game's.
+            using var log = steady ? LogFile.Open(Path.Combine(dir, "game.log"), out _) : null;
             using var host = GameDriver.Headless(dir);
             var rt = host.Runtime;
             void Step() => host.Step();

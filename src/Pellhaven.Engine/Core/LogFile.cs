@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 
@@ -14,9 +15,10 @@ public sealed class LogFile : IDisposable
 {
     public const long DefaultMaxBytes = 1024 * 1024;
     private static readonly UTF8Encoding NoBom = new(false);
+    private const string Stamp = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
 
     private readonly object gate = new();
-    private readonly Action<LogLevel, string> sink;
+    private readonly LogLineSink sink;
     private StreamWriter? writer;
     private long length;
 
@@ -38,7 +40,7 @@ public sealed class LogFile : IDisposable
         var file = new LogFile(path, maxBytes);
         failure = file.Begin(keepPrevious: true);
         if (failure != null) return null;
-        Log.AddSink(file.sink);
+        Log.AddLineSink(file.sink);
         return file;
     }
 
@@ -60,14 +62,38 @@ public sealed class LogFile : IDisposable
         }
     }
 
-    private void Write(LogLevel level, string msg)
+    // A line is put together in one buffer (on the stack, or rented when long) and written as it
+    // lies: the game logs as it fights, and a line must cost no garbage.
+    private void Write(LogLevel level, ReadOnlySpan<char> msg)
     {
-        var line = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture) + " "
-            + level switch { LogLevel.Debug => "debug", LogLevel.Info => "info", LogLevel.Warning => "warning", _ => "error" }
-            + " " + msg + "\n";
+        string word = level switch { LogLevel.Debug => "debug", LogLevel.Info => "info", LogLevel.Warning => "warning", _ => "error" };
+        int n = Stamp.Length + 1 + word.Length + 1 + msg.Length + 1;
+        char[]? rented = null;
+        Span<char> line = n <= 1024 ? stackalloc char[1024] : (rented = ArrayPool<char>.Shared.Rent(n));
+        try
+        {
+            DateTime.UtcNow.TryFormat(line, out int w, Stamp, CultureInfo.InvariantCulture);
+            line[w++] = ' ';
+            word.CopyTo(line[w..]);
+            w += word.Length;
+            line[w++] = ' ';
+            msg.CopyTo(line[w..]);
+            w += msg.Length;
+            line[w++] = '\n';
+            WriteLine(line, w);
+        }
+        finally
+        {
+            if (rented != null) ArrayPool<char>.Shared.Return(rented);
+        }
+    }
+
+    private void WriteLine(Span<char> buffer, int count)
+    {
         lock (gate)
         {
             if (writer == null) return;
+            ReadOnlySpan<char> line = buffer[..count];
             long bytes = NoBom.GetByteCount(line);
             if (length > 0 && length + bytes > MaxBytes)
             {
@@ -77,12 +103,14 @@ public sealed class LogFile : IDisposable
             // One line longer than the whole file is cut, so the bound holds.
             if (bytes > MaxBytes)
             {
-                line = line[..(int)Math.Min(line.Length, MaxBytes / 4 - 1)] + "\n";
+                int keep = (int)Math.Min(count, MaxBytes / 4 - 1);
+                buffer[keep] = '\n';
+                line = buffer[..(keep + 1)];
                 bytes = NoBom.GetByteCount(line);
             }
             try
             {
-                writer.Write(line);
+                writer!.Write(line);
                 length += bytes;
             }
             catch (IOException)
@@ -95,7 +123,7 @@ public sealed class LogFile : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(sink);
+        Log.RemoveLineSink(sink);
         lock (gate) Close();
     }
 

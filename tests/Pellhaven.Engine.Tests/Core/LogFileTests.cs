@@ -61,4 +61,70 @@ public class LogFileTests
         }
         finally { Directory.Delete(dir, recursive: true); }
     }
+
+    // The game writes its log as it fights: a line must reach the file without garbage. The file's own
+    // sink is called here, so no other test's capture (which takes strings) is counted.
+    [Fact]
+    public void A_line_reaches_the_file_without_allocating()
+    {
+        var dir = TempDir();
+        var path = Path.Combine(dir, "game.log");
+        try
+        {
+            using (var file = LogFile.Open(path, out _)!)
+            {
+                var sink = (LogLineSink)typeof(LogFile).GetField("sink", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.GetValue(file)!;
+                sink(LogLevel.Info, "warm");
+                long bytes = Effects.SteadyAllocation.LeastBytes(3, () =>
+                {
+                    for (int i = 0; i < 50; i++) sink(LogLevel.Info, "actionLevel : 3");
+                    sink(LogLevel.Warning, "プレイヤーとの距離 : 412.5");
+                });
+                Assert.Equal(0, bytes);
+            }
+            var lines = File.ReadAllLines(path);
+            Assert.Equal(1 + 3 * 51, lines.Length);
+            Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z info actionLevel : 3$", lines[1]);
+            Assert.EndsWith("Z warning プレイヤーとの距離 : 412.5", lines[^1]);
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    public static TheoryData<string, object> Pieces => new()
+    {
+        { "actionLevel : ", 3 },
+        { "actionLevel : ", -12 },
+        { "プレイヤーとの距離 : ", 412.5f },
+        { "プレイヤーとの距離 : ", 0.1f },
+        { "プレイヤーとの距離 : ", 1e-7f },
+        { "プレイヤーとの距離 : ", float.NaN },
+        { "Hit_Head", "の「頭」にヒット" },
+        { new string('x', 600), 7 },
+    };
+
+    // A line made of pieces reads exactly as the text joined with the number's invariant form would.
+    [Theory]
+    [MemberData(nameof(Pieces))]
+    public void A_line_of_pieces_reads_as_the_pieces_joined(string text, object more)
+    {
+        int thread = Environment.CurrentManagedThreadId;
+        var heard = new List<string>();
+        LogLineSink sink = (level, line) =>
+        {
+            if (Environment.CurrentManagedThreadId == thread && level == LogLevel.Info) heard.Add(line.ToString());
+        };
+        Log.AddLineSink(sink);
+        try
+        {
+            switch (more)
+            {
+                case int i: Log.Info(text, i); break;
+                case float f: Log.Info(text, f); break;
+                default: Log.Info(text, (string)more); break;
+            }
+        }
+        finally { Log.RemoveLineSink(sink); }
+        string expected = text + (more is IFormattable x ? x.ToString(null, System.Globalization.CultureInfo.InvariantCulture) : more);
+        Assert.Equal(new[] { expected }, heard);
+    }
 }

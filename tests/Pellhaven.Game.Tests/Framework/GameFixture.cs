@@ -30,22 +30,24 @@ public sealed class GameFixture : IDisposable
 public sealed class LogCapture : IDisposable
 {
     private readonly int thread = Environment.CurrentManagedThreadId;
-    private readonly Action<LogLevel, string> sink;
+    private readonly LogLineSink sink;
     public List<(LogLevel Level, string Text)> Lines { get; } = new();
 
     /// <param name="minLevel">Lines below it are not kept (a long run keeps only what it checks).</param>
     public LogCapture(LogLevel minLevel = LogLevel.Debug)
     {
+        // Lines of other threads are not made strings here: a test counting what its frames allocate
+        // must not pay for another test's capture.
         sink = (level, text) =>
         {
-            if (level >= minLevel && Environment.CurrentManagedThreadId == thread) lock (Lines) Lines.Add((level, text));
+            if (level >= minLevel && Environment.CurrentManagedThreadId == thread) lock (Lines) Lines.Add((level, text.ToString()));
         };
-        Log.AddSink(sink);
+        Log.AddLineSink(sink);
     }
 
     public bool Has(LogLevel level, string text) => Lines.Contains((level, text));
 
-    public void Dispose() => Log.RemoveSink(sink);
+    public void Dispose() => Log.RemoveLineSink(sink);
 }
 
 /// <summary>A colour holder standing in for a sprite.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Pellhaven.Engine.Core;
 using Pellhaven.Game.Battle.Fighter;
@@ -103,10 +102,10 @@ public sealed class EnemyCharacter : Behaviour
         bool plainOnly = EnemyAiRules.PlainAttackOnly(level, c.IsCreature);
         int actionLevel = EnemyAiRules.ActionLevel(level, c.isMultiEnemies);
         float d = plainOnly ? 0f : PlayerDistance();
-        if (!plainOnly && Log.Hears(LogLevel.Info))
+        if (!plainOnly)
         {
-            Log.Info(LogActionLevel + actionLevel.ToString(CultureInfo.InvariantCulture));
-            Log.Info(LogDistance + d.ToString(CultureInfo.InvariantCulture));
+            Log.Info(LogActionLevel, actionLevel);
+            Log.Info(LogDistance, d);
         }
 
         // The draws are made once per enemy; each decision draws from the runtime's source of the moment.

@@ -57,15 +57,18 @@ public sealed class CharacterCollider : Behaviour
     }
 
     /// <summary>The log line of a counted hit on <paramref name="part"/>, or null for NONE.</summary>
-    public static string? HitLog(string zoneName, PartsType part) => part switch
+    public static string? HitLog(string zoneName, PartsType part) => HitLogEnd(part) is { } end ? zoneName + end : null;
+
+    /// <summary>What follows the zone's name in <see cref="HitLog"/>.</summary>
+    private static string? HitLogEnd(PartsType part) => part switch
     {
-        PartsType.HEAD => zoneName + "の「頭」にヒット",
-        PartsType.CHEST => zoneName + "の「胸」にヒット",
-        PartsType.WAIST => zoneName + "の「腰」にヒット",
-        PartsType.THIGH => zoneName + "の「太もも」にヒット",
-        PartsType.SHIN => zoneName + "の「脛」にヒット",
-        PartsType.FOOT => zoneName + "の「足」にヒット",
-        PartsType.ARM => zoneName + "の「腕」にヒット",
+        PartsType.HEAD => "の「頭」にヒット",
+        PartsType.CHEST => "の「胸」にヒット",
+        PartsType.WAIST => "の「腰」にヒット",
+        PartsType.THIGH => "の「太もも」にヒット",
+        PartsType.SHIN => "の「脛」にヒット",
+        PartsType.FOOT => "の「足」にヒット",
+        PartsType.ARM => "の「腕」にヒット",
         _ => null,
     };
 
@@ -132,7 +135,7 @@ public sealed class CharacterCollider : Behaviour
             if (CharacterScript.IsPastEdge(victim.myFlg, victim.Transform.LocalPosition.X, rescue)) victim.BlowOff(false);
             else victim.Damage(thrown, false, CharacterScript.BOM.BARREL);
             victim.DamageSE(false);
-            if (Log.Hears(LogLevel.Info) && HitLog(GameObject.Name, parts) is { } line) Log.Info(line);
+            if (HitLogEnd(parts) is { } end) Log.Info(GameObject.Name, end);
             victim.DamageCount++;
         }
         victim.PlayHitEffect(Transform.Position);

@@ -306,7 +306,7 @@ public partial class CharacterScript
     {
         while (charaController != null && !charaController.CanStart(CharacterAction.Attack))
         {
-            if (Log.Hears(LogLevel.Info)) Log.Info(LogAttacking + charaController.IsActive(CharacterAction.Attack));
+            Log.Info(LogAttacking, charaController.IsActive(CharacterAction.Attack) ? bool.TrueString : bool.FalseString);
             yield return null;
         }
         FaceForward();
