@@ -181,6 +181,6 @@ public sealed class GcTally
     }
 
     public string Line(string title) => string.Format(System.Globalization.CultureInfo.InvariantCulture,
-        "{0}: {1:0.0} KB ({8:0} B) allocated per frame; collections in {2} frames: gen0 {3}, gen1 {4}, gen2 {5}; {6} of the {7} frames over 4 ms had one",
-        title, frames == 0 ? 0 : allocated / 1024.0 / frames, frames, counts[0] - counts[1], counts[1] - counts[2], counts[2], slowWithGc, slow, frames == 0 ? 0 : allocated / (double)frames);
+        "{0}: {1:0.0} KB ({8:0} B) allocated per frame, {9} B in all; collections in {2} frames: gen0 {3}, gen1 {4}, gen2 {5}; {6} of the {7} frames over 4 ms had one",
+        title, frames == 0 ? 0 : allocated / 1024.0 / frames, frames, counts[0] - counts[1], counts[1] - counts[2], counts[2], slowWithGc, slow, frames == 0 ? 0 : allocated / (double)frames, allocated);
 }
