@@ -56,10 +56,7 @@ public sealed class CharacterCollider : Behaviour
         }
     }
 
-    /// <summary>The log line of a counted hit on <paramref name="part"/>, or null for NONE.</summary>
-    public static string? HitLog(string zoneName, PartsType part) => HitLogEnd(part) is { } end ? zoneName + end : null;
-
-    /// <summary>What follows the zone's name in <see cref="HitLog"/>.</summary>
+    /// <summary>What follows the zone's name in the log line of a counted hit on <paramref name="part"/>, or null for NONE.</summary>
     private static string? HitLogEnd(PartsType part) => part switch
     {
         PartsType.HEAD => "の「頭」にヒット",
