@@ -197,7 +197,12 @@ public class TweenKillTests
         using var w = new TweenWorld();
         w.Rt.RethrowCallbackErrors = false;
         var errors = new List<string>();
-        void Sink(LogLevel level, string msg) { if (level == LogLevel.Error && msg.Contains("'faulty'")) errors.Add(msg); }
+        // This thread's lines only: another test's object may be called 'faulty' too.
+        int thread = Environment.CurrentManagedThreadId;
+        void Sink(LogLevel level, string msg)
+        {
+            if (level == LogLevel.Error && msg.Contains("'faulty'") && Environment.CurrentManagedThreadId == thread) lock (errors) errors.Add(msg);
+        }
         Log.AddSink(Sink);
         try
         {

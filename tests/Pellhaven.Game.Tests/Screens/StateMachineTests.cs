@@ -121,7 +121,12 @@ public sealed class StateMachineTests : IDisposable
         gm.SetState(StateType.DRAW);
         heard.Clear();
         var errors = new List<string>();
-        void Sink(LogLevel level, string msg) { if (level == LogLevel.Error && msg.Contains(state.ToString())) errors.Add(msg); }
+        // This thread's lines only: other tests log errors naming states too.
+        int thread = Environment.CurrentManagedThreadId;
+        void Sink(LogLevel level, string msg)
+        {
+            if (level == LogLevel.Error && msg.Contains(state.ToString()) && Environment.CurrentManagedThreadId == thread) lock (errors) errors.Add(msg);
+        }
         Log.AddSink(Sink);
         try { gm.SetState(state); }
         finally { Log.RemoveSink(Sink); }
