@@ -35,7 +35,7 @@ public sealed partial class MainScene : IFighterStage, CharacterScript.IBattleFi
         strongEnemyAreaNo = Runtime.Random.Range(0, areaNum);
         Log.Info(LOG_STRONG_ENEMY_AREA + strongEnemyAreaNo.ToString(CultureInfo.InvariantCulture));
         CreateEnemy(moveFullViewTime, true);
-        Framework.Sound.AudioManager.Instance?.PrepareSeSources();
+        Framework.Sound.AudioManager.InstanceIfAny?.PrepareSeSources();
     }
 
     /// <summary>The fighter of a template copy, equipped for battle when the template is a bare figure.</summary>
