@@ -84,6 +84,18 @@ public abstract partial class Component
     /// <summary>Starts a waiting routine owned by this component; it stops when the component or its object goes away or is deactivated.</summary>
     public Routine StartRoutine(IEnumerator body) => Runtime.Routines.Start(this, body);
 
+    /// <summary>
+    /// <see cref="StartRoutine"/> with the routine this component made before and keeps (null the first
+    /// time), restarted on <paramref name="body"/> (wound back by the caller) as a new one would start,
+    /// instead of a new one being made. Keep it to yourself, as with <see cref="InvokeAgain"/>.
+    /// </summary>
+    public Routine StartRoutineAgain(Routine? kept, IEnumerator body)
+    {
+        if (kept == null || kept.Owner != this) return StartRoutine(body);
+        kept.Restart(body);
+        return kept;
+    }
+
     /// <summary>Makes a routine owned by this component without running it yet.</summary>
     public Routine CreateRoutine(IEnumerator body) => new Routine(this, body);
 

@@ -560,6 +560,7 @@ public sealed partial class Physics2DWorld
             rb.spareBody = new Body();
             rb.spareWorld = this;
         }
+        var above = BodyAbove(root);
         foreach (var c in root.GetComponentsInChildren<Collider2D>(true))
         {
             if (c.registered || c.spareFixtures.Count > 0) continue;
@@ -574,7 +575,7 @@ public sealed partial class Physics2DWorld
                 if (c.fixtures.Capacity < shapes.Count) c.fixtures.Capacity = shapes.Count;
                 // One that will join a body above the root (a held weapon's): room in that body's lists
                 // too, given now or, for a body not in the world yet, once it has joined.
-                if (BodyAbove(root) is { } owner)
+                if (above is { } owner)
                 {
                     owner.fixtureRoom += shapes.Count;
                     owner.colliderRoom++;

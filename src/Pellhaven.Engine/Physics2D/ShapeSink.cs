@@ -107,8 +107,8 @@ internal sealed class ShapeSink
                 if (hull[k].X > hull[start].X || (hull[k].X == hull[start].X && hull[k].Y < hull[start].Y)) start = k;
         var v = poly.Vertices;
         var normals = poly.Normals;
-        // Grown only when the new outline does not fit: a spare made with its own corner count keeps its
-        // arrays when it comes back with the same shape.
+        // Grown only when the new outline does not fit (a draft made for fewer corners): fixtures are
+        // made with room for the most corners.
         if (v.Capacity < hull.Length) v.Capacity = nkast.Aether.Physics2D.Settings.MaxPolygonVertices;
         if (normals.Capacity < hull.Length) normals.Capacity = nkast.Aether.Physics2D.Settings.MaxPolygonVertices;
         v.Clear();

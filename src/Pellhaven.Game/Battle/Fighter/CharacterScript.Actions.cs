@@ -163,8 +163,7 @@ public partial class CharacterScript
         // a second.
         swingEndWatch ??= new SwingEndWatch(this);
         swingEndWatch.Rewind();
-        if (swingEndRoutine == null) swingEndRoutine = StartRoutine(swingEndWatch);
-        else swingEndRoutine.Restart(swingEndWatch);
+        swingEndRoutine = StartRoutineAgain(swingEndRoutine, swingEndWatch);
     }
 
     [NonCloned] private SwingEndWatch? swingEndWatch;
@@ -468,11 +467,8 @@ public partial class CharacterScript
 
     private static void RetagThrown(Transform t)
     {
-        // By index: a throw walks the whole sword, and an enumerator over the list would be made per level.
-        var children = t.Children;
-        for (int i = 0; i < children.Count; i++)
+        foreach (var child in t.Children)
         {
-            var child = children[i];
             if (child.GameObject.CompareTag(SwordScript.TagWeapon)) child.GameObject.Tag = SwordScript.TagWeaponThrow;
             RetagThrown(child);
         }

@@ -56,9 +56,7 @@ public partial class SwordScript
         // One watch and one routine per sword, wound back for each swing and throw.
         trailWatch ??= new TrailWatch(this);
         trailWatch.Rewind();
-        if (trailRun == null) trailRun = StartRoutine(trailWatch);
-        else trailRun.Restart(trailWatch);
-        trailRoutine = trailRun;
+        trailRoutine = trailRun = StartRoutineAgain(trailRun, trailWatch);
     }
 
     [NonCloned] private TrailWatch? trailWatch;

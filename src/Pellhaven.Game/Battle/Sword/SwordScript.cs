@@ -148,10 +148,9 @@ public partial class SwordScript : Behaviour
         ArgumentNullException.ThrowIfNull(_chara);
         chara = _chara;
         isDualWield = _isDualWield;
-        var children = Transform.Children;
-        for (int i = 0; i < children.Count; i++)
-            if (children[i].GameObject.CompareTag(TagWeapon) || children[i].GameObject.CompareTag(TagWeaponThrow))
-                weaponCollider = children[i].GameObject.GetComponent<PolygonCollider2D>();
+        foreach (var child in Transform.Children)
+            if (child.GameObject.CompareTag(TagWeapon) || child.GameObject.CompareTag(TagWeaponThrow))
+                weaponCollider = child.GameObject.GetComponent<PolygonCollider2D>();
         EnsureTrail();
         if (trail != null) trail.Emitting = false;
         // The throw starts the copy's trail itself (StartTrail).
